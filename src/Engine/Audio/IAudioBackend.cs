@@ -1,0 +1,31 @@
+namespace Tapblade.Engine;
+
+/// <summary>What the host's sound device offers. Voices are small integers; 0 means nothing plays.</summary>
+public interface IAudioBackend
+{
+    int Play(AudioClip clip, float volume, bool loop);
+    void Stop(int voice);
+    void SetVolume(int voice, float volume);
+    bool IsPlaying(int voice);
+}
+
+/// <summary>No device: plays nothing, but reports a clip as playing for its length so game logic behaves the same.</summary>
+public sealed class SilentAudio : IAudioBackend
+{
+    readonly Dictionary<int, (double end, bool loop)> voices = new();
+    int next;
+
+    public Func<double> Now { get; set; } = () => Environment.TickCount64 / 1000.0;
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        voices[++next] = (Now() + clip.Duration, loop);
+        return next;
+    }
+
+    public void Stop(int voice) => voices.Remove(voice);
+
+    public void SetVolume(int voice, float volume) { }
+
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (v.loop || Now() < v.end);
+}

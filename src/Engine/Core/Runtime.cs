@@ -1,0 +1,240 @@
+using System.Reflection;
+
+namespace Tapblade.Engine;
+
+/// <summary>Something the frame advances after routines and delayed calls: tweens, animators, armatures, particles.</summary>
+public interface IFramePlayer
+{
+    void Advance(FrameClock clock);
+}
+
+/// <summary>
+/// One engine instance: the clock, input, scenes, timing and the component lists. The host calls
+/// <see cref="Step"/> once a frame, draws, then calls <see cref="EndFrame"/>.
+/// </summary>
+public sealed partial class Runtime
+{
+    [ThreadStatic] static Runtime? current;
+
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
+    readonly List<Component> startQueue = new();
+    readonly List<Component> wakeQueue = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly List<IPointerHandler> pointerHandlers = new();
+    readonly List<IFramePlayer> players = new();
+    readonly List<Component> allComponents = new();
+    static readonly Dictionary<Type, (bool update, bool late)> OverrideCache = new();
+    long nextCreationIndex;
+    int buildDepth;
+
+    public Runtime(int seed = 0)
+    {
+        Random = new GameRandom(seed);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler();
+        current = this;
+    }
+
+    /// <summary>The runtime of this thread (the last one made or activated on it).</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime on this thread.");
+    public static bool HasCurrent => current != null;
+
+    public void MakeCurrent() => current = this;
+
+    public FrameClock Time { get; } = new();
+    public PointerState Pointer { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public GameRandom Random { get; }
+    public Clock Clock { get; } = new();
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
+    public IAudioBackend Audio { get; set; } = new SilentAudio();
+    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Counts calls of <see cref="Step"/>; timing uses it to make a wait begin on the next frame.</summary>
+    internal long StepCount { get; private set; }
+
+    public void AddPointerHandler(IPointerHandler handler)
+    {
+        if (!pointerHandlers.Contains(handler)) pointerHandlers.Add(handler);
+    }
+
+    public void RemovePointerHandler(IPointerHandler handler) => pointerHandlers.Remove(handler);
+
+    public void AddPlayer(IFramePlayer player)
+    {
+        if (!players.Contains(player)) players.Add(player);
+    }
+
+    public void RemovePlayer(IFramePlayer player) => players.Remove(player);
+
+    /// <summary>Frame steps 1 to 6: input, pending scene work, time, updates, timing, late updates, destroys.</summary>
+    public void Step(float frameTime, PointerSample pointer)
+    {
+        current = this;
+        StepCount++;
+        Pointer.Sample(pointer);
+        for (int i = 0; i < pointerHandlers.Count; i++) pointerHandlers[i].HandlePointer(Pointer);
+
+        Scenes.ApplyPending();
+        Time.Advance(frameTime);
+
+        RunStarts();
+        Iterate(updaters, late: false);
+
+        Routines.ResumeTimed(Time, StepCount);
+        DelayedCalls.Advance(Time.DeltaTime);
+        for (int i = 0; i < players.Count; i++) players[i].Advance(Time);
+
+        Iterate(lateUpdaters, late: true);
+        RunDestroys();
+    }
+
+    /// <summary>Frame step 8, after drawing: end-of-frame routines, then the settings file if anything changed.</summary>
+    public void EndFrame()
+    {
+        Routines.ResumeEndOfFrame();
+        RunDestroys();
+        Settings.FlushIfChanged();
+    }
+
+    /// <summary>One whole frame without drawing, as the headless host and tests run it.</summary>
+    public void Frame(float frameTime = 1f / 60f, PointerSample pointer = default)
+    {
+        Step(frameTime, pointer);
+        EndFrame();
+    }
+
+    public T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (var c in allComponents)
+            if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    /// <summary>Every live component of a type (active or not), in creation order, into a caller's list.</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        foreach (var c in allComponents)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+    }
+
+    internal void BeginBuild() => buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        for (int i = 0; i < wakeQueue.Count; i++)
+        {
+            var c = wakeQueue[i];
+            if (c.SceneObject.Scene.IsActivated) OnComponentActivated(c);
+        }
+        wakeQueue.Clear();
+    }
+
+    internal void WakeScene(Scene scene)
+    {
+        var list = new List<Component>();
+        foreach (var c in allComponents)
+            if (!c.IsDestroyed && c.SceneObject.Scene == scene) list.Add(c);
+        foreach (var c in list) OnComponentActivated(c);
+    }
+
+    internal void Register(Component c)
+    {
+        c.CreationIndex = nextCreationIndex++;
+        allComponents.Add(c);
+        var (update, late) = Overrides(c.GetType());
+        // appending while a list is walked by index is safe: a new component has not started, so it waits a frame
+        if (update) updaters.Add(c);
+        if (late) lateUpdaters.Add(c);
+        OnComponentActivated(c);
+    }
+
+    static (bool, bool) Overrides(Type t)
+    {
+        lock (OverrideCache)
+        {
+            if (OverrideCache.TryGetValue(t, out var known)) return known;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            bool u = t.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            bool l = t.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            return OverrideCache[t] = (u, l);
+        }
+    }
+
+    internal void OnComponentActivated(Component c)
+    {
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (buildDepth > 0 || !c.SceneObject.Scene.IsActivated)
+        {
+            if (buildDepth > 0) wakeQueue.Add(c);
+            return;
+        }
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, static x => x.Awake());
+        }
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = true;
+            Guard(c, static x => x.OnEnable());
+            if (!c.Started && !c.InStartQueue)
+            {
+                c.InStartQueue = true;
+                startQueue.Add(c);
+            }
+        }
+    }
+
+    internal void OnComponentDeactivated(Component c, bool stopRoutines = true)
+    {
+        if (stopRoutines) Routines.StopAll(c);
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Guard(c, static x => x.OnDisable());
+    }
+
+    void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            if (c.IsDestroyed || c.Started) { c.InStartQueue = false; startQueue.RemoveAt(i--); continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.InStartQueue = false;
+            startQueue.RemoveAt(i--);
+            Guard(c, static x => x.Start());
+        }
+    }
+
+    static void Iterate(List<Component> list, bool late)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (late) Guard(c, static x => x.LateUpdate());
+            else Guard(c, static x => x.Update());
+        }
+    }
+
+    /// <summary>One failing component logs its error and the frame goes on.</summary>
+    static void Guard(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Tapblade.Engine;
+
+/// <summary>
+/// Base of what is drawn in the world. Far to near: larger z first, then lower sorting order, then creation order.
+/// The colour multiplies whatever is drawn, so fades work on every kind.
+/// </summary>
+public abstract class Renderer : Component
+{
+    public int SortingOrder { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    protected internal override void OnEnable() => Runtime.WorldLayer.Add(this);
+    protected internal override void OnDisable() => Runtime.WorldLayer.Remove(this);
+
+    /// <summary>Draws through the world-to-screen matrix of the camera.</summary>
+    public abstract void Draw(IGraphics graphics, in Matrix3x2 worldToScreen);
+
+    internal float SortZ => Transform.Position.Z;
+    internal long Order => CreationIndex;
+}
+
+/// <summary>Draws one sprite at its object's transform.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+    public bool FlipX { get; set; }
+
+    public override void Draw(IGraphics graphics, in Matrix3x2 worldToScreen)
+    {
+        if (Sprite is null || Color.A <= 0f) return;
+        var m = Transform.WorldMatrix;
+        if (FlipX) m = Matrix3x2.CreateScale(-1f, 1f) * m;
+        Sprite.Draw(graphics, m * worldToScreen, Color);
+    }
+}

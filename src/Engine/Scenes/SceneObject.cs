@@ -1,0 +1,137 @@
+namespace Tapblade.Engine;
+
+/// <summary>A named object in a scene: a transform, an own active flag and components.</summary>
+public sealed class SceneObject
+{
+    readonly List<Component> components = new();
+    bool activeSelf = true;
+    bool activeInHierarchy;
+
+    /// <summary>Makes an object in the scene being built, or else in the active scene.</summary>
+    public SceneObject(string name = "SceneObject", Transform? parent = null)
+        : this(Runtime.Current, name, parent) { }
+
+    public SceneObject(Runtime runtime, string name, Transform? parent = null)
+    {
+        Runtime = runtime;
+        Name = name;
+        Transform = new Transform(this);
+        Scene = runtime.Scenes.TargetScene;
+        Scene.AddRoot(this);
+        activeInHierarchy = true;
+        if (parent != null) Transform.SetParent(parent);
+    }
+
+    public Runtime Runtime { get; }
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public Scene Scene { get; internal set; }
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyPending { get; set; }
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Component c)
+    {
+        Attach(c);
+        return c;
+    }
+
+    void Attach(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        components.Add(c);
+        c.Bind(this);
+        Runtime.Register(c);
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var c = GetComponent<T>();
+        component = c!;
+        return c != null;
+    }
+
+    /// <summary>The first component of a type on this object or below it (active or not), depth first.</summary>
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of a type in this hierarchy, into a caller's list.</summary>
+    public void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(into);
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed) return;
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        if (Transform.Parent is null)
+        {
+            if (!Scene.Roots.Contains(this)) Scene.AddRoot(this);
+        }
+        else
+        {
+            Scene.RemoveRoot(this);
+            MoveToScene(Transform.Parent.SceneObject.Scene);
+        }
+        if (wasActive != ComputeActive()) RefreshActive();
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var child in Transform.Children) child.SceneObject.MoveToScene(scene);
+    }
+
+    bool ComputeActive() => activeSelf && (Transform.Parent?.SceneObject.activeInHierarchy ?? true);
+
+    void RefreshActive()
+    {
+        bool now = ComputeActive();
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        // index loops: a hook may add components or children while this runs
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (now) Runtime.OnComponentActivated(components[i]);
+            else Runtime.OnComponentDeactivated(components[i]);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActive();
+    }
+
+    public override string ToString() => Name;
+}

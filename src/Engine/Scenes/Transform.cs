@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Tapblade.Engine;
+
+/// <summary>
+/// Position, scale and rotation about z (degrees) relative to the parent. World x and y go through the parent's 2D
+/// matrix; world z is the parent's z plus the local z, since z only orders drawing.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> children = new();
+    Vector3 localPosition;
+    Vector3 localScale = Vector3.One;
+    float localRotation;
+    Matrix3x2 world = Matrix3x2.Identity;
+    float worldZ;
+    bool dirty = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Degrees, counter-clockwise, about z.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return new Vector3(world.Translation, worldZ);
+        }
+        set
+        {
+            if (Parent is null) { LocalPosition = value; return; }
+            Parent.Refresh();
+            Matrix3x2.Invert(Parent.world, out var inv);
+            var xy = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            LocalPosition = new Vector3(xy, value.Z - Parent.worldZ);
+        }
+    }
+
+    /// <summary>World rotation in degrees (the sum of the chain's rotations).</summary>
+    public float Rotation
+    {
+        get => Parent is null ? localRotation : Parent.Rotation + localRotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>Product of the chain's scales.</summary>
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>Local-to-world matrix for x and y.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get { Refresh(); return world; }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 worldPoint)
+    {
+        Matrix3x2.Invert(WorldMatrix, out var inv);
+        return Vector2.Transform(worldPoint, inv);
+    }
+
+    public void SetParent(Transform? parent, bool worldPositionStays = false)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        var keepPos = Position;
+        var keepRot = Rotation;
+        bool wasActive = SceneObject.ActiveInHierarchy;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        SceneObject.OnParentChanged(wasActive);
+        if (worldPositionStays)
+        {
+            Position = keepPos;
+            Rotation = keepRot;
+        }
+        MarkDirty();
+    }
+
+    /// <summary>Detaches a destroyed object from its parent without waking or moving anything.</summary>
+    internal void SetParentOnDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    public void SetAsLastSibling()
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
+
+    /// <summary>The first descendant with this name, depth first; null when there is none.</summary>
+    public Transform? Find(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.SceneObject.Name == name) return c;
+            var deeper = c.Find(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        foreach (var c in children) c.MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!dirty) return;
+        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        if (Parent is null)
+        {
+            world = local;
+            worldZ = localPosition.Z;
+        }
+        else
+        {
+            Parent.Refresh();
+            world = local * Parent.world;
+            worldZ = Parent.worldZ + localPosition.Z;
+        }
+        dirty = false;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Text.Json;
+
+namespace Tapblade.Engine;
+
+/// <summary>Authored data under assets/: files of a folder in ordinal file-name order, JSON read into types.</summary>
+public static class Resources
+{
+    static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+    };
+
+    /// <summary>The assets folder: beside the binaries, or found upwards from the working folder.</summary>
+    public static string Root { get; set; } = FindRoot();
+
+    static string FindRoot()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return beside;
+    }
+
+    public static string PathOf(string relative) => Path.Combine(Root, relative);
+
+    /// <summary>Files of an assets folder with the given extension, in ordinal name order; none when the folder is missing.</summary>
+    public static string[] Files(string folder, string extension = ".json")
+    {
+        string dir = PathOf(folder);
+        if (!Directory.Exists(dir))
+        {
+            Log.Error($"Resource folder '{folder}' not found under {Root}");
+            return Array.Empty<string>();
+        }
+        var files = Directory.GetFiles(dir, "*" + extension);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>Every JSON asset of a folder as <typeparamref name="T"/>, in ordinal file-name order; bad files are logged and skipped.</summary>
+    public static List<T> LoadAll<T>(string folder) where T : class
+    {
+        var list = new List<T>();
+        foreach (var file in Files(folder))
+        {
+            var item = ReadJsonFile<T>(file);
+            if (item != null) list.Add(item);
+        }
+        return list;
+    }
+
+    /// <summary>One JSON asset by its path under assets/; null (and a log line) when missing or malformed.</summary>
+    public static T? Load<T>(string relativePath) where T : class => ReadJsonFile<T>(PathOf(relativePath));
+
+    public static string? LoadText(string relativePath)
+    {
+        string file = PathOf(relativePath);
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Asset '{relativePath}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public static T? ReadJsonFile<T>(string file) where T : class
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var item = JsonSerializer.Deserialize<T>(stream, Json);
+            if (item == null) Log.Error($"Asset '{Path.GetFileName(file)}' is empty.");
+            return item;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Error($"Asset '{Path.GetFileName(file)}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    public static T? ParseJson<T>(string text, string what) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Json);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{what} could not be read: {e.Message}");
+            return null;
+        }
+    }
+}
