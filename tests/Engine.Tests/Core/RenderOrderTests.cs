@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Engine.Tests.Core;
+
+public class RenderOrderTests
+{
+    [Fact]
+    public void World_renderers_draw_far_to_near_then_by_sorting_order_then_creation()
+    {
+        var rt = new Runtime();
+        new SceneObject("cam").AddComponent<Camera>();
+        SpriteRenderer Make(string name, float z, int order)
+        {
+            var o = new SceneObject(name);
+            o.Transform.LocalPosition = new Vector3(0, 0, z);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.SortingOrder = order;
+            return r;
+        }
+        var near = Make("near", 1, 0);
+        var far = Make("far", 42, 0);
+        var midLate = Make("midLate", 5, 2);
+        var midEarly = Make("midEarly", 5, 1);
+        var tieA = Make("tieA", 3, 0);
+        var tieB = Make("tieB", 3, 0);
+
+        var order = new List<Renderer>();
+        rt.WorldLayer.Sorted(order);
+        Assert.Equal(new Renderer[] { far, midEarly, midLate, tieA, tieB, near }, order);
+    }
+
+    [Fact]
+    public void Screen_to_world_inverts_the_camera()
+    {
+        var rt = new Runtime();
+        rt.Screen.Resize(540, 960);
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 10.24f;
+        cam.Transform.LocalPosition = new Vector3(0, 2, -10);
+        var centre = cam.ScreenToWorldPoint(new Vector2(270, 480));
+        Assert.Equal(0, centre.X, 4);
+        Assert.Equal(2, centre.Y, 4);
+        var top = cam.ScreenToWorldPoint(new Vector2(0, 0));
+        Assert.Equal(2 + 10.24f, top.Y, 3);
+        Assert.Equal(-10.24f * 540 / 960, top.X, 3);
+    }
+}
