@@ -1,0 +1,2 @@
+// Replaced by the command line of the host branch.
+return 0;

@@ -1,0 +1,140 @@
+using Tapblade.Engine;
+using Tapblade.Game;
+
+namespace Tapblade.Game.Tests.core;
+
+public class PlumbingTests
+{
+    sealed class Manager : Singleton<Manager> { }
+
+    [Fact]
+    public void A_component_singleton_that_no_scene_provides_is_made_once_on_an_object_named_T()
+    {
+        var rt = new Runtime();
+        var first = Manager.Instance;
+        var second = Manager.Instance;
+        Assert.Same(first, second);
+        Assert.Equal("T", first.SceneObject.Name);
+        Assert.Single(rt.Scenes.ActiveScene!.Roots, o => o.Name == "T");
+
+        Component.Destroy(first.SceneObject);
+        rt.Frame();
+        var third = Manager.Instance;
+        Assert.NotSame(first, third);
+        Assert.False(third.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_scene_component_registers_itself_and_the_last_created_wins()
+    {
+        var rt = new Runtime();
+        var a = new SceneObject("a").AddComponent<Manager>();
+        Assert.Same(a, Manager.Instance);
+        var b = new SceneObject("b").AddComponent<Manager>();
+        Assert.Same(b, Manager.Instance);
+    }
+
+    sealed class Listener
+    {
+        public int Calls;
+        public void OnDie(ObsData data) => Calls++;
+    }
+
+    [Fact]
+    public void The_bus_keeps_one_subscription_per_method_and_object_and_removes_it_with_a_fresh_callback()
+    {
+        var bus = new Observer<ObsData>();
+        var l = new Listener();
+        bus.Add(ObserverTopic.ENEMY_DIE, l.OnDie);
+        bus.Add(ObserverTopic.ENEMY_DIE, l.OnDie);
+        bus.Notify(ObserverTopic.ENEMY_DIE, new ObsData());
+        Assert.Equal(1, l.Calls);
+
+        bus.Remove(ObserverTopic.ENEMY_DIE, new Observer<ObsData>.NotifyFunction(l.OnDie));
+        bus.Notify(ObserverTopic.ENEMY_DIE, new ObsData());
+        Assert.Equal(1, l.Calls);
+
+        var other = new Listener();
+        bus.Add(ObserverTopic.ENEMY_DIE, l.OnDie);
+        bus.Add(ObserverTopic.ENEMY_DIE, other.OnDie);
+        bus.Notify(ObserverTopic.ENEMY_DIE, new ObsData());
+        Assert.Equal((2, 1), (l.Calls, other.Calls));
+
+        bus.Notify("nobody", new ObsData());
+        Assert.Empty(bus._GetListObserverForTopic("nobody"));
+    }
+
+    [Fact]
+    public void The_shared_enemy_bus_is_one_object_for_the_run()
+    {
+        Assert.Same(Observer<ObsData>.Instance, SCR_EnemyObserver.Instance);
+    }
+
+    static int made;
+
+    static Template CoinTemplate(string name) => new(name, () =>
+    {
+        made++;
+        return new SceneObject(name);
+    });
+
+    [Fact]
+    public void The_pool_reuses_switched_off_copies_and_keeps_templates_apart()
+    {
+        var rt = new Runtime();
+        var pool = new SceneObject("pool").AddComponent<PoolObjects>();
+        var coin = CoinTemplate("Coin");
+        var smoke = CoinTemplate("Smoke");
+
+        var a = pool.GetFreeObject(coin, null);
+        var b = pool.GetFreeObject(coin, null);
+        var c = pool.GetFreeObject(coin, null);
+        Assert.Equal(3, pool.GetObjectList(coin).Count);
+        Assert.All(new[] { a, b, c }, o => Assert.Same(pool.Transform, o.Transform.Parent));
+
+        b.SetActive(false);
+        var again = pool.GetFreeObject(coin, null);
+        Assert.Same(b, again);
+        Assert.True(again.ActiveSelf);
+
+        a.SetActive(false);
+        var s = pool.GetFreeObject(smoke, null);
+        Assert.NotSame(a, s);
+        Assert.Equal("Smoke(Clone)", s.Name);
+
+        var parent = new SceneObject("parent");
+        var d = pool.GetFreeObject(coin, parent.Transform);
+        Assert.Same(a, d); // a free copy is reused where it is; only new copies take the parent
+    }
+
+    sealed class Fx : Component { }
+
+    [Fact]
+    public void The_generic_pool_returns_components_of_copies_that_are_always_switched_on()
+    {
+        var rt = new Runtime();
+        var pool = new SceneObject("pool").AddComponent<PoolObjects>();
+        var template = new Template<Fx>("Fx", () =>
+        {
+            var o = new SceneObject("Fx");
+            o.AddComponent<Fx>();
+            o.SetActive(false); // a template saved switched off still gives switched-on copies
+            return o;
+        });
+        var fx = pool.GetFreeObject(template, null);
+        Assert.True(fx.SceneObject.ActiveSelf);
+        fx.SceneObject.SetActive(false);
+        Assert.Same(fx, pool.GetFreeObject(template, null));
+        Assert.Single(pool.GetObjectList(template));
+    }
+
+    [Fact]
+    public void SetAlpha_keeps_the_colour_channels()
+    {
+        var rt = new Runtime();
+        var r = new SceneObject("s").AddComponent<SpriteRenderer>();
+        r.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        GameHelper.SetAlpha(r, 0.25f);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), r.Color);
+    }
+}
