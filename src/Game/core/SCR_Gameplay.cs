@@ -1,0 +1,104 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>The play controller: the state machine, the level's hero and coins, and taps turned into strikes.</summary>
+public class SCR_Gameplay : Component
+{
+    public static SCR_Gameplay? instance;
+
+    public SCR_Camera? OBJ_Camera;
+    public GameState state = GameState.READY;
+    public SceneObject? playerCharacter { get; private set; }
+    public int coinPerLevel { get; private set; }
+    public bool showedTutorial;
+
+    protected override void Awake()
+    {
+        // opened without the boot scene: go through it so the stored values are loaded first
+        if (SCR_Managers.instance == null) Runtime.Scenes.LoadScene(SCR_SplashScreen.BOOT_SCENE);
+        instance = this;
+    }
+
+    protected override void Start()
+    {
+        Runtime.TargetFrameRate = 60;
+        instance = this;
+    }
+
+    protected override void Update()
+    {
+        if (state != GameState.PLAY && state != GameState.TUTORIAL) return;
+        var pointer = Runtime.Pointer;
+        if (!pointer.PressedThisFrame) return;
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var world = camera.ScreenToWorldPoint(pointer.Position);
+        playerCharacter?.GetComponent<SCR_CharacterObject>()?.Attack(world.X, world.Y);
+    }
+
+    public void GameMenu()
+    {
+        OBJ_Camera!.Ready(false);
+        state = GameState.READY;
+    }
+
+    public void StartGame()
+    {
+        playerCharacter = SCR_UIDirector.MenuState.OBJ_Selector.SelectCharacter();
+        OBJ_Camera!.ZoomCamera();
+        coinPerLevel = 0;
+        state = GameState.PLAY;
+        SCR_PatternSpawner.Instance.SetupPattern();
+        SCR_RageProgress.instance!.Reset();
+    }
+
+    public void ResetGame()
+    {
+        OBJ_Camera!.Ready(false);
+        StartGame();
+    }
+
+    public void Continue()
+    {
+        playerCharacter = SCR_UIDirector.MenuState.OBJ_Selector.SelectCharacter();
+        OBJ_Camera!.ZoomCamera();
+        state = GameState.PLAY;
+        SCR_PatternSpawner.Instance.Continue();
+        SCR_UIDirector.MenuState.dailyMission!.GoGamePlay();
+    }
+
+    public void IncreaseScore(int coin) => coinPerLevel += coin;
+
+    public void GameOver()
+    {
+        playerCharacter?.GetComponent<SCR_CharacterObject>()?.OnDefeat();
+        state = GameState.FINISH;
+        SCR_TrackingManager.FailedLevel(SCR_LevelManager.Instance.LevelDisplay);
+    }
+
+    public void ShowGameOver() => OBJ_Camera!.Ready(false);
+
+    public void Victory()
+    {
+        playerCharacter?.GetComponent<SCR_CharacterObject>()?.OnVictory();
+        state = GameState.FINISH;
+        SCR_DailyMissionMgr.Instance.TrackLevel();
+        SCR_TrackingManager.PassedLevel(SCR_LevelManager.Instance.LevelDisplay);
+    }
+
+    public void ShowVictory()
+    {
+        if (state == GameState.FINISH) OBJ_Camera!.Ready(false);
+    }
+
+    public void Stop() => state = GameState.STOP;
+
+    public void ShowTutorial() => state = GameState.TUTORIAL;
+
+    public void HideTutorial()
+    {
+        showedTutorial = true;
+        state = GameState.PLAY;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tapblade.Game;
+
+/// <summary>The daily mission rotation. Counting and claiming come with the mission work.</summary>
+public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
+{
+    public void TrackLevel() { }
+}

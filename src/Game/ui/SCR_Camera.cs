@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// Frames the hero in the menu, glides out to the whole field in play, shakes on power strikes, and publishes the
+/// play field's size in world units.
+/// </summary>
+public class SCR_Camera : Component
+{
+    public float CAMERA_SIZE_READY = 5.12f;
+    public float CAMERA_SIZE_PLAY = 10.24f;
+    public float CAMERA_POSITION_READY = -5.12f;
+    public float CAMERA_POSITION_PLAY;
+    public float DURATION_SHAKE = 0.2f;
+    public float AMOUNT_SHAKE = 0.3f;
+
+    public static float screenHeight = 20.48f;
+    public static float screenWidth = 11.52f;
+
+    RoutineHandle shake;
+    float lastAspect;
+
+    protected override void Awake() => MeasureScreen();
+
+    // a resized window changes the field's width; everything reads it from here
+    protected override void Update()
+    {
+        if (Runtime.Screen.Aspect != lastAspect) MeasureScreen();
+    }
+
+    void MeasureScreen()
+    {
+        var screen = Runtime.Screen;
+        lastAspect = screen.Aspect;
+        screenHeight = 20.48f;
+        screenWidth = screenHeight * screen.Width / screen.Height;
+        Log.Info("Screen : " + screenWidth.ToString(CultureInfo.InvariantCulture) + " / " + screenHeight.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static Camera MainCamera => Camera.Main!;
+
+    public void Ready(bool isAnimation)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, CAMERA_POSITION_READY, p.Z);
+        MainCamera.OrthographicSize = CAMERA_SIZE_READY;
+    }
+
+    public void ZoomCamera()
+    {
+        var p = Transform.Position;
+        Tween.MoveTo(SceneObject, new Vector3(p.X, CAMERA_POSITION_PLAY, p.Z), 0.5f, new TweenOptions { Ease = EaseType.easeOutSine });
+        Tween.ValueTo(SceneObject, CAMERA_SIZE_READY, CAMERA_SIZE_PLAY, 0.5f, UpdateCameraSize,
+            new TweenOptions { Ease = EaseType.easeOutSine, OnComplete = CompleteZoomCamera });
+    }
+
+    public void UpdateCameraSize(float size) => MainCamera.OrthographicSize = size;
+
+    public void CompleteZoomCamera()
+    {
+        if ((int)MainCamera.OrthographicSize == (int)CAMERA_SIZE_PLAY) SCR_RageProgress.instance!.FadeIn();
+        else SCR_RageProgress.instance!.Reset();
+    }
+
+    public void Shake()
+    {
+        StopRoutine(shake);
+        shake = StartRoutine(ShakeRoutine());
+    }
+
+    IEnumerator ShakeRoutine()
+    {
+        float elapsed = 0f;
+        var camera = MainCamera.Transform;
+        var rest = camera.Position;
+        while (true)
+        {
+            if (elapsed >= DURATION_SHAKE)
+            {
+                camera.Position = rest;
+                yield break;
+            }
+            int a = Runtime.Random.Range(-1, 1);
+            int b = Runtime.Random.Range(-1, 1);
+            camera.Position = rest + new Vector3(AMOUNT_SHAKE * a * elapsed / DURATION_SHAKE, AMOUNT_SHAKE * b * elapsed / DURATION_SHAKE, 0f);
+            yield return Wait.EndOfFrame;
+            elapsed += Runtime.Time.DeltaTime;
+        }
+    }
+}
