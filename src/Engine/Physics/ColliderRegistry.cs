@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tapblade.Engine;
 
-/// <summary>The enabled colliders on active objects, kept in creation order so queries neither scan the scene nor sort.</summary>
+/// <summary>The enabled colliders on active objects, kept in creation order so queries neither scan the scene nor sort. <see cref="Physics2D"/> queries it.</summary>
 public sealed class ColliderRegistry
 {
     readonly List<Collider> colliders = new();
@@ -20,7 +20,7 @@ public sealed class ColliderRegistry
 
     internal void Remove(Collider c) => colliders.Remove(c);
 
-    public int OverlapPoint(Vector2 point, List<Collider> results)
+    internal int OverlapPoint(Vector2 point, List<Collider> results)
     {
         int found = 0;
         for (int i = 0; i < colliders.Count; i++)
@@ -32,7 +32,7 @@ public sealed class ColliderRegistry
         return found;
     }
 
-    public int OverlapCircle(Vector2 centre, float radius, List<Collider> results)
+    internal int OverlapCircle(Vector2 centre, float radius, List<Collider> results)
     {
         int found = 0;
         for (int i = 0; i < colliders.Count; i++)
