@@ -9,8 +9,8 @@ namespace Tapblade.Engine;
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    ParticleSettings settings = new();
-    Particle[] particles = new Particle[64];
+    ParticleSettings settings = null!;
+    Particle[] particles = [];
     int count;
     ParticleRandom random;
     List<ParticleSystem>? family;
@@ -20,6 +20,8 @@ public sealed partial class ParticleSystem : Renderer
     bool playOnEnablePending;
     float cycleTime;
     float emitDebt;
+
+    public ParticleSystem() => Apply(new ParticleSettings());
 
     /// <summary>Changing the settings resizes the particle arrays (and drops live particles) when the capacity changes.</summary>
     public ParticleSettings Settings
@@ -41,7 +43,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Emitting, about to play, or still showing particles.</summary>
     public bool IsAlive => emitting || count > 0 || (playOnEnablePending && settings.PlayOnEnable);
 
-    /// <summary>Starts a new emission cycle (the burst fires on the next simulated frame).</summary>
+    /// <summary>Starts a new emission cycle (the burst fires on the next simulated frame). An effect on an inactive object does not play.</summary>
     public void Play(bool withChildren = true)
     {
         if (withChildren) { ForFamily(static s => s.Play(false)); return; }

@@ -120,6 +120,12 @@ public class ParticleSystemTests
         Frames(rt, 10);
         Assert.Equal(5, ps.Capacity);
         Assert.Equal(5, ps.ParticleCount);
+
+        ps.Settings = new ParticleSettings { MaxParticles = -3, Burst = 2 };
+        Assert.Equal(0, ps.Capacity);
+        ps.Emit(2);
+        rt.Frame();
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
