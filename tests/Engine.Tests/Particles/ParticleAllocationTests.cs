@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Tapblade.Engine.Tests.Particles;
+
+public class ParticleAllocationTests
+{
+    [Fact]
+    public void Steady_frames_of_simulation_and_drawing_allocate_nothing()
+    {
+        var rt = new Runtime(5);
+        new SceneObject("camera").AddComponent<Camera>();
+        var sprite = new MeshSprite("leaf", ParticleMeshes.Quad);
+        for (int i = 0; i < 4; i++)
+        {
+            var ps = new SceneObject("effect " + i).AddComponent<ParticleSystem>();
+            ps.Settings = new ParticleSettings
+            {
+                MaxParticles = 200,
+                Burst = 20,
+                Rate = 150f,
+                Looping = true,
+                Lifetime = new FloatRange(0.3f, 1f),
+                Gravity = new Vector2(0f, -9.8f),
+                Drag = 0.5f,
+                SizeOverLife = [new(0f, 1f), new(1f, 0f)],
+                ColorOverLife = [new(0f, Color.White), new(0.7f, new Color(1f, 0.8f, 0.2f)), new(1f, Color.Clear)],
+                AngularVelocity = new FloatRange(-90f, 90f),
+                Space = i % 2 == 0 ? SimulationSpace.World : SimulationSpace.Local,
+            };
+            if (i == 3) ps.Sprite = sprite;
+        }
+        var graphics = new MeshCountingGraphics();
+        for (int i = 0; i < 120; i++) Frame(rt, graphics); // warm-up: every cycle has looped
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame(rt, graphics);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(graphics.Meshes > 100 * 4 * 50, $"only {graphics.Meshes} particle draws");
+    }
+
+    static void Frame(Runtime rt, IGraphics graphics)
+    {
+        rt.Step(1f / 60f, default);
+        rt.Render(graphics);
+        rt.EndFrame();
+    }
+}
