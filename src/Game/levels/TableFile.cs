@@ -19,7 +19,7 @@ internal static class TableFile
             Separator = ',',
             TrackLineNumbers = true,
             MalformedData = CsvMalformedDataHandling.Skip,
-            OnMalformedRecord = bad => Log.Error($"[ERROR] {file} line {bad.LineNumber}: {bad.Reason}; row skipped"),
+            OnMalformedRecord = bad => Log.Error($"[ERROR] {file} line {bad.LineNumber}: malformed record ({bad.Reason}); row skipped"),
         };
         try
         {

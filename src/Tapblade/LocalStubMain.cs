@@ -1,0 +1,2 @@
+namespace Tapblade;
+static class LocalStubMain { static void Main() { } }
