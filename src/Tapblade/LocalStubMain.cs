@@ -1,2 +1,0 @@
-namespace Tapblade;
-static class LocalStubMain { static void Main() { } }
