@@ -28,9 +28,9 @@ public sealed class SCR_DataManager : Singleton<SCR_DataManager>
     public EnemyPropertiesData? LoadEnemyData(string id)
     {
         if (EnemiesProperties == null) return null;
-        string wanted = id.ToLowerInvariant();
+        // runs at every spawn: compare in place rather than lower-casing copies of both names
         foreach (var row in EnemiesProperties.dataArray)
-            if (row.ID.ToLowerInvariant() == wanted) return row;
+            if (string.Equals(row.ID, id, StringComparison.OrdinalIgnoreCase)) return row;
         return null;
     }
 
