@@ -1,0 +1,35 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>The coin wallet. The balance is stored whenever it changes.</summary>
+public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
+{
+    const string KEY_SAVE_COIN = "save_coin";
+
+    public delegate void UseCoinCallBack(bool isSuccess, SCR_BuyAbleItem item);
+
+    public int currentCoin { get; set; }
+
+    public void Start() => currentCoin = LoadCoin();
+
+    public int LoadCoin() => Runtime.Current.Settings.GetInt(KEY_SAVE_COIN, 0);
+
+    public void SaveCoin() => Runtime.Current.Settings.SetInt(KEY_SAVE_COIN, currentCoin);
+
+    public void AddCoin(int value)
+    {
+        currentCoin += value;
+        SaveCoin();
+    }
+
+    /// <summary>Spends <paramref name="value"/> when the balance covers it. The callback hears first; the balance is stored after it, spent or not.</summary>
+    public void UseCoin(int value, UseCoinCallBack callback, SCR_BuyAbleItem item)
+    {
+        bool success = currentCoin >= value;
+        if (success) currentCoin -= value;
+        callback(success, item);
+        SaveCoin();
+    }
+
+}

@@ -1,0 +1,67 @@
+using CsvHelper;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// Reads one authored table: a CSV file whose header row names the columns, then one row per record. A row that
+/// cannot be read is logged with its file and line and left out; the rest of the table still loads.
+/// </summary>
+internal static class TableFile
+{
+    public static List<T> Read<T>(string path, IReadOnlyList<string> columns, Func<TableRow, T> build)
+    {
+        var rows = new List<T>();
+        string file = Path.GetFileName(path);
+        var options = new CsvReaderOptions
+        {
+            // list columns hold '|', so the separator is never left to detection
+            Separator = ',',
+            TrackLineNumbers = true,
+            MalformedData = CsvMalformedDataHandling.Skip,
+            OnMalformedRecord = bad => Log.Error($"[ERROR] {file} line {bad.LineNumber}: malformed record ({bad.Reason}); row skipped"),
+        };
+        try
+        {
+            using var csv = CsvReader.FromFile(path, options);
+            if (csv.Headers.Count == 0)
+            {
+                Log.Error($"[ERROR] {file}: no header row; the table is empty");
+                return rows;
+            }
+            var index = IndexColumns(csv.Headers, columns, file);
+            if (index == null) return rows;
+            while (csv.Read())
+            {
+                try
+                {
+                    rows.Add(build(new TableRow(csv, index)));
+                }
+                catch (TableRowException e)
+                {
+                    Log.Error($"[ERROR] {file} line {csv.LineNumber}: {e.Message}; row skipped");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or CsvFormatException)
+        {
+            Log.Error($"[ERROR] {file} could not be read: {e.Message}");
+        }
+        return rows;
+    }
+
+    /// <summary>Column name to field index; null (after logging every missing name) when the header lacks a column.</summary>
+    static Dictionary<string, int>? IndexColumns(IReadOnlyList<string> header, IReadOnlyList<string> columns, string file)
+    {
+        var index = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < header.Count; i++) index.TryAdd(header[i].Trim(), i);
+        bool complete = true;
+        foreach (string column in columns)
+        {
+            if (index.ContainsKey(column)) continue;
+            Log.Error($"[ERROR] {file} line 1: the header has no column '{column}'; the table is empty");
+            complete = false;
+        }
+        return complete ? index : null;
+    }
+}

@@ -1,0 +1,97 @@
+namespace Tapblade.Game.Tests.Levels;
+
+public sealed class TableFileTests : IDisposable
+{
+    const string LevelHeader = "id,numberstart,numberfinal,speedstartrate,speedendrate,uprate,downamount,patternstart,patternend,enemies";
+    const string EnemyHeader = "id,coinreceived,straightspeed,diagonalspeedx,diagonalspeedy,diagonalrate,boostspeedrate,boostspeedystart,boostspeedyend,numberofenemies";
+
+    readonly string folder = Directory.CreateTempSubdirectory("tapblade-tables-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string Fixture(string name, params string[] lines)
+    {
+        string path = Path.Combine(folder, name);
+        File.WriteAllText(path, string.Join("\n", lines) + "\n");
+        return path;
+    }
+
+    [Fact]
+    public void A_level_row_reads_numbers_and_splits_list_columns_at_the_bar()
+    {
+        string path = Fixture("levels.csv", LevelHeader,
+            "3,4,2,1.25,1.5,80,1,\"P_line_3:40|P_vee_5:60\",P_wall:100,\"Basic:90|Girl:10\"",
+            "4,1,0,1,1,0,0,,,");
+
+        var table = LevelTable.Read(path);
+
+        var row = table.dataArray[0];
+        Assert.Equal((3, 4, 2, 1.25f, 1.5f, 80, 1), (row.ID, row.Numberstart, row.Numberfinal, row.Speedstartrate, row.Speedendrate, row.Uprate, row.Downamount));
+        Assert.Equal(new[] { "P_line_3:40", "P_vee_5:60" }, row.Patternstart);
+        Assert.Equal(new[] { "P_wall:100" }, row.Patternend);
+        Assert.Equal(new[] { "Basic:90", "Girl:10" }, row.Enemies);
+        Assert.Empty(table.dataArray[1].Patternstart);
+        Assert.Equal("levels.csv", table.SheetName);
+    }
+
+    [Fact]
+    public void An_enemy_row_reads_every_column()
+    {
+        string path = Fixture("enemies.csv", EnemyHeader, "PFB_Enemy_Red,2,4.5,2,3.5,0.5,0.25,0.3,0.6,3");
+
+        var row = Assert.Single(EnemyTable.Read(path).dataArray);
+
+        Assert.Equal(("PFB_Enemy_Red", 2, 4.5f, 2f, 3.5f, 0.5f), (row.ID, row.Coinreceived, row.Straightspeed, row.Diagonalspeedx, row.Diagonalspeedy, row.Diagonalrate));
+        Assert.Equal((0.25f, 0.3f, 0.6f, 3), (row.Boostspeedrate, row.Boostspeedystart, row.Boostspeedyend, row.Numberofenemies));
+    }
+
+    [Fact]
+    public void Malformed_rows_are_reported_with_file_and_line_and_the_others_still_load()
+    {
+        string path = Fixture("enemies.csv", EnemyHeader,
+            "PFB_A,1,4,2,3,0.5,0,0.5,0.5,1",
+            "PFB_B,1,fast,2,3,0.5,0,0.5,0.5,1",
+            "",
+            "PFB_C,1,4,2,3",
+            "PFB_D,1,4,2,3,0.5,0,0.5,0.5,1.5",
+            "PFB_\"E,1,4,2,3,0.5,0,0.5,0.5,1",
+            "PFB_F,1,4,2,3,0.5,0,0.5,0.5,1");
+        using var log = new ErrorLog();
+
+        var table = EnemyTable.Read(path);
+
+        Assert.Equal(new[] { "PFB_A", "PFB_F" }, table.dataArray.Select(r => r.ID));
+        Assert.Equal(4, log.Lines.Count);
+        Assert.StartsWith("[ERROR] enemies.csv line 3: column 'straightspeed'", log.Lines[0]);
+        Assert.StartsWith("[ERROR] enemies.csv line 5: column 'diagonalrate' is missing", log.Lines[1]);
+        Assert.StartsWith("[ERROR] enemies.csv line 6: column 'numberofenemies'", log.Lines[2]);
+        Assert.StartsWith("[ERROR] enemies.csv line 7: malformed record", log.Lines[3]);
+        Assert.All(log.Lines, line => Assert.EndsWith("row skipped", line));
+    }
+
+    [Fact]
+    public void A_header_without_a_column_names_it_and_gives_an_empty_table()
+    {
+        string path = Fixture("levels.csv", LevelHeader.Replace(",uprate", ""), "1,2,1,1,1,0,,,");
+        using var log = new ErrorLog();
+
+        var table = LevelTable.Read(path);
+
+        Assert.Empty(table.dataArray);
+        Assert.Equal(new[] { "[ERROR] levels.csv line 1: the header has no column 'uprate'; the table is empty" }, log.Lines);
+    }
+
+    [Fact]
+    public void A_missing_or_empty_file_is_reported_and_reads_as_an_empty_table()
+    {
+        string empty = Fixture("enemies.csv");
+        using var log = new ErrorLog();
+
+        Assert.Empty(LevelTable.Read(Path.Combine(folder, "absent.csv")).dataArray);
+        Assert.Empty(EnemyTable.Read(empty).dataArray);
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.StartsWith("[ERROR] absent.csv could not be read", log.Lines[0]);
+        Assert.StartsWith("[ERROR] enemies.csv: no header row", log.Lines[1]);
+    }
+}
