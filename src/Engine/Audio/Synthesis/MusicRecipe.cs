@@ -8,6 +8,8 @@ public sealed class MusicRecipe
     public double Tempo { get; set; } = 120;
     public double Volume { get; set; } = 0.8;
     public int Seed { get; set; } = 1;
+    /// <summary>A loop wraps its tails round to the start; a jingle (false) lets its last notes ring out instead.</summary>
+    public bool Loop { get; set; } = true;
     public List<VoiceRecipe> Voices { get; set; } = new();
     public DrumRecipe? Drums { get; set; }
 
@@ -34,6 +36,8 @@ public sealed class VoiceRecipe
     /// <summary>Share of each step the note is held before its release (1: legato).</summary>
     public double Gate { get; set; } = 0.85;
     public int Transpose { get; set; }
+    /// <summary>Low-pass cutoff in Hz that mellows the voice (0: off).</summary>
+    public double LowPass { get; set; }
     public double VibratoDepth { get; set; }
     public double VibratoSpeed { get; set; }
     public List<string> Notes { get; set; } = new();
@@ -48,6 +52,7 @@ public sealed class VoiceRecipe
         if (!(Sustain >= 0 && Sustain <= 1)) throw new FormatException(at + "sustain must be in [0, 1]");
         if (!(Gate > 0 && Gate <= 1)) throw new FormatException(at + "gate must be in (0, 1]");
         if (!(VibratoDepth >= 0 && VibratoSpeed >= 0)) throw new FormatException(at + "vibrato must not be negative");
+        if (!(LowPass >= 0)) throw new FormatException(at + "lowPass must not be negative");
         if (Notes == null || Notes.Count == 0) throw new FormatException(at + "has no notes");
     }
 }

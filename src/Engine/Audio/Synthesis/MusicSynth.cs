@@ -3,7 +3,7 @@ namespace Tapblade.Engine;
 /// <summary>
 /// Renders a <see cref="MusicRecipe"/> to one seamless loop. The loop is as long as the longest pattern; shorter
 /// patterns repeat to fill it and must divide it evenly. Release tails and drum hits that run past the end wrap
-/// round to the start, so the loop point cannot be heard.
+/// round to the start, so the loop point cannot be heard; a jingle (not a loop) gets room to ring out instead.
 /// </summary>
 public static class MusicSynth
 {
@@ -37,17 +37,40 @@ public static class MusicSynth
         if (drumSteps != null) CheckDivides("drums", drumTicks, loopTicks);
 
         double samplesPerTick = SamplesPerTick(music.Tempo);
-        var mix = new float[(int)Math.Round(loopTicks * samplesPerTick)];
+        var hits = drumSteps != null ? RenderKit(music.Drums!) : null;
+        int length = (int)Math.Round(loopTicks * samplesPerTick);
+        var mix = new Mix(new float[music.Loop ? length : length + LongestTail(music, hits)], music.Loop);
         for (int v = 0; v < voices.Count; v++)
         {
             var noise = new NoiseSource(music.Seed * 7919 + v);
             RenderVoice(mix, voices[v].voice, voices[v].notes, voices[v].ticks, loopTicks, samplesPerTick, ref noise);
         }
-        if (drumSteps != null) RenderDrums(mix, music.Drums!, drumSteps, drumTicks, loopTicks, samplesPerTick);
+        if (drumSteps != null) RenderDrums(mix, music.Drums!, hits!, drumSteps, drumTicks, loopTicks, samplesPerTick);
 
-        for (int i = 0; i < mix.Length; i++) mix[i] *= (float)music.Volume;
-        Mastering.LimitPeak(mix);
-        return mix;
+        var samples = mix.Samples;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= (float)music.Volume;
+        Mastering.LimitPeak(samples);
+        return samples;
+    }
+
+    /// <summary>The buffer notes are added into: a loop wraps, a jingle has room for its tails.</summary>
+    readonly record struct Mix(float[] Samples, bool Wraps)
+    {
+        public void Add(int index, float value)
+        {
+            if (Wraps) Samples[index % Samples.Length] += value;
+            else if (index < Samples.Length) Samples[index] += value;
+        }
+    }
+
+    static int LongestTail(MusicRecipe music, Dictionary<string, float[]>? hits)
+    {
+        double release = MinEdge;
+        foreach (var voice in music.Voices) release = Math.Max(release, voice.Release);
+        int tail = (int)Math.Round(release * Oscillator.SampleRate);
+        if (hits != null)
+            foreach (var hit in hits.Values) tail = Math.Max(tail, hit.Length);
+        return tail;
     }
 
     public static double SamplesPerTick(double tempo) => Oscillator.SampleRate * 60.0 / (tempo * NotePattern.TicksPerBeat);
@@ -98,7 +121,7 @@ public static class MusicSynth
 
     static string Beats(int ticks) => (ticks / (double)NotePattern.TicksPerBeat).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
-    static void RenderVoice(float[] mix, VoiceRecipe voice, List<Note> notes, int ticks, int loopTicks, double samplesPerTick, ref NoiseSource noise)
+    static void RenderVoice(Mix mix, VoiceRecipe voice, List<Note> notes, int ticks, int loopTicks, double samplesPerTick, ref NoiseSource noise)
     {
         for (int offset = 0; offset < loopTicks; offset += ticks)
         {
@@ -112,20 +135,23 @@ public static class MusicSynth
         }
     }
 
-    static void RenderNote(float[] mix, int start, int gate, double frequency, VoiceRecipe voice, ref NoiseSource noise)
+    static void RenderNote(Mix mix, int start, int gate, double frequency, VoiceRecipe voice, ref NoiseSource noise)
     {
         const double dt = 1.0 / Oscillator.SampleRate;
         double attack = Math.Max(voice.Attack, MinEdge);
         int release = (int)Math.Round(Math.Max(voice.Release, MinEdge) * Oscillator.SampleRate);
         double levelAtGate = Held(voice, attack, gate * dt);
         var osc = new Oscillator(voice.Wave, noise);
+        var filter = new OnePoleFilter(voice.LowPass);
         for (int i = 0; i < gate + release; i++)
         {
             double t = i * dt;
             double envelope = i < gate ? Held(voice, attack, t) : levelAtGate * (1 - (i - gate) / (double)release);
             double f = frequency;
             if (voice.VibratoDepth > 0) f *= Math.Pow(2, voice.VibratoDepth * Math.Sin(2 * Math.PI * voice.VibratoSpeed * t) / 12);
-            mix[(start + i) % mix.Length] += (float)(osc.Next(f, (float)voice.Duty) * envelope * voice.Volume);
+            float v = osc.Next(f, (float)voice.Duty);
+            if (voice.LowPass > 0) v = filter.LowPass(v);
+            mix.Add(start + i, (float)(v * envelope * voice.Volume));
         }
         noise = osc.Noise;
     }
@@ -139,7 +165,7 @@ public static class MusicSynth
         return voice.Sustain;
     }
 
-    static void RenderDrums(float[] mix, DrumRecipe drums, List<PatternStep> steps, int ticks, int loopTicks, double samplesPerTick)
+    static Dictionary<string, float[]> RenderKit(DrumRecipe drums)
     {
         var hits = new Dictionary<string, float[]>(StringComparer.Ordinal);
         foreach (var (name, recipe) in drums.Kit)
@@ -154,6 +180,11 @@ public static class MusicSynth
                 throw new FormatException($"drums: hit '{name}': {e.Message}");
             }
         }
+        return hits;
+    }
+
+    static void RenderDrums(Mix mix, DrumRecipe drums, Dictionary<string, float[]> hits, List<PatternStep> steps, int ticks, int loopTicks, double samplesPerTick)
+    {
         for (int offset = 0; offset < loopTicks; offset += ticks)
         {
             foreach (var step in steps)
@@ -162,7 +193,7 @@ public static class MusicSynth
                 foreach (string name in step.Names)
                 {
                     if (!hits.TryGetValue(name, out var hit)) throw new FormatException($"drums: no hit named '{name}' in the kit");
-                    for (int i = 0; i < hit.Length; i++) mix[(start + i) % mix.Length] += hit[i] * (float)drums.Volume;
+                    for (int i = 0; i < hit.Length; i++) mix.Add(start + i, hit[i] * (float)drums.Volume);
                 }
             }
         }
