@@ -13,4 +13,12 @@ internal static class Mastering
         float scale = Ceiling / peak;
         for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
     }
+
+    /// <summary>A jingle ends where its last sound does, not where its longest possible tail could have.</summary>
+    public static float[] TrimSilentTail(float[] samples)
+    {
+        int end = samples.Length;
+        while (end > 0 && Math.Abs(samples[end - 1]) < 1e-5f) end--;
+        return end == samples.Length ? samples : samples[..end];
+    }
 }

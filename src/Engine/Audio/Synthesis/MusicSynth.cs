@@ -50,7 +50,7 @@ public static class MusicSynth
         var samples = mix.Samples;
         for (int i = 0; i < samples.Length; i++) samples[i] *= (float)music.Volume;
         Mastering.LimitPeak(samples);
-        return samples;
+        return music.Loop ? samples : Mastering.TrimSilentTail(samples);
     }
 
     /// <summary>The buffer notes are added into: a loop wraps, a jingle has room for its tails.</summary>
