@@ -46,6 +46,11 @@ public static class AudioLibrary
         }
         string relative = $"{Folder}/{name}.json";
         string file = Resources.PathOf(relative);
+        if (!File.Exists(file))
+        {
+            Log.Error($"Audio '{name}' not found: no {relative} under {Resources.Root}");
+            return null;
+        }
         string json;
         try
         {
@@ -53,7 +58,7 @@ public static class AudioLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Audio '{name}' not found: {relative} could not be read ({e.Message})");
+            Log.Error($"Audio '{name}' could not be read from {relative}: {e.Message}");
             return null;
         }
         return FromJson(name, json);
