@@ -58,8 +58,9 @@ public static class MusicSynth
     {
         public void Add(int index, float value)
         {
-            if (Wraps) Samples[index % Samples.Length] += value;
-            else if (index < Samples.Length) Samples[index] += value;
+            // subtraction, not %, keeps the per-sample cost low; a tail rarely passes the end more than once
+            if (Wraps) while (index >= Samples.Length) index -= Samples.Length;
+            if (index < Samples.Length) Samples[index] += value;
         }
     }
 
