@@ -19,7 +19,11 @@ public sealed class SilentAudio : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        voices[++next] = (Now() + clip.Duration, loop);
+        double now = Now();
+        // ended voices are forgotten here, or a long session of one-shots would grow the table for ever
+        foreach (var (voice, state) in voices)
+            if (!state.loop && now >= state.end) voices.Remove(voice);
+        voices[++next] = (now + clip.Duration, loop);
         return next;
     }
 

@@ -1,0 +1,40 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tapblade.Engine;
+
+/// <summary>Turns the JSON of a recipe ("kind": "effect" or "music") into a clip.</summary>
+public static class SoundRecipes
+{
+    static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        // a misspelt field would otherwise be dropped in silence and the sound quietly changed
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Throws <see cref="FormatException"/> or <see cref="JsonException"/> saying what is wrong.</summary>
+    public static AudioClip Render(string name, string json)
+    {
+        using var document = JsonDocument.Parse(json, DocumentOptions);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a recipe must be a JSON object");
+        string? kind = root.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
+        float[] samples = kind switch
+        {
+            "effect" => EffectSynth.Render(root.Deserialize<EffectRecipe>(Options)!),
+            "music" => MusicSynth.Render(root.Deserialize<MusicRecipe>(Options)!),
+            _ => throw new FormatException("\"kind\" must be \"effect\" or \"music\""),
+        };
+        return new AudioClip(name, samples, Oscillator.SampleRate);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Tapblade.Engine.Tests.Audio;
+
+public class SilentAudioTests
+{
+    [Fact]
+    public void Voices_play_for_their_clip_length_and_loops_until_stopped()
+    {
+        double now = 0;
+        var silent = new SilentAudio { Now = () => now };
+        var clip = new AudioClip("half", new float[22050], 44100);
+        int once = silent.Play(clip, 1, loop: false);
+        int looped = silent.Play(clip, 1, loop: true);
+        now = 0.4;
+        Assert.True(silent.IsPlaying(once));
+        now = 0.6;
+        Assert.False(silent.IsPlaying(once));
+        Assert.True(silent.IsPlaying(looped));
+
+        int next = silent.Play(clip, 1, loop: false);
+        Assert.NotEqual(once, next);
+        Assert.False(silent.IsPlaying(once));
+        silent.Stop(looped);
+        Assert.False(silent.IsPlaying(looped));
+        Assert.True(silent.IsPlaying(next));
+    }
+}
