@@ -17,6 +17,9 @@ public abstract class UIGraphic : Component, IFadeable
 
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
+    /// <summary>Made at once so layout groups see the graphic as a child to place.</summary>
+    protected internal override void Awake() => _ = RectTransform;
+
     public float Alpha
     {
         get => Color.A;
