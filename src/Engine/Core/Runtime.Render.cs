@@ -3,7 +3,6 @@ namespace Tapblade.Engine;
 public sealed partial class Runtime
 {
     readonly List<IRenderLayer> layers = new();
-    static readonly Comparison<IRenderLayer> ByOrder = static (a, b) => a.LayerOrder.CompareTo(b.LayerOrder);
     WorldLayer? worldLayer;
 
     public WorldLayer WorldLayer => worldLayer ??= AddWorldLayer();
@@ -26,7 +25,19 @@ public sealed partial class Runtime
     public void Render(IGraphics graphics)
     {
         _ = WorldLayer;
-        layers.Sort(ByOrder);
+        SortLayers();
         for (int i = 0; i < layers.Count; i++) layers[i].Render(graphics);
+    }
+
+    /// <summary>Insertion sort: stable, so layers of equal order (canvases of one sort order) keep the order they were added in.</summary>
+    void SortLayers()
+    {
+        for (int i = 1; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            int j = i - 1;
+            for (; j >= 0 && layers[j].LayerOrder > layer.LayerOrder; j--) layers[j + 1] = layers[j];
+            layers[j + 1] = layer;
+        }
     }
 }

@@ -1,0 +1,1 @@
+namespace Tapblade.Engine; public interface IFadeable { float Alpha { get; set; } }
