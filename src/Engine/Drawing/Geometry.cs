@@ -5,7 +5,7 @@ namespace Tapblade.Engine;
 /// <summary>Small plane-geometry helpers shared by the tessellators.</summary>
 internal static class Geometry
 {
-    const int MinCircleSteps = 8;
+    const int MinCircleSteps = 12;
     const int MaxCircleSteps = 128;
 
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
