@@ -58,7 +58,6 @@ internal sealed class MeshBuilder
     }
 
     public Vector2 PositionAt(int index) => positions[index];
-    public Color ColorAt(int index) => colors[index];
 
     /// <summary>Drops every vertex from <paramref name="count"/> on, so a range can be re-emitted.</summary>
     public void Truncate(int count)
