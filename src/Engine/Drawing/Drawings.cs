@@ -24,7 +24,14 @@ public static class Drawings
 
     static Sprite? Load(string name)
     {
-        Log.Error($"Drawing '{name}' not found");
-        return null;
+        string relative = $"art/{name}.json";
+        string file = Resources.PathOf(relative);
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || !File.Exists(file))
+        {
+            Log.Error($"Drawing '{name}' not found (looked for assets/{relative})");
+            return null;
+        }
+        var json = Resources.LoadText(relative);
+        return json is null ? null : VectorDrawing.Parse(json, name);
     }
 }
