@@ -16,7 +16,7 @@ public class SCR_Gameplay : Component
     protected override void Awake()
     {
         // opened without the boot scene: go through it so the stored values are loaded first
-        if (SCR_Managers.instance == null) Runtime.Scenes.LoadScene(SCR_SplashScreen.BOOT_SCENE);
+        if (SCR_Managers.instance == null) Runtime.Scenes.LoadScene(GameScenes.BOOT);
         instance = this;
     }
 

@@ -6,9 +6,6 @@ namespace Tapblade.Game;
 /// <summary>Cycles the logo frames while the gameplay scene loads with its activation held back.</summary>
 public class SCR_SplashScreen : Component
 {
-    public const string GAMEPLAY_SCENE = "SCN_Gameplay";
-    public const string BOOT_SCENE = "SCN_Boot";
-
     public UIImage? vessik;
     public Sprite[] frames = Array.Empty<Sprite>();
     public float delayFrame = 0.12f;
@@ -33,13 +30,13 @@ public class SCR_SplashScreen : Component
 
     public IEnumerator Loading()
     {
-        var load = Runtime.Scenes.LoadSceneAsync(GAMEPLAY_SCENE);
+        var load = Runtime.Scenes.LoadSceneAsync(GameScenes.GAMEPLAY);
         load.AllowActivation = false;
         while (true)
         {
             if (load.IsDone)
             {
-                Runtime.Scenes.UnloadSceneAsync(BOOT_SCENE);
+                Runtime.Scenes.UnloadSceneAsync(GameScenes.BOOT);
                 yield break;
             }
             if (load.Progress >= 0.9f)

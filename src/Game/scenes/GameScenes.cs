@@ -1,0 +1,16 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>The game's two scenes by name.</summary>
+public static class GameScenes
+{
+    public const string BOOT = "SCN_Boot";
+    public const string GAMEPLAY = "SCN_Gameplay";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(BOOT, BootScene.Build);
+        scenes.Register(GAMEPLAY, GameplayScene.Build);
+    }
+}
