@@ -158,7 +158,8 @@ public sealed class Animator : Component
         if (state.Loop && length > 0)
         {
             long last = (long)Math.Floor(to / length);
-            for (long pass = (long)Math.Floor(from / length); pass <= last; pass++)
+            // an event at the very end of the previous pass falls at the start of this one
+            for (long pass = Math.Max(0, (long)Math.Floor(from / length) - 1); pass <= last; pass++)
             {
                 double start = pass * length;
                 for (int i = 0; i < events.Count; i++)

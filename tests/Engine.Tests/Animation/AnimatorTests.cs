@@ -302,6 +302,21 @@ public class AnimatorTests
         Assert.Equal(new[] { "a", "b", "a", "b", "a" }, listener.Heard);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "start", "mid", "end", "start", "mid", "end", "start" })]
+    [InlineData(false, new[] { "start", "mid", "end" })]
+    public void Events_on_the_edge_of_a_frame_fire_once(bool loop, string[] expected)
+    {
+        var root = new SceneObject("edge");
+        var listener = root.AddComponent<Listener>();
+        var clip = Clip("tick", 0.25f, loop).AddEvent(0f, "start").AddEvent(0.125f, "mid").AddEvent(0.25f, "end");
+        var c = new AnimatorController("c");
+        c.AddState("tick", clip);
+        root.AddComponent<Animator>().Controller = c;
+        for (int i = 0; i < 9; i++) rt.Frame(0.0625f); // binary-exact steps land on every event time
+        Assert.Equal(expected, listener.Heard);
+    }
+
     [Fact]
     public void Play_switches_at_once_and_bad_names_are_logged_once()
     {
