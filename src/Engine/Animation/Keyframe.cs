@@ -1,0 +1,6 @@
+namespace Tapblade.Engine;
+
+/// <summary>How a curve goes from a key to the next: a straight line, or holding the key's value (a step).</summary>
+public enum KeyInterpolation { Linear, Constant }
+
+public readonly record struct Keyframe(float Time, float Value, KeyInterpolation Interpolation = KeyInterpolation.Linear);

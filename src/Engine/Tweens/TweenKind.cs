@@ -1,0 +1,3 @@
+namespace Tapblade.Engine;
+
+internal enum TweenKind { MoveTo, MoveBy, ScaleTo, RotateBy, FadeTo, ValueTo }

@@ -1,0 +1,115 @@
+namespace Tapblade.Engine;
+
+/// <summary>
+/// Advances every tween of a runtime after routines and delayed calls. Tweens run on scaled time, wait while their
+/// object is inactive, and end without completing when it is destroyed. A tween started during a frame takes its
+/// first step on the next one. Records are pooled, so steady frames and new tweens allocate nothing.
+/// </summary>
+public sealed class TweenRunner : IFramePlayer, IRuntimeService
+{
+    readonly List<TweenRecord> slots = new();
+    readonly Stack<int> free = new();
+    readonly List<TweenRecord> active = new();
+    Runtime runtime = null!;
+    int generations;
+
+    public void Attach(Runtime rt) => runtime = rt;
+
+    /// <summary>Tweens started and not yet ended.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < active.Count; i++) if (!active[i].Done) n++;
+            return n;
+        }
+    }
+
+    internal TweenRecord Start(TweenKind kind, SceneObject target, float duration, in TweenOptions options)
+    {
+        int slot;
+        if (free.Count > 0) slot = free.Pop();
+        else
+        {
+            slot = slots.Count;
+            slots.Add(new TweenRecord { Slot = slot });
+        }
+        var r = slots[slot];
+        r.Reset();
+        r.Generation = ++generations;
+        r.Kind = kind;
+        r.Target = target;
+        r.Duration = duration;
+        r.Delay = MathF.Max(0f, options.Delay);
+        r.Ease = options.Ease ?? Easing.Default;
+        r.Space = options.Space;
+        r.OnComplete = options.OnComplete;
+        r.StartFrame = runtime.Time.FrameCount;
+        active.Add(r);
+        return r;
+    }
+
+    public bool IsRunning(TweenHandle handle) =>
+        handle.IsValid && handle.Slot < slots.Count && slots[handle.Slot].Generation == handle.Generation && !slots[handle.Slot].Done;
+
+    public void Stop(TweenHandle handle)
+    {
+        if (IsRunning(handle)) slots[handle.Slot].Done = true;
+    }
+
+    /// <summary>Ends every tween of the object without completing it.</summary>
+    public void Stop(SceneObject target)
+    {
+        for (int i = 0; i < active.Count; i++)
+            if (active[i].Target == target) active[i].Done = true;
+    }
+
+    public void Advance(FrameClock clock)
+    {
+        int count = active.Count; // tweens started by callbacks now take their first step next frame
+        for (int i = 0; i < count; i++) Step(active[i], clock);
+        Sweep();
+    }
+
+    static void Step(TweenRecord r, FrameClock clock)
+    {
+        if (r.Done) return;
+        if (r.Target.IsDestroyed) { r.Done = true; return; }
+        // frozen time changes nothing, not even a zero-length tween
+        if (!r.Target.ActiveInHierarchy || r.StartFrame >= clock.FrameCount || clock.DeltaTime <= 0f) return;
+        r.Elapsed += clock.DeltaTime;
+        if (r.Elapsed < r.Delay) return;
+        if (!r.Began) r.Begin();
+        float t = r.Duration > 0f ? (r.Elapsed - r.Delay) / r.Duration : 1f;
+        bool finished = t >= 1f;
+        try
+        {
+            r.Apply(Easing.Evaluate(r.Ease, t));
+            if (!finished || r.Done) return;
+            r.Done = true;
+            r.OnComplete?.Invoke();
+        }
+        catch (Exception e)
+        {
+            r.Done = true;
+            Log.Error($"Tween on '{r.Target.Name}' failed: {e}");
+        }
+    }
+
+    void Sweep()
+    {
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var r = active[i];
+            if (r.Done)
+            {
+                r.Release();
+                free.Push(r.Slot);
+            }
+            else active[kept++] = r;
+        }
+        active.RemoveRange(kept, active.Count - kept);
+    }
+}
