@@ -3,8 +3,8 @@ namespace Tapblade.Engine;
 /// <summary>Keyframed curves on properties of named descendants, plus events; data shared by every animator that plays it.</summary>
 public sealed class AnimationClip
 {
-    readonly List<AnimationCurve> curves = new();
-    readonly List<AnimationEvent> events = new();
+    readonly List<ClipCurve> curves = new();
+    readonly List<ClipEvent> events = new();
     float length;
     float lastKeyOrEvent;
 
@@ -18,9 +18,9 @@ public sealed class AnimationClip
 
     public string Name { get; }
     public bool Loop { get; set; }
-    public IReadOnlyList<AnimationCurve> Curves => curves;
+    public IReadOnlyList<ClipCurve> Curves => curves;
     /// <summary>In time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    public IReadOnlyList<ClipEvent> Events => events;
 
     public float Length
     {
@@ -28,9 +28,9 @@ public sealed class AnimationClip
         set => length = value;
     }
 
-    public AnimationCurve AddCurve(string path, ClipProperty property, params Keyframe[] keys)
+    public ClipCurve AddCurve(string path, ClipProperty property, params ClipKey[] keys)
     {
-        var curve = new AnimationCurve(path, property, keys);
+        var curve = new ClipCurve(path, property, keys);
         curves.Add(curve);
         lastKeyOrEvent = MathF.Max(lastKeyOrEvent, curve.EndTime);
         return curve;
@@ -40,7 +40,7 @@ public sealed class AnimationClip
     {
         int at = events.Count;
         while (at > 0 && events[at - 1].Time > time) at--;
-        events.Insert(at, new AnimationEvent(time, name));
+        events.Insert(at, new ClipEvent(time, name));
         lastKeyOrEvent = MathF.Max(lastKeyOrEvent, time);
         return this;
     }

@@ -146,8 +146,8 @@ public static class AnimationJson
                 Log.Error($"{what}: clip '{doc.Name}' animates unknown property '{c.Property}' on '{c.Path}'; the curve is left out.");
                 continue;
             }
-            var keys = new List<Keyframe>();
-            foreach (var k in c.Keys ?? new()) keys.Add(new Keyframe(k.Time, k.Value, Interpolation(k.Interpolation, what, doc.Name)));
+            var keys = new List<ClipKey>();
+            foreach (var k in c.Keys ?? new()) keys.Add(new ClipKey(k.Time, k.Value, Interpolation(k.Interpolation, what, doc.Name)));
             if (keys.Count == 0)
             {
                 Log.Error($"{what}: clip '{doc.Name}' has a curve of '{c.Path}' {c.Property} without keys; it is left out.");

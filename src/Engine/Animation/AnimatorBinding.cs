@@ -33,7 +33,7 @@ internal sealed class AnimatorBinding
         }
     }
 
-    int SlotOf(SceneObject root, AnimatorController controller, AnimationClip clip, AnimationCurve curve,
+    int SlotOf(SceneObject root, AnimatorController controller, AnimationClip clip, ClipCurve curve,
         Dictionary<(Transform, ClipProperty), int> lookup)
     {
         var target = Resolve(root.Transform, curve.Path);

@@ -19,9 +19,9 @@ public class AnimatorAllocationTests
     {
         var rt = new Runtime(1);
         var clip = new AnimationClip("spin", 0.25f, loop: true).AddEvent(0.1f, "tick");
-        clip.AddCurve("Blade", ClipProperty.Rotation, new Keyframe(0, 0), new Keyframe(0.25f, 360));
-        clip.AddCurve("Blade", ClipProperty.ColorA, new Keyframe(0, 1), new Keyframe(0.2f, 0, KeyInterpolation.Constant));
-        clip.AddCurve("Blade", ClipProperty.Active, new Keyframe(0, 1), new Keyframe(0.2f, 0));
+        clip.AddCurve("Blade", ClipProperty.Rotation, new ClipKey(0, 0), new ClipKey(0.25f, 360));
+        clip.AddCurve("Blade", ClipProperty.ColorA, new ClipKey(0, 1), new ClipKey(0.2f, 0, KeyInterpolation.Constant));
+        clip.AddCurve("Blade", ClipProperty.Active, new ClipKey(0, 1), new ClipKey(0.2f, 0));
         var hook = new Hook();
         var c = new AnimatorController("c").AddTrigger("swap").AddInt("n");
         var a = c.AddState("a", clip).AddBehaviour(hook);

@@ -177,6 +177,26 @@ public class TweenTests
         Assert.True(obj.Transform.Position.X < 5f); // the first one takes over once the second has ended
     }
 
+    sealed class Starter : Component
+    {
+        protected internal override void Update()
+        {
+            if (Runtime.Time.FrameCount == 1)
+                Tween.MoveTo(SceneObject, new Vector3(6, 0, 0), 0.1f, new TweenOptions { Ease = EaseType.linear });
+        }
+    }
+
+    [Fact]
+    public void A_tween_started_during_a_frame_takes_its_first_step_on_the_next()
+    {
+        var obj = new SceneObject("starter");
+        obj.AddComponent<Starter>();
+        Frames(1);
+        Assert.Equal(Vector3.Zero, obj.Transform.Position);
+        Frames(3);
+        Near(new Vector3(3, 0, 0), obj.Transform.Position);
+    }
+
     sealed class Label : Component, IFadeable
     {
         public float Alpha { get; set; } = 1f;

@@ -3,4 +3,4 @@ namespace Tapblade.Engine;
 /// <summary>How a curve goes from a key to the next: a straight line, or holding the key's value (a step).</summary>
 public enum KeyInterpolation { Linear, Constant }
 
-public readonly record struct Keyframe(float Time, float Value, KeyInterpolation Interpolation = KeyInterpolation.Linear);
+public readonly record struct ClipKey(float Time, float Value, KeyInterpolation Interpolation = KeyInterpolation.Linear);

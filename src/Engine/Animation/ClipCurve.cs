@@ -1,22 +1,22 @@
 namespace Tapblade.Engine;
 
 /// <summary>Keyframes on one property of one object; before the first key and after the last the curve holds.</summary>
-public sealed class AnimationCurve
+public sealed class ClipCurve
 {
-    readonly Keyframe[] keys;
+    readonly ClipKey[] keys;
 
     /// <param name="path">Names of descendants from the animator's object, separated by '/'; empty for the object itself.</param>
-    public AnimationCurve(string path, ClipProperty property, params Keyframe[] keys)
+    public ClipCurve(string path, ClipProperty property, params ClipKey[] keys)
     {
         Path = path;
         Property = property;
-        this.keys = (Keyframe[])keys.Clone();
+        this.keys = (ClipKey[])keys.Clone();
         Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
     public string Path { get; }
     public ClipProperty Property { get; }
-    public ReadOnlySpan<Keyframe> Keys => keys;
+    public ReadOnlySpan<ClipKey> Keys => keys;
     public float EndTime => keys.Length == 0 ? 0f : keys[^1].Time;
 
     public float Evaluate(float time)
