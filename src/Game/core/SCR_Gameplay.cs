@@ -9,7 +9,7 @@ public class SCR_Gameplay : Component
 
     public SCR_Camera? OBJ_Camera;
     public GameState state = GameState.READY;
-    public SceneObject? playerCharacter { get; private set; }
+    public SceneObject? playerCharacter { get; internal set; }
     public int coinPerLevel { get; private set; }
     public bool showedTutorial;
 

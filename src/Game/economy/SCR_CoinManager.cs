@@ -5,7 +5,7 @@ namespace Tapblade.Game;
 /// <summary>The coin wallet. The balance is stored whenever it changes.</summary>
 public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
 {
-    const string KEY_SAVE_COIN = "save_coin";
+    public const string KEY_SAVE_COIN = "save_coin";
 
     public delegate void UseCoinCallBack(bool isSuccess, SCR_BuyAbleItem item);
 

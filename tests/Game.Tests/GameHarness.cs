@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game.Tests;
+
+/// <summary>A fresh run of the real game scenes in a headless runtime, stepped frame by frame.</summary>
+sealed class GameHarness
+{
+    public const float Frame = 1f / 60f;
+
+    public Runtime Runtime { get; }
+
+    public GameHarness(int seed = 1, SettingsStore? settings = null, int width = 540, int height = 960)
+    {
+        SCR_Managers.instance = null;
+        SCR_Gameplay.instance = null;
+        SCR_RageProgress.instance = null;
+        SingletonPure<SCR_CoinManager>.ResetInstance();
+        SingletonPure<SCR_LevelManager>.ResetInstance();
+        SCR_Config.LEVEL_CHEAT = -1;
+        GameEvent.Action_Victory = null;
+        GameEvent.Action_Defeat = null;
+
+        Runtime = new Runtime(seed) { Settings = settings ?? SettingsStore.InMemory() };
+        Runtime.Screen.Resize(width, height);
+        GameScenes.Register(Runtime.Scenes);
+    }
+
+    public string? ActiveScene => Runtime.Scenes.ActiveScene?.Name;
+
+    public void Open(string scene)
+    {
+        Runtime.Scenes.LoadScene(scene);
+        Step();
+    }
+
+    public void Step(int frames = 1, PointerSample pointer = default)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Frame(Frame, pointer);
+    }
+
+    /// <summary>Steps until the condition holds; fails after a limit so a broken flow cannot hang the run.</summary>
+    public int StepUntil(Func<bool> condition, int limit = 600)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return i;
+            Step();
+        }
+        throw new Xunit.Sdk.XunitException($"condition not met after {limit} frames");
+    }
+
+    /// <summary>Boots and waits for the gameplay scene to be active and started.</summary>
+    public void BootToGameplay()
+    {
+        Open(GameScenes.BOOT);
+        StepUntil(() => ActiveScene == GameScenes.GAMEPLAY && SCR_Gameplay.instance != null);
+        Step();
+    }
+
+    public void Tap(Vector2 screenPixels) => Step(1, new PointerSample(true, true, false, screenPixels));
+}
