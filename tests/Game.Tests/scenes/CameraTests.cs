@@ -34,16 +34,21 @@ public class CameraTests
         }
     }
 
-    [Fact]
-    public void The_zoom_glides_to_the_play_framing_in_half_a_second_and_fades_the_meter_in()
+    static (GameHarness, SCR_Camera, SCR_RageProgress) ZoomingWithTwoKills()
     {
         var game = new GameHarness();
         game.BootToGameplay();
         var camera = SCR_Gameplay.instance!.OBJ_Camera!;
         var rage = SCR_RageProgress.instance!;
         rage.numberKills = 2;
-
         camera.ZoomCamera();
+        return (game, camera, rage);
+    }
+
+    [Fact]
+    public void The_zoom_glides_to_the_play_framing_in_half_a_second_and_fades_the_meter_in()
+    {
+        var (game, camera, rage) = ZoomingWithTwoKills();
         game.Step(15);
         float midSize = Camera.Main!.OrthographicSize;
         Assert.InRange(midSize, 5.2f, 10.2f);
@@ -60,12 +65,7 @@ public class CameraTests
     [Fact]
     public void A_zoom_that_ends_away_from_the_play_size_resets_the_meter()
     {
-        var game = new GameHarness();
-        game.BootToGameplay();
-        var camera = SCR_Gameplay.instance!.OBJ_Camera!;
-        var rage = SCR_RageProgress.instance!;
-        rage.numberKills = 2;
-        camera.ZoomCamera();
+        var (game, camera, rage) = ZoomingWithTwoKills();
         camera.CAMERA_SIZE_PLAY = 12f; // the tween still ends at 10.24, which truncates to 10
         game.Step(40);
         Assert.Equal(0, rage.numberKills);
