@@ -61,7 +61,7 @@ public sealed class ArmatureAnimation
     {
         if (armature is null)
         {
-            if (!reportedNoData) Log.Error($"Armature on '{owner?.Name}' has no data; cannot play '{name}'");
+            if (!reportedNoData) Log.Error($"Armature '{owner?.ArmatureName}' on '{owner?.Name}' has no data; cannot play '{name}'");
             reportedNoData = true;
             return;
         }

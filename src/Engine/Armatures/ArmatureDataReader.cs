@@ -17,9 +17,10 @@ internal sealed class ArmatureDataReader
         ReadBones(file.Bones);
         ReadSlots(file.Slots);
         var animations = new List<AnimationData>();
-        foreach (var a in file.Animations ?? new List<AnimationJson?>())
+        var list = file.Animations ?? new List<AnimationJson?>();
+        for (int i = 0; i < list.Count; i++)
         {
-            var built = ReadAnimation(a, animations.Count);
+            var built = ReadAnimation(list[i], i);
             if (built is null) continue;
             if (animations.Exists(x => x.Name == built.Name)) Problem($"animation '{built.Name}' is defined twice; the second is skipped");
             else animations.Add(built);
@@ -175,7 +176,7 @@ internal sealed class ArmatureDataReader
             fill(keys[i], one);
             Array.Copy(one, 0, values, i * stride, stride);
             if (!KeyCurves.TryParse(keys[i].Curve, out curves[i]))
-                Problem($"{where} key #{i} has an unknown curve '{keys[i].Curve}'; using linear");
+                Problem($"{where} key at {keys[i].Time}s has an unknown curve '{keys[i].Curve}'; using linear");
         }
         return new KeyTrack(Times(keys), curves, values, stride);
     }
