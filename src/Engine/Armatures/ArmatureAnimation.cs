@@ -42,8 +42,6 @@ public sealed class ArmatureAnimation
         generation++;
     }
 
-    public bool HasAnimation(string name) => armature?.Data.FindAnimation(name) != null;
-
     /// <summary>Starts <paramref name="name"/> from its beginning. An unknown name is logged and the current animation goes on.</summary>
     public void Play(string name, int playTimes = -1) => Start(name, 0f, playTimes);
 

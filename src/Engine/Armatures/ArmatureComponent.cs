@@ -45,7 +45,6 @@ public sealed class ArmatureComponent : Renderer
 
     public void AddEventListener(string type, Action<string, ArmatureEvent> handler) => events.Add(type, handler);
     public void RemoveEventListener(string type, Action<string, ArmatureEvent> handler) => events.Remove(type, handler);
-    public bool HasEventListener(string type) => events.Has(type);
 
     protected internal override void OnEnable()
     {

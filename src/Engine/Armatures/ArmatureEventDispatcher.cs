@@ -31,13 +31,6 @@ public sealed class ArmatureEventDispatcher
         removedWhileRaising = true;
     }
 
-    public bool Has(string type)
-    {
-        for (int i = 0; i < listeners.Count; i++)
-            if (listeners[i].Handler != null && listeners[i].Type == type) return true;
-        return false;
-    }
-
     public void Raise(in ArmatureEvent e)
     {
         depth++;
