@@ -35,9 +35,11 @@ public class ArmatureEventHandlerTests
         });
         f.Animation.Play("thrice", -1);
 
-        f.Frames(4);
+        f.Frames(3);
+        f.Runtime.Frame(0.1f); // passes the end with time to spare, which must not leak into the new play
         Assert.Equal(new[] { "loopComplete:thrice" }, f.Events);
         Assert.Equal("once", f.Animation.CurrentAnimation);
+        Assert.Equal(0f, f.Animation.CurrentTime);
         f.Frames(8);
         Assert.Equal(new[] { "loopComplete:thrice", "hit:once", "loopComplete:once", "complete:once" }, f.Events);
     }
