@@ -62,7 +62,8 @@ public sealed class WindowHost
                 RL.SetTargetFPS(Math.Max(0, pacedFps));
             }
             long workStart = Stopwatch.GetTimestamp();
-            float frameTime = RL.GetFrameTime();
+            // the first frame would otherwise carry the whole start-up time
+            float frameTime = frames == 0 ? HeadlessHost.StepSeconds : RL.GetFrameTime();
             if (frames > 0) FrameTimes.Add(frameTime * 1000.0);
 
             runtime.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
