@@ -38,6 +38,7 @@ public static class Launcher
             var (run, exit, windowReport) = options.Headless
                 ? (HeadlessHost.Run(runtime, limits), ExitOk, null)
                 : RunWindow(runtime, options, limits);
+            if (run is { } ended) Log.Info($"Tapblade stopped after {ended.Frames} frames, {runtime.Time.Time:0.##} game seconds");
             if (options.ReportJson && run is { } done)
             {
                 var report = RunReport.Of(runtime, done, seed);

@@ -16,6 +16,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default device; null (and one log line) when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
+        AlsaErrorSilencer.Install();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady()) return new RaylibAudio();
         Log.Warning("Audio: no sound device could be opened; the game runs silent.");
