@@ -171,6 +171,21 @@ public sealed class TapMarker : Component
         }
         Transform.LocalRotation += 90f * Runtime.Time.DeltaTime;
     }
+
+    // a short falling blip
+    static AudioClip MakePop()
+    {
+        const int rate = 22050;
+        var samples = new float[rate / 10];
+        double phase = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = (float)i / samples.Length;
+            phase += MathF.Tau * (900f - 600f * t) / rate;
+            samples[i] = MathF.Sin((float)phase) * (1f - t) * (1f - t) * 0.8f;
+        }
+        return new AudioClip("pop", samples, rate);
+    }
 }
 
 /// <summary>The game's name across the top, with an ink shadow, sized to the window.</summary>
