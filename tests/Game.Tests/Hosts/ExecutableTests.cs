@@ -33,4 +33,16 @@ public class ExecutableTests
         Assert.Contains("Usage: Tapblade", run.StdErr);
         Assert.Equal("", run.StdOut);
     }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_with_a_reason_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only X11 can be missing like this
+        using var data = new TempFolder();
+
+        var run = TapbladeProcess.RunWithout("DISPLAY", Timeout, "--frames", "5", "--data-dir", data.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The window could not be opened: DISPLAY is not set", run.StdOut);
+    }
 }

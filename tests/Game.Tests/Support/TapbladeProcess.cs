@@ -7,7 +7,12 @@ static class TapbladeProcess
 {
     public sealed record Outcome(int ExitCode, string StdOut, string StdErr);
 
-    public static Outcome Run(TimeSpan timeout, params string[] args)
+    public static Outcome Run(TimeSpan timeout, params string[] args) => Start(timeout, null, args);
+
+    /// <summary>Runs with one environment variable removed (a machine without a display, say).</summary>
+    public static Outcome RunWithout(string variable, TimeSpan timeout, params string[] args) => Start(timeout, variable, args);
+
+    static Outcome Start(TimeSpan timeout, string? unsetVariable, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -17,6 +22,7 @@ static class TapbladeProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (unsetVariable != null) start.Environment.Remove(unsetVariable);
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tapblade.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
 
