@@ -7,8 +7,6 @@ sealed class ClipStack
 
     bool warned;
 
-    public int Depth => stack.Count;
-
     public void Push(PixelRect r)
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);

@@ -30,8 +30,6 @@ public sealed class RunReport
         return this;
     }
 
-    public JsonNode? this[string name] => fields[name];
-
     public string ToJson() => fields.ToJsonString();
 
     static long PeakWorkingSetBytes()
