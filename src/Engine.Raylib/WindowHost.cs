@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Tapblade.Engine.Raylib;
+
+/// <summary>
+/// Runs the frame in a native window: pointer in, <see cref="Runtime.Step"/>, drawing, <see cref="Runtime.EndFrame"/>,
+/// paced to <see cref="Runtime.TargetFrameRate"/>. Stops when the window closes or a limit is reached.
+/// </summary>
+public sealed class WindowHost
+{
+    readonly WindowSettings settings;
+    readonly PointerReader pointer = new();
+
+    public WindowHost(WindowSettings settings) => this.settings = settings;
+
+    /// <summary>Time between frames as the player sees it, pacing included.</summary>
+    public FrameTimeHistogram FrameTimes { get; } = new();
+    /// <summary>Time the frame spends on its own work (step, drawing, end of frame), pacing left out.</summary>
+    public FrameTimeHistogram WorkTimes { get; } = new();
+    /// <summary>False when a screenshot was asked for and could not be saved.</summary>
+    public bool ScreenshotSaved { get; private set; } = true;
+
+    /// <summary>Opens the window, runs until it closes or the limits are reached, and closes it. Null when no window could be opened.</summary>
+    public HostRunResult? Run(Runtime runtime, RunLimits limits)
+    {
+        if (!DisplayProbe.CanOpenWindow(out string reason))
+        {
+            Log.Error($"The window could not be opened: {reason}. Use --headless to run without one.");
+            return null;
+        }
+        NativeLog.Install();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened. Use --headless to run without one.");
+            return null;
+        }
+        RaylibAudio? audio = null;
+        try
+        {
+            using var graphics = new RaylibGraphics();
+            audio = settings.Mute ? null : RaylibAudio.TryOpen();
+            runtime.Audio = audio ?? (IAudioBackend)new SilentAudio();
+            var result = Loop(runtime, limits, graphics, audio);
+            if (settings.ScreenshotPath is { } path) ScreenshotSaved = DrawAndSave(runtime, graphics, path);
+            return result;
+        }
+        finally
+        {
+            audio?.Dispose();
+            RL.CloseWindow();
+        }
+    }
+
+    HostRunResult Loop(Runtime runtime, RunLimits limits, RaylibGraphics graphics, RaylibAudio? audio)
+    {
+        var wall = Stopwatch.StartNew();
+        int frames = 0;
+        int pacedFps = -1;
+        while (!limits.Reached(frames, runtime.Time.UnscaledTime) && !RL.WindowShouldClose())
+        {
+            if (runtime.TargetFrameRate != pacedFps)
+            {
+                pacedFps = runtime.TargetFrameRate;
+                RL.SetTargetFPS(Math.Max(0, pacedFps));
+            }
+            long workStart = Stopwatch.GetTimestamp();
+            // the first frame would otherwise carry the whole start-up time
+            float frameTime = frames == 0 ? HeadlessHost.StepSeconds : RL.GetFrameTime();
+            if (frames > 0) FrameTimes.Add(frameTime * 1000.0);
+
+            runtime.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            runtime.Step(frameTime, pointer.Read());
+            audio?.Update();
+
+            RL.BeginDrawing();
+            // a minimised window has nothing to draw into; the game goes on
+            if (!RL.IsWindowMinimized()) Draw(runtime, graphics);
+            runtime.EndFrame();
+            WorkTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+            RL.EndDrawing();
+            frames++;
+        }
+        return new HostRunResult(frames, wall.Elapsed.TotalSeconds);
+    }
+
+    static void Draw(Runtime runtime, RaylibGraphics graphics)
+    {
+        graphics.BeginFrame();
+        runtime.Render(graphics);
+        graphics.EndFrame();
+    }
+
+    /// <summary>The last frame again (nothing stepped since), read back before the buffers swap.</summary>
+    static bool DrawAndSave(Runtime runtime, RaylibGraphics graphics, string path)
+    {
+        RL.BeginDrawing();
+        Draw(runtime, graphics);
+        bool saved = Screenshot.Save(path);
+        RL.EndDrawing();
+        return saved;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Tapblade.Engine.Raylib;
+
+/// <summary>How the window host opens and what it does on the way out.</summary>
+public sealed record WindowSettings
+{
+    public string Title { get; init; } = "Tapblade";
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Mute { get; init; }
+    /// <summary>When set, the last frame is saved there as a PNG before the window closes.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,28 @@
+using System.Diagnostics;
+
+namespace Tapblade.Engine;
+
+/// <summary>
+/// Runs the frame without a window: fixed 1/60 s steps as fast as the machine allows. Every frame still renders,
+/// into <see cref="NullGraphics"/>, so the drawing code runs as it does in the window.
+/// </summary>
+public static class HeadlessHost
+{
+    public const float StepSeconds = 1f / 60f;
+
+    public static HostRunResult Run(Runtime runtime, RunLimits limits)
+    {
+        if (limits.IsUnlimited) throw new ArgumentException("a headless run needs a frame or time limit", nameof(limits));
+        var wall = Stopwatch.StartNew();
+        int frames = 0;
+        // counted in whole frames so a long run does not drift from the frame count
+        while (!limits.Reached(frames, frames / 60.0))
+        {
+            runtime.Step(StepSeconds, default);
+            runtime.Render(NullGraphics.Instance);
+            runtime.EndFrame();
+            frames++;
+        }
+        return new HostRunResult(frames, wall.Elapsed.TotalSeconds);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tapblade;
+
+/// <summary>The parsed command line: options, or why they could not be read, or a request for help.</summary>
+public sealed record CommandLineResult(GameOptions? Options, string? Error, bool HelpRequested = false);
+
+/// <summary>
+/// Reads <c>--flag value</c> and <c>--flag=value</c>. Each flag is one row of the table, which also writes the usage
+/// text, so the two cannot drift apart.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>Applies a value to the options; returns an error text or null.</summary>
+    delegate string? Apply(GameOptions options, string value);
+
+    sealed record Flag(string Name, string? Value, string Help, Apply Apply);
+
+    static readonly Flag[] Flags =
+    {
+        new("--headless", null, "run without a window: fixed 1/60 s steps as fast as possible",
+            static (o, _) => { o.Headless = true; return null; }),
+        new("--frames", "N", "stop after N frames",
+            static (o, v) => Int(v, 1, int.MaxValue, n => o.Frames = n)),
+        new("--sim-seconds", "N", "stop after N simulated seconds",
+            static (o, v) => Seconds(v, s => o.SimSeconds = s)),
+        new("--screenshot", "PATH", "save the last frame as a PNG at PATH (window only)",
+            static (o, v) => { o.ScreenshotPath = v; return null; }),
+        new("--seed", "N", "seed of the game's random numbers",
+            static (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.Seed = n)),
+        new("--data-dir", "PATH", "folder for saves and logs instead of the per-user one",
+            static (o, v) => { o.DataDir = v; return null; }),
+        new("--width", "W", $"window width in pixels (default {GameOptions.DefaultWidth})",
+            static (o, v) => Int(v, 1, 16384, n => o.Width = n)),
+        new("--height", "H", $"window height in pixels (default {GameOptions.DefaultHeight})",
+            static (o, v) => Int(v, 1, 16384, n => o.Height = n)),
+        new("--mute", null, "no sound",
+            static (o, _) => { o.Mute = true; return null; }),
+        new("--scene", "NAME", "start in this scene",
+            static (o, v) => { o.Scene = v; return null; }),
+        new("--report", "json", "print a JSON summary on standard output at exit",
+            static (o, v) => v == "json" ? Set(() => o.ReportJson = true) : $"--report takes 'json', not '{v}'"),
+        new("--safe-top", "N", "pretend a notch covers the top N pixels",
+            static (o, v) => Int(v, 0, 16384, n => o.SafeTop = n)),
+        new("--level-cheat", "N", "start at level N",
+            static (o, v) => Int(v, 1, int.MaxValue, n => o.LevelCheat = n)),
+    };
+
+    public static string Usage { get; } = BuildUsage();
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "--help" or "-h") return new CommandLineResult(null, null, HelpRequested: true);
+            string name = arg;
+            string? value = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+            }
+            var flag = Find(name);
+            if (flag is null) return Fail($"unknown option '{arg}'");
+            if (flag.Value is null)
+            {
+                if (value != null) return Fail($"{flag.Name} takes no value");
+                flag.Apply(options, "");
+                continue;
+            }
+            if (value is null)
+            {
+                if (i + 1 >= args.Count) return Fail($"{flag.Name} needs a value ({flag.Value})");
+                value = args[++i];
+            }
+            if (flag.Apply(options, value) is { } error) return Fail(error);
+        }
+        return Check(options) is { } problem ? Fail(problem) : new CommandLineResult(options, null);
+    }
+
+    static string? Check(GameOptions o)
+    {
+        if (o.Headless && o.Frames == 0 && o.SimSeconds == 0) return "--headless needs --frames N or --sim-seconds N";
+        if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the window (drop --headless)";
+        if (o.ScreenshotPath is "") return "--screenshot needs a file path";
+        if (o.DataDir is "") return "--data-dir needs a folder path";
+        if (o.Scene is "") return "--scene needs a scene name";
+        return null;
+    }
+
+    static Flag? Find(string name)
+    {
+        foreach (var f in Flags)
+            if (f.Name == name) return f;
+        return null;
+    }
+
+    static CommandLineResult Fail(string error) => new(null, error);
+
+    static string? Set(Action set)
+    {
+        set();
+        return null;
+    }
+
+    static string? Int(string text, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            return $"'{text}' is not a whole number";
+        if (n < min || n > max) return $"{text} is out of range ({min} to {max})";
+        set(n);
+        return null;
+    }
+
+    static string? Seconds(string text, Action<double> set)
+    {
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
+            return $"'{text}' is not a positive number of seconds";
+        set(s);
+        return null;
+    }
+
+    static string BuildUsage()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Usage: Tapblade [options]");
+        sb.AppendLine();
+        foreach (var f in Flags)
+        {
+            string left = f.Value is null ? f.Name : $"{f.Name} {f.Value}";
+            sb.Append("  ").Append(left.PadRight(22)).AppendLine(f.Help);
+        }
+        sb.Append("  ").Append("--help".PadRight(22)).AppendLine("show this text");
+        return sb.ToString();
+    }
+}

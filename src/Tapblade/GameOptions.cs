@@ -1,0 +1,25 @@
+namespace Tapblade;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public bool Headless { get; set; }
+    /// <summary>Stop after this many frames; 0 runs on.</summary>
+    public int Frames { get; set; }
+    /// <summary>Stop after this many simulated seconds; 0 runs on.</summary>
+    public double SimSeconds { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public int? Seed { get; set; }
+    public string? DataDir { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public bool Mute { get; set; }
+    public string? Scene { get; set; }
+    public bool ReportJson { get; set; }
+    public int SafeTop { get; set; }
+    /// <summary>Start at this level (a testing aid the game reads).</summary>
+    public int? LevelCheat { get; set; }
+}

@@ -1,0 +1,89 @@
+using System.Runtime.CompilerServices;
+using Tapblade.Engine;
+using Tapblade.Engine.Raylib;
+
+namespace Tapblade;
+
+/// <summary>Sets up the data folder, log, settings and scenes, runs the chosen host and reports.</summary>
+public static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    /// <summary>Runs the game; the JSON report, when asked for, goes to <paramref name="reportOut"/>.</summary>
+    public static int Run(GameOptions options, TextWriter reportOut)
+    {
+        string data = options.DataDir ?? DataFolder.Default();
+        Log.OpenFile(Path.Combine(data, "logs"));
+        int seed = options.Seed ?? Environment.TickCount;
+        var runtime = new Runtime(seed);
+        try
+        {
+            runtime.Settings = OpenSettings(data);
+            runtime.Screen.SafeTop = options.SafeTop;
+            runtime.Screen.Resize(options.Width, options.Height);
+
+            var scenes = SceneCatalog.RegisterAll(runtime);
+            string scene = options.Scene ?? SceneCatalog.DefaultScene(runtime);
+            if (!runtime.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"tapblade: unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
+                return ExitUsage;
+            }
+            Log.Info($"Tapblade starting in {(options.Headless ? "headless" : "window")} mode: scene {scene}, seed {seed}, data folder {data}");
+            runtime.Scenes.LoadScene(scene);
+
+            var limits = new RunLimits(options.Frames, options.SimSeconds);
+            var (run, exit, windowReport) = options.Headless
+                ? (HeadlessHost.Run(runtime, limits), ExitOk, null)
+                : RunWindow(runtime, options, limits);
+            if (run is { } ended) Log.Info($"Tapblade stopped after {ended.Frames} frames, {runtime.Time.Time:0.##} game seconds");
+            if (options.ReportJson && run is { } done)
+            {
+                var report = RunReport.Of(runtime, done, seed);
+                windowReport?.Invoke(report);
+                reportOut.WriteLine(report.ToJson());
+            }
+            return exit;
+        }
+        finally
+        {
+            runtime.Settings.FlushIfChanged();
+            Log.CloseFile();
+        }
+    }
+
+    // kept apart so a headless run never touches the window code
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (HostRunResult?, int, Action<RunReport>?) RunWindow(Runtime runtime, GameOptions options, RunLimits limits)
+    {
+        var host = new WindowHost(new WindowSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Mute = options.Mute,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        var run = host.Run(runtime, limits);
+        int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;
+        return (run, exit, report => report
+            .Set("frameMsP50", host.FrameTimes.Percentile(0.5))
+            .Set("frameMsP99", host.FrameTimes.Percentile(0.99))
+            .Set("workMsP50", host.WorkTimes.Percentile(0.5))
+            .Set("workMsP99", host.WorkTimes.Percentile(0.99)));
+    }
+
+    static SettingsStore OpenSettings(string folder)
+    {
+        try
+        {
+            return SettingsStore.Open(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Settings folder {folder} is not usable ({e.Message}); nothing will be saved this run.");
+            return SettingsStore.InMemory();
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Tapblade.Game.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_lands_in_the_options()
+    {
+        var result = CommandLine.Parse(new[]
+        {
+            "--frames", "180", "--sim-seconds=2.5", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
+            "--width", "720", "--height=1280", "--mute", "--scene", "sandbox", "--report", "json", "--safe-top", "44",
+            "--level-cheat", "12",
+        });
+
+        var o = Assert.IsType<GameOptions>(result.Options);
+        Assert.Null(result.Error);
+        Assert.False(o.Headless);
+        Assert.Equal(180, o.Frames);
+        Assert.Equal(2.5, o.SimSeconds);
+        Assert.Equal("/tmp/s.png", o.ScreenshotPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.True(o.Mute);
+        Assert.Equal("sandbox", o.Scene);
+        Assert.True(o.ReportJson);
+        Assert.Equal(44, o.SafeTop);
+        Assert.Equal(12, o.LevelCheat);
+    }
+
+    [Fact]
+    public void No_flags_open_the_default_window()
+    {
+        var o = CommandLine.Parse(Array.Empty<string>()).Options!;
+
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.False(o.Headless);
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.Seed);
+        Assert.Null(o.LevelCheat);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option 'frames'", "frames", "10")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("'ten' is not a whole number", "--frames", "ten")]
+    [InlineData("0 is out of range", "--frames", "0")]
+    [InlineData("is not a positive number of seconds", "--sim-seconds", "-1")]
+    [InlineData("is not a positive number of seconds", "--sim-seconds", "NaN")]
+    [InlineData("--report takes 'json'", "--report", "xml")]
+    [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("-1 is out of range", "--safe-top", "-1")]
+    [InlineData("20000 is out of range (1 to 16384)", "--width", "20000")]
+    [InlineData("--headless needs --frames N or --sim-seconds N", "--headless")]
+    [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--data-dir needs a folder path", "--data-dir=")]
+    public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_flag()
+    {
+        foreach (var flag in new[] { "--headless", "--frames", "--sim-seconds", "--screenshot", "--seed", "--data-dir",
+                     "--width", "--height", "--mute", "--scene", "--report", "--safe-top", "--level-cheat", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+        Assert.True(CommandLine.Parse(new[] { "--frames", "3", "--help" }).HelpRequested);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Tapblade.Game.Tests;
+
+/// <summary>The built executable, run as a player or a script would run it.</summary>
+public class ExecutableTests
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void Headless_report_is_the_only_thing_on_standard_output()
+    {
+        using var data = new TempFolder();
+
+        var run = TapbladeProcess.Run(Timeout, "--headless", "--frames", "600", "--report", "json", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        using var json = JsonDocument.Parse(run.StdOut);
+        Assert.Equal(600, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(10.0, json.RootElement.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Contains("Tapblade starting in headless mode", run.StdErr);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "many")]
+    [InlineData("--headless")]
+    public void Bad_flags_print_usage_and_exit_2(params string[] args)
+    {
+        var run = TapbladeProcess.Run(Timeout, args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Usage: Tapblade", run.StdErr);
+        Assert.Equal("", run.StdOut);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_with_a_reason_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return; // only X11 can be missing like this
+        using var data = new TempFolder();
+
+        var run = TapbladeProcess.RunWithout("DISPLAY", Timeout, "--frames", "5", "--data-dir", data.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The window could not be opened: DISPLAY is not set", run.StdOut);
+    }
+}

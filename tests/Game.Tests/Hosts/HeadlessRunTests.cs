@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Tapblade.Game.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void A_headless_run_reports_its_frames_and_never_loads_raylib()
+    {
+        using var data = new TempFolder();
+        var report = new StringWriter();
+
+        int exit = Launcher.Run(new GameOptions { Headless = true, SimSeconds = 2, ReportJson = true, Seed = 3, DataDir = data.Path }, report);
+
+        Assert.Equal(Launcher.ExitOk, exit);
+        using var json = JsonDocument.Parse(report.ToString());
+        var root = json.RootElement;
+        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal("sandbox", root.GetProperty("scene").GetString());
+        Assert.Equal(3, root.GetProperty("seed").GetInt32());
+        Assert.True(root.GetProperty("peakWorkingSetMB").GetDouble() > 0);
+        Assert.False(root.TryGetProperty("frameMsP50", out _));
+        Assert.True(File.Exists(Path.Combine(data.Path, "logs", "tapblade.log")));
+        using var self = Process.GetCurrentProcess();
+        foreach (ProcessModule m in self.Modules)
+            Assert.DoesNotContain("raylib", m.ModuleName, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error()
+    {
+        using var data = new TempFolder();
+
+        int exit = Launcher.Run(new GameOptions { Headless = true, Frames = 1, Scene = "SCN_Nowhere", DataDir = data.Path }, TextWriter.Null);
+
+        Assert.Equal(Launcher.ExitUsage, exit);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Tapblade.Game.Tests;
+
+public class WindowSmokeTests
+{
+    [DisplayFact]
+    public void The_window_runs_three_seconds_and_saves_a_screenshot_with_a_picture_in_it()
+    {
+        using var temp = new TempFolder();
+        string png = temp.File("last-frame.png");
+
+        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(90), "--frames", "180", "--screenshot", png, "--data-dir", temp.Path, "--mute");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        var image = PngImage.Read(png);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var counts = new Dictionary<uint, int>();
+        foreach (var p in image.Pixels) counts[p] = counts.GetValueOrDefault(p) + 1;
+        Assert.True(counts.Count >= 8, $"only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < image.Pixels.Length * 0.6, "one colour covers most of the frame");
+    }
+}
