@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tapblade.Engine;
 using Tapblade.Engine.Raylib;
+using Tapblade.Game;
 
 namespace Tapblade;
 
@@ -23,9 +24,10 @@ public static class Launcher
             runtime.Settings = OpenSettings(data);
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
+            if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
 
             var scenes = SceneCatalog.RegisterAll(runtime);
-            string scene = options.Scene ?? SceneCatalog.DefaultScene(runtime);
+            string scene = options.Scene ?? SceneCatalog.DefaultScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"tapblade: unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");

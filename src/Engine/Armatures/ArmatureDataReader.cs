@@ -17,7 +17,7 @@ internal sealed class ArmatureDataReader
         ReadBones(file.Bones);
         ReadSlots(file.Slots);
         var animations = new List<AnimationData>();
-        var list = file.Animations ?? new List<AnimationJson?>();
+        var list = file.Animations ?? new List<ArmatureAnimationJson?>();
         for (int i = 0; i < list.Count; i++)
         {
             var built = ReadAnimation(list[i], i);
@@ -87,7 +87,7 @@ internal sealed class ArmatureDataReader
         return c;
     }
 
-    AnimationData? ReadAnimation(AnimationJson? a, int index)
+    AnimationData? ReadAnimation(ArmatureAnimationJson? a, int index)
     {
         if (a?.Name is null) { Problem($"animation #{index} has no name; skipped"); return null; }
         string where = $"animation '{a.Name}'";

@@ -7,7 +7,7 @@ internal sealed class ArmatureJson
 {
     public List<BoneJson?>? Bones;
     public List<SlotJson?>? Slots;
-    public List<AnimationJson?>? Animations;
+    public List<ArmatureAnimationJson?>? Animations;
 }
 
 internal sealed class BoneJson
@@ -30,7 +30,7 @@ internal sealed class SlotJson
     public float Z;
 }
 
-internal sealed class AnimationJson
+internal sealed class ArmatureAnimationJson
 {
     public string? Name;
     public float? Duration;

@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Tapblade.Engine;
 
 namespace Tapblade.Game.Tests;
 
 public class HeadlessRunTests
 {
     [Fact]
-    public void A_headless_run_reports_its_frames_and_never_loads_raylib()
+    public void A_headless_run_boots_into_play_reports_its_frames_and_never_loads_raylib()
     {
         using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "settings.json"), """{"version":1,"ints":{"save_wave":50},"strings":{}}""");
         var report = new StringWriter();
 
         int exit = Launcher.Run(new GameOptions { Headless = true, SimSeconds = 2, ReportJson = true, Seed = 3, DataDir = data.Path }, report);
@@ -18,11 +20,14 @@ public class HeadlessRunTests
         var root = json.RootElement;
         Assert.Equal(120, root.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 3);
-        Assert.Equal("sandbox", root.GetProperty("scene").GetString());
+        Assert.Equal(GameScenes.GAMEPLAY, root.GetProperty("scene").GetString());
         Assert.Equal(3, root.GetProperty("seed").GetInt32());
         Assert.True(root.GetProperty("peakWorkingSetMB").GetDouble() > 0);
         Assert.False(root.TryGetProperty("frameMsP50", out _));
         Assert.True(File.Exists(Path.Combine(data.Path, "logs", "tapblade.log")));
+        // a stored level beyond the table is clamped to its last row, and that is saved
+        var saved = SettingsStore.Open(data.Path);
+        Assert.Equal(LevelTable.Read().dataArray.Length - 1, saved.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL));
         using var self = Process.GetCurrentProcess();
         foreach (ProcessModule m in self.Modules)
             Assert.DoesNotContain("raylib", m.ModuleName, StringComparison.OrdinalIgnoreCase);
