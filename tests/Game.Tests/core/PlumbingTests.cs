@@ -136,5 +136,10 @@ public class PlumbingTests
         r.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         GameHelper.SetAlpha(r, 0.25f);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), r.Color);
+
+        var image = new SceneObject("i").AddComponent<UIImage>();
+        image.Color = new Color(0.9f, 0.1f, 0.3f, 0.5f);
+        GameHelper.SetAlpha(image, 1f);
+        Assert.Equal(new Color(0.9f, 0.1f, 0.3f, 1f), image.Color);
     }
 }
