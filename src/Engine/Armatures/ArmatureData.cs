@@ -6,7 +6,7 @@ namespace Tapblade.Engine;
 /// </summary>
 public sealed class ArmatureData
 {
-    static readonly Dictionary<string, ArmatureData?> Cache = new(StringComparer.Ordinal);
+    static readonly AssetCache<ArmatureData> Cache = new("Armature", ReadAsset);
 
     internal ArmatureData(string name, BoneData[] bones, SlotData[] slots, int[] drawOrder, AnimationData[] animations)
     {
@@ -46,16 +46,7 @@ public sealed class ArmatureData
     }
 
     /// <summary>The armature assets/armatures/NAME.json, read once; null (logged once) when missing or unreadable.</summary>
-    public static ArmatureData? Load(string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var known)) return known;
-            var loaded = ReadAsset(name);
-            Cache[name] = loaded;
-            return loaded;
-        }
-    }
+    public static ArmatureData? Load(string name) => Cache.Get(name);
 
     /// <summary>Builds an armature from JSON text; bad parts are logged and left out, unreadable text gives null.</summary>
     public static ArmatureData? Parse(string json, string name)

@@ -10,18 +10,9 @@ public static class AudioLibrary
 {
     public const string Folder = "audio";
 
-    static readonly Dictionary<string, AudioClip?> Cache = new(StringComparer.Ordinal);
+    static readonly AssetCache<AudioClip> Cache = new("Audio", Load);
 
-    public static AudioClip? Get(string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var known)) return known;
-            var made = Load(name);
-            Cache[name] = made;
-            return made;
-        }
-    }
+    public static AudioClip? Get(string name) => Cache.Get(name);
 
     /// <summary>Renders recipe text; on any fault logs one line naming the sound and returns null.</summary>
     public static AudioClip? FromJson(string name, string json)

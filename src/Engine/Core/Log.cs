@@ -6,8 +6,16 @@ public static class Log
     static readonly object Gate = new();
     static StreamWriter? file;
 
-    /// <summary>Raised for every line written; tests listen to it.</summary>
-    public static event Action<LogLevel, string>? Written;
+    [ThreadStatic] static Action<LogLevel, string>? written;
+
+    /// <summary>
+    /// Raised for each line written on the listening thread, so tests running side by side hear only their own lines.
+    /// </summary>
+    public static event Action<LogLevel, string>? Written
+    {
+        add => written += value;
+        remove => written -= value;
+    }
 
     public static void OpenFile(string folder)
     {
@@ -47,7 +55,7 @@ public static class Log
             Console.Out.WriteLine(message);
             file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
         }
-        Written?.Invoke(level, message);
+        written?.Invoke(level, message);
     }
 }
 
