@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Game;
 
 namespace Tapblade.Sandbox;
 
@@ -61,13 +62,11 @@ public static class SandboxScene
 
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
-        var title = Text(canvasObject.Transform, "Tapblade engine sandbox", new Vector2(0.5f, 0.95f), 84f);
-        title.OutlineColor = new Color(0.1f, 0.06f, 0.2f);
+        UiFactory.Text("Title", canvasObject.Transform, "Tapblade engine sandbox", new Vector2(0.5f, 0.95f), 84f, Color.White, new Color(0.1f, 0.06f, 0.2f));
         for (int i = 0; i < Easings.Length; i++)
         {
-            var label = Text(canvasObject.Transform, Easings[i].ToString(), new Vector2(0.5f, 0.9f - i * 0.078f), 44f);
+            var label = UiFactory.Text("Ease", canvasObject.Transform, Easings[i].ToString(), new Vector2(0.5f, 0.9f - i * 0.078f), 44f, new Color(1, 1, 1, 0.85f), null);
             label.RectTransform.AnchoredPosition = new Vector2(0, 40);
-            label.Color = new Color(1, 1, 1, 0.85f);
         }
 
         var buttonObject = new SceneObject("BurstButton", canvasObject.Transform);
@@ -76,8 +75,7 @@ public static class SandboxScene
         buttonRect.SizeDelta = new Vector2(460, 170);
         buttonObject.AddComponent<UIImage>().Sprite = Drawings.Get("ui_button");
         var button = buttonObject.AddComponent<UIButton>();
-        var buttonText = Text(buttonObject.Transform, "Burst!", new Vector2(0.5f, 0.5f), 70f);
-        buttonText.RectTransform.SizeDelta = new Vector2(460, 120);
+        UiFactory.Text("Label", buttonObject.Transform, "Burst!", new Vector2(0.5f, 0.5f), 70f, Color.White, null).RectTransform.SizeDelta = new Vector2(460, 120);
 
         var toggleObject = new SceneObject("MusicToggle", canvasObject.Transform);
         var toggleRect = toggleObject.AddComponent<RectTransform>();
@@ -86,8 +84,7 @@ public static class SandboxScene
         var toggle = toggleObject.AddComponent<UIToggle>();
         toggle.OnGraphic = Image(toggleObject.Transform, "ui_toggle_on").SceneObject;
         toggle.OffGraphic = Image(toggleObject.Transform, "ui_toggle_off").SceneObject;
-        var musicLabel = Text(canvasObject.Transform, "Music", new Vector2(0.74f, 0.13f), 52f);
-        musicLabel.RectTransform.SizeDelta = new Vector2(400, 80);
+        UiFactory.Text("Music", canvasObject.Transform, "Music", new Vector2(0.74f, 0.13f), 52f, Color.White, null);
 
         var controller = new SceneObject("Sandbox").AddComponent<SandboxController>();
         controller.Hero = hero;
@@ -106,18 +103,6 @@ public static class SandboxScene
         obj.Transform.LocalPosition = position;
         obj.AddComponent<SpriteRenderer>().Sprite = sprite;
         return obj;
-    }
-
-    static UIText Text(Transform parent, string text, Vector2 anchor, float size)
-    {
-        var obj = new SceneObject("Text", parent);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.SetAnchor(anchor);
-        rect.SizeDelta = new Vector2(1100, size * 1.4f);
-        var label = obj.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        return label;
     }
 
     static UIImage Image(Transform parent, string drawing)
