@@ -2,13 +2,15 @@ namespace Tapblade.Game.Tests;
 
 public class WindowSmokeTests
 {
-    [DisplayFact]
-    public void The_window_runs_three_seconds_and_saves_a_screenshot_with_a_picture_in_it()
+    [DisplayTheory]
+    [InlineData("sandbox")]
+    [InlineData(GameScenes.BOOT)]
+    public void The_window_runs_three_seconds_and_saves_a_screenshot_with_a_picture_in_it(string scene)
     {
         using var temp = new TempFolder();
         string png = temp.File("last-frame.png");
 
-        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(90), "--frames", "180", "--screenshot", png, "--data-dir", temp.Path, "--mute");
+        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(90), "--scene", scene, "--frames", "180", "--screenshot", png, "--data-dir", temp.Path, "--mute");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
         var image = PngImage.Read(png);
