@@ -31,5 +31,4 @@ public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
         callback(success, item);
         SaveCoin();
     }
-
 }

@@ -47,5 +47,4 @@ public sealed class SCR_LevelManager : SingletonPure<SCR_LevelManager>
         settings.SetInt(KEY_SAVE_LEVEL_DISPLAY, LevelDisplay);
         return Level;
     }
-
 }
