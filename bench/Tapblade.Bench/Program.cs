@@ -1,9 +1,24 @@
 using BenchmarkDotNet.Running;
+using Tapblade.Engine;
 
 namespace Tapblade.Bench;
 
 static class Program
 {
-    // dotnet run -c Release --project bench/Tapblade.Bench -- --filter '*'
-    static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Tapblade.Bench -- --filter '*'      BenchmarkDotNet benchmarks
+    // dotnet run -c Release --project bench/Tapblade.Bench -- scene              quick timing of the busy scene
+    static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "scene":
+                var runtime = BusyScene.Create();
+                FrameMeter.Run(runtime, 600);
+                Console.WriteLine($"busy scene ({BusyScene.LiveParticles(runtime)} live particles): {FrameMeter.Format(FrameMeter.Run(runtime, 3000))}");
+                return 0;
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }
