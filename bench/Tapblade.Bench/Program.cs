@@ -1,9 +1,30 @@
 using BenchmarkDotNet.Running;
+using Tapblade.Engine;
 
 namespace Tapblade.Bench;
 
 static class Program
 {
-    // dotnet run -c Release --project bench/Tapblade.Bench -- --filter '*'
-    static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Tapblade.Bench -- --filter '*'      BenchmarkDotNet benchmarks
+    // dotnet run -c Release --project bench/Tapblade.Bench -- scene              quick timing of the busy scene
+    // dotnet run -c Release --project bench/Tapblade.Bench -- game [frames]      the gameplay scene after boot
+    // xvfb-run -a dotnet run -c Release --project bench/Tapblade.Bench -- window [frames]   host vs bare raylib
+    static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "scene":
+                var runtime = BusyScene.Create();
+                FrameMeter.Run(runtime, 600);
+                Console.WriteLine($"busy scene ({BusyScene.LiveParticles(runtime)} live particles): {FrameMeter.Format(FrameMeter.Run(runtime, 3000))}");
+                return 0;
+            case "game":
+                return GameFrameRun.Run(args.Length > 1 && int.TryParse(args[1], out int gameFrames) ? gameFrames : 600);
+            case "window":
+                return WindowComparison.Run(args.Length > 1 && int.TryParse(args[1], out int frames) ? frames : 300);
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }

@@ -9,11 +9,17 @@ public sealed class FrameTimeHistogram
     const double BinMs = 0.05;
     readonly int[] bins = new int[5000];
 
+    double sum;
+
     public int Count { get; private set; }
+
+    /// <summary>The exact mean of the recorded times, 0 when empty.</summary>
+    public double Mean => Count == 0 ? 0 : sum / Count;
 
     public void Add(double milliseconds)
     {
         if (!(milliseconds >= 0)) milliseconds = 0;
+        sum += milliseconds;
         int bin = (int)Math.Min(bins.Length - 1, milliseconds / BinMs);
         bins[bin]++;
         Count++;

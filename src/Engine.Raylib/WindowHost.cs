@@ -69,7 +69,8 @@ public sealed class WindowHost
             long workStart = Stopwatch.GetTimestamp();
             // the first frame would otherwise carry the whole start-up time
             float frameTime = frames == 0 ? HeadlessHost.StepSeconds : RL.GetFrameTime();
-            if (frames > 0) FrameTimes.Add(frameTime * 1000.0);
+            bool measured = frames >= settings.WarmUpFrames;
+            if (measured && frames > 0) FrameTimes.Add(frameTime * 1000.0);
 
             runtime.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
             runtime.Step(frameTime, pointer.Read());
@@ -79,7 +80,7 @@ public sealed class WindowHost
             // a minimised window has nothing to draw into; the game goes on
             if (!RL.IsWindowMinimized()) Draw(runtime, graphics);
             runtime.EndFrame();
-            WorkTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+            if (measured) WorkTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
             RL.EndDrawing();
             frames++;
         }

@@ -7,6 +7,8 @@ public sealed record WindowSettings
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Mute { get; init; }
+    /// <summary>Frames at the start left out of the frame and work times (first uploads and JIT), for measuring.</summary>
+    public int WarmUpFrames { get; init; }
     /// <summary>When set, the last frame is saved there as a PNG before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -9,6 +9,7 @@ public class FrameTimeHistogramTests
     {
         var h = new FrameTimeHistogram();
         Assert.Equal(0, h.Percentile(0.5));
+        Assert.Equal(0, h.Mean);
 
         for (int i = 0; i < 98; i++) h.Add(16.6);
         h.Add(40.0);
@@ -19,5 +20,7 @@ public class FrameTimeHistogramTests
         Assert.Equal(16.65, h.Percentile(0.98), 2);
         Assert.Equal(40.05, h.Percentile(0.99), 2);
         Assert.Equal(250.0, h.Percentile(1.0), 2);
+        // the mean is not binned: the stall counts at its full length
+        Assert.Equal((98 * 16.6 + 40.0 + 1000.0) / 100, h.Mean, 6);
     }
 }
