@@ -96,15 +96,11 @@ public class AnimationJsonTests
           ]
         }
         """;
-        var errors = new List<string>();
-        void Listen(LogLevel level, string m) { if (m.StartsWith("bad.json")) errors.Add(m); }
-        Log.Written += Listen;
-        AnimatorController? c;
-        try { c = AnimationJson.ReadController(json, "bad.json"); }
-        finally { Log.Written -= Listen; }
+        using var log = new LogRecorder();
+        var c = AnimationJson.ReadController(json, "bad.json");
 
         Assert.NotNull(c);
-        Assert.Equal(11, errors.Count);
+        Assert.Equal(11, log.Lines.Count(l => l.Message.StartsWith("bad.json")));
         Assert.Equal(new[] { "go" }, c.Parameters.Select(p => p.Name));
         Assert.Equal(new[] { "a", "b" }, c.States.Select(s => s.Name));
         Assert.Equal("a", c.DefaultState!.Name);

@@ -329,19 +329,13 @@ public class AnimatorTests
         Assert.Equal(0.5f, animator.NormalizedTime);
         Assert.Equal(new[] { "a enter a", "a exit a", "b enter b" }, log);
 
-        var warnings = new List<string>();
-        void Listen(LogLevel _, string m) => warnings.Add(m);
-        Log.Written += Listen;
-        try
+        using var warnings = new LogRecorder();
+        for (int i = 0; i < 3; i++)
         {
-            for (int i = 0; i < 3; i++)
-            {
-                animator.Play("nowhere");
-                animator.SetTrigger("nothing");
-            }
+            animator.Play("nowhere");
+            animator.SetTrigger("nothing");
         }
-        finally { Log.Written -= Listen; }
-        Assert.Equal(2, warnings.Count);
+        Assert.Equal(2, warnings.Lines.Count);
         Assert.Equal("b", animator.CurrentStateName);
     }
 

@@ -33,7 +33,7 @@ public class ArmatureDataTests
     public void Each_bad_part_is_logged_once_and_the_rest_loads()
     {
         _ = ArmatureFixture.PartA;
-        using var log = new LogCapture("'broken'");
+        using var log = new LogRecorder();
         var data = ArmatureData.Parse(Broken, "broken")!;
 
         Assert.Equal(new[] { "root", "orphan" }, data.Bones.Select(b => b.Name));
@@ -54,23 +54,24 @@ public class ArmatureDataTests
             "out of time order", "unknown curve 'wobbly'", "event #0 needs a name", "reserved name",
             "animation 'timeless' needs a duration", "animation #2 has no name",
         };
-        foreach (var p in problems) Assert.True(log.Lines.Count(l => l.Contains(p)) == 1, p + " in:\n" + string.Join("\n", log.Lines));
-        Assert.Equal(problems.Length, log.Lines.Count);
+        var lines = log.Containing("'broken'");
+        foreach (var p in problems) Assert.True(lines.Count(l => l.Contains(p)) == 1, p + " in:\n" + string.Join("\n", lines));
+        Assert.Equal(problems.Length, lines.Count);
     }
 
     [Fact]
     public void Unreadable_text_gives_no_data_and_one_log_line()
     {
-        using var log = new LogCapture("'garbled'");
+        using var log = new LogRecorder();
         Assert.Null(ArmatureData.Parse("{ \"bones\": [ { \"name\": 4 ", "garbled"));
-        Assert.Single(log.Lines);
+        Assert.Single(log.Containing("'garbled'"));
     }
 
     [Fact]
     public void An_unknown_armature_name_logs_once_and_draws_nothing()
     {
         _ = new Runtime(1);
-        using var log = new LogCapture("no_such_figure");
+        using var log = new LogRecorder();
         var a = new SceneObject("ghost").AddComponent<ArmatureComponent>();
         a.ArmatureName = "no_such_figure";
         a.Animation.Play("idle");
@@ -82,17 +83,17 @@ public class ArmatureDataTests
         Assert.Empty(g.Meshes);
         Assert.Null(a.Armature);
         Assert.False(a.Animation.IsPlaying);
-        Assert.Equal(2, log.Lines.Count); // the missing file, then the first play without data
+        Assert.Equal(2, log.Containing("no_such_figure").Count); // the missing file, then the first play without data
     }
 
     [Fact]
     public void The_sandbox_hero_loads_cleanly_with_its_three_animations()
     {
-        using var log = new LogCapture("Armature 'sandbox_hero'");
+        using var log = new LogRecorder();
         var data = ArmatureData.Load("sandbox_hero");
 
         Assert.NotNull(data);
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Containing("Armature 'sandbox_hero'"));
         Assert.Equal(new[] { "body", "head", "arm_l", "arm_r", "leg_l", "leg_r", "sword" }, data!.Bones.Select(b => b.Name));
         Assert.Equal(0, data.FindAnimation("idle")!.PlayTimes);
         var attack = data.FindAnimation("attack")!;

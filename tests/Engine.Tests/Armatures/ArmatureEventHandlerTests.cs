@@ -84,11 +84,11 @@ public class ArmatureEventHandlerTests
         var f = new ArmatureFixture();
         f.Armature.AddEventListener(ArmatureEvent.Complete, (_, _) => throw new InvalidOperationException("boom"));
         f.Record(ArmatureEvent.Complete);
-        using var log = new LogCapture("boom");
+        using var log = new LogRecorder();
         f.Animation.Play("thrice", 1);
         f.Frames(4);
         Assert.Equal(new[] { "complete:thrice" }, f.Events);
-        Assert.Single(log.Lines);
+        Assert.Single(log.Containing("boom"));
     }
 
     [Fact]

@@ -92,10 +92,10 @@ public class ArmaturePlaybackTests
         var f = new ArmatureFixture();
         f.Animation.Play("loop");
         f.Frames(1);
-        using var log = new LogCapture("fixture");
+        using var log = new LogRecorder();
         f.Animation.Play("no_such_animation", 1);
 
-        Assert.Single(log.Lines, l => l.Contains("no_such_animation"));
+        Assert.Single(log.Containing("fixture"), l => l.Contains("no_such_animation"));
         Assert.Equal("loop", f.Animation.CurrentAnimation);
         Assert.Equal(ArmatureFixture.Frame, f.Animation.CurrentTime);
         Assert.True(f.Animation.IsPlaying);

@@ -5,21 +5,9 @@ public class AudioLibraryTests
     /// <summary>Log lines that mention a sound name, caught while an action runs.</summary>
     static List<string> LinesAbout(string name, Action action)
     {
-        var lines = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (message.Contains($"'{name}'")) lock (lines) lines.Add(message);
-        }
-        Log.Written += Listen;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
-        return lines;
+        using var log = new LogRecorder();
+        action();
+        return log.Containing($"'{name}'");
     }
 
     [Theory]

@@ -104,22 +104,13 @@ public class LifecycleTests
     public void A_destroyed_hook_that_throws_is_logged_and_the_frame_goes_on()
     {
         var rt = new Runtime();
-        var errors = new List<string>();
-        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
-        Log.Written += OnLog;
-        try
-        {
-            new SceneObject("bad").AddComponent<Thrower>();
-            var journal = new List<string>();
-            new SceneObject("good").AddComponent(new Probe { Journal = journal });
-            rt.Frame();
-            Assert.Contains("p.Update", journal);
-            Assert.Contains(errors, e => e.Contains("Thrower") && e.Contains("boom"));
-        }
-        finally
-        {
-            Log.Written -= OnLog;
-        }
+        using var log = new LogRecorder();
+        new SceneObject("bad").AddComponent<Thrower>();
+        var journal = new List<string>();
+        new SceneObject("good").AddComponent(new Probe { Journal = journal });
+        rt.Frame();
+        Assert.Contains("p.Update", journal);
+        Assert.Contains(log.Errors, e => e.Contains("Thrower") && e.Contains("boom"));
     }
 
     sealed class Thrower : Component

@@ -11,11 +11,11 @@ public class DrawingInputTests
     public void A_bad_file_logs_one_line_and_gives_nothing(string json, string reason)
     {
         string name = "bad_file_" + Guid.NewGuid().ToString("N");
-        using var log = new CapturedLog(name);
+        using var log = new LogRecorder();
 
         Assert.Null(VectorDrawing.Parse(json, name));
 
-        var line = Assert.Single(log.Lines);
+        var line = Assert.Single(log.Containing(name, LogLevel.Error));
         Assert.Contains(reason, line);
     }
 
@@ -23,7 +23,7 @@ public class DrawingInputTests
     public void A_bad_shape_is_logged_and_the_rest_kept()
     {
         string name = "bad_shape_" + Guid.NewGuid().ToString("N");
-        using var log = new CapturedLog(name);
+        using var log = new LogRecorder();
         const string good = "{ \"type\": \"rect\", \"center\": [0, 0], \"size\": [10, 10], \"fill\": \"#ff0000\" }";
 
         var sprite = VectorDrawing.Parse("{ \"pixelsPerUnit\": 1, \"shapes\": [" +
@@ -39,7 +39,7 @@ public class DrawingInputTests
 
         Assert.NotNull(sprite);
         Assert.Equal(100, MeshProbe.Area(sprite.Mesh), 1e-3f);
-        var lines = log.Lines;
+        var lines = log.Containing(name, LogLevel.Error);
         Assert.Equal(7, lines.Count);
         string[] expected = ["shape 0 skipped: unknown type 'hexagon'", "shape 2 skipped: 'radius' is missing",
             "shape 3 skipped: 'fill' must be a colour", "shape 4 skipped: a point has 2, 4 or 6 numbers",

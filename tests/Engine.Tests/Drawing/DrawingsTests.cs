@@ -6,20 +6,20 @@ public class DrawingsTests
     public void A_missing_drawing_logs_once_and_draws_nothing()
     {
         string name = "missing_" + Guid.NewGuid().ToString("N");
-        using var log = new CapturedLog(name);
+        using var log = new LogRecorder();
 
         Assert.Null(Drawings.Get(name));
         Assert.Null(Drawings.Get(name));
 
-        Assert.Contains("not found", Assert.Single(log.Lines));
+        Assert.Contains("not found", Assert.Single(log.Containing(name, LogLevel.Error)));
     }
 
     [Fact]
     public void Names_cannot_leave_the_art_folder()
     {
-        using var log = new CapturedLog("../tables/x");
+        using var log = new LogRecorder();
         Assert.Null(Drawings.Get("../tables/x"));
-        Assert.Single(log.Lines);
+        Assert.Single(log.Containing("../tables/x", LogLevel.Error));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class DrawingsTests
     {
         var files = Resources.Files("art");
         Assert.NotEmpty(files);
-        using var log = new CapturedLog("Drawing '");
+        using var log = new LogRecorder();
         var names = new List<string>();
         foreach (var file in files)
         {
@@ -37,7 +37,7 @@ public class DrawingsTests
             Assert.InRange(sprite.Mesh.VertexCount, 3, 12000);
         }
         // Other tests log about their own drawings meanwhile; only lines naming authored art count.
-        Assert.DoesNotContain(log.Lines, line => names.Exists(n => line.Contains(n, StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Containing("Drawing '", LogLevel.Error), line => names.Exists(n => line.Contains(n, StringComparison.Ordinal)));
     }
 
     [Fact]

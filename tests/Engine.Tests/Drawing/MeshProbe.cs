@@ -42,29 +42,3 @@ internal static class MeshProbe
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }
-
-/// <summary>Log lines that mention one name, so tests running beside each other do not see each other's lines.</summary>
-internal sealed class CapturedLog : IDisposable
-{
-    readonly string filter;
-    readonly List<string> lines = new();
-
-    public CapturedLog(string filter)
-    {
-        this.filter = filter;
-        Log.Written += OnWritten;
-    }
-
-    public IReadOnlyList<string> Lines
-    {
-        get { lock (lines) return lines.ToArray(); }
-    }
-
-    void OnWritten(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error && message.Contains(filter, StringComparison.Ordinal))
-            lock (lines) lines.Add(message);
-    }
-
-    public void Dispose() => Log.Written -= OnWritten;
-}

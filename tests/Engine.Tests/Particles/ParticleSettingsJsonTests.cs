@@ -61,22 +61,16 @@ public class ParticleSettingsJsonTests
     public void A_bad_value_is_logged_and_nothing_is_loaded(string json, string named)
     {
         string file = WriteTemp(json);
-        var lines = new List<string>();
-        void Listen(LogLevel level, string line)
-        {
-            if (line.Contains(Path.GetFileName(file))) lock (lines) lines.Add(line);
-        }
-        Log.Written += Listen;
+        using var log = new LogRecorder();
         try
         {
             Assert.Null(Resources.ReadJsonFile<ParticleSettings>(file));
         }
         finally
         {
-            Log.Written -= Listen;
             File.Delete(file);
         }
-        Assert.Contains(named, Assert.Single(lines));
+        Assert.Contains(named, Assert.Single(log.Containing(Path.GetFileName(file))));
     }
 
     [Fact]

@@ -51,15 +51,9 @@ public class EasingTests
     {
         Assert.Equal(EaseType.easeInOutSine, Easing.Parse("easeInOutSine"));
         Assert.Equal(EaseType.easeOutExpo, Easing.Parse("EASEOUTEXPO"));
-        var lines = new List<string>();
-        void Listen(LogLevel _, string m) { if (m.Contains("easeSideways")) lines.Add(m); }
-        Log.Written += Listen;
-        try
-        {
-            Assert.Equal(EaseType.linear, Easing.Parse("easeSideways"));
-            Assert.Equal(EaseType.linear, Easing.Parse("easeSideways"));
-        }
-        finally { Log.Written -= Listen; }
-        Assert.Single(lines);
+        using var log = new LogRecorder();
+        Assert.Equal(EaseType.linear, Easing.Parse("easeSideways"));
+        Assert.Equal(EaseType.linear, Easing.Parse("easeSideways"));
+        Assert.Single(log.Containing("easeSideways"));
     }
 }

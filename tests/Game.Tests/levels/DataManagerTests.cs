@@ -43,13 +43,13 @@ public class DataManagerTests
     public void An_empty_level_table_gives_a_level_without_waves_and_an_error()
     {
         var kit = new LevelsKit(levelRows: 0);
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
 
         var creation = kit.Data.LoadLevelData(1);
 
         Assert.Empty(creation.normalWave);
         Assert.Empty(creation.finalWave);
-        Assert.Single(log.Lines);
+        Assert.Single(log.Errors);
     }
 
     [Fact]

@@ -39,20 +39,3 @@ sealed class LevelsKit
         throw new InvalidOperationException("no seed gives those rolls");
     }
 }
-
-/// <summary>Collects the error lines written while it is open.</summary>
-sealed class ErrorLog : IDisposable
-{
-    readonly List<string> lines = new();
-
-    public ErrorLog() => Log.Written += OnWritten;
-
-    public IReadOnlyList<string> Lines => lines;
-
-    void OnWritten(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error) lock (lines) lines.Add(message);
-    }
-
-    public void Dispose() => Log.Written -= OnWritten;
-}

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapblade.Engine;
 
 namespace Tapblade.Game.Tests.Levels;
 
@@ -9,17 +10,17 @@ public class ShippedTableTests
 
     static LevelData[] LevelRows()
     {
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
         var rows = LevelTable.Read().dataArray;
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Errors);
         return rows;
     }
 
     static EnemyPropertiesData[] EnemyRows()
     {
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
         var rows = EnemyTable.Read().dataArray;
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Errors);
         return rows;
     }
 
@@ -80,7 +81,7 @@ public class ShippedTableTests
     public void Spawn_weights_parse_cleanly_leave_room_for_basic_enemies_and_never_drop_a_kind_once_introduced()
     {
         var kit = new LevelsKit();
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
         SCR_SpawnRateData? before = null;
         foreach (var row in LevelRows())
         {
@@ -90,7 +91,7 @@ public class ShippedTableTests
                 Assert.True(w.Wenlo >= before.Wenlo && w.Glimmet >= before.Glimmet && w.Tarrow >= before.Tarrow && w.Girl >= before.Girl, $"level {row.ID}");
             before = w;
         }
-        Assert.Empty(log.Lines);
+        Assert.Empty(log.Errors);
         Assert.True(before!.Wenlo > 0 && before.Glimmet > 0 && before.Tarrow > 0 && before.Girl > 0);
     }
 

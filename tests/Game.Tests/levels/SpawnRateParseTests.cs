@@ -1,3 +1,5 @@
+using Tapblade.Engine;
+
 namespace Tapblade.Game.Tests.Levels;
 
 public class SpawnRateParseTests
@@ -17,11 +19,11 @@ public class SpawnRateParseTests
     {
         var kit = new LevelsKit();
         SCR_LevelManager.Instance.Level = 3;
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
 
         var rates = kit.Data.ReadSpawnRateData(entries);
 
         Assert.Equal(expected, new[] { rates.Basic, rates.Wenlo, rates.Glimmet, rates.Tarrow, rates.Girl });
-        Assert.Equal(errors.Select(e => $"[ERROR] when read SpawnRate with data : {e} in level 3"), log.Lines);
+        Assert.Equal(errors.Select(e => $"[ERROR] when read SpawnRate with data : {e} in level 3"), log.Errors);
     }
 }

@@ -1,3 +1,5 @@
+using Tapblade.Engine;
+
 namespace Tapblade.Game.Tests.Levels;
 
 public sealed class TableFileTests : IDisposable
@@ -56,42 +58,44 @@ public sealed class TableFileTests : IDisposable
             "PFB_D,1,4,2,3,0.5,0,0.5,0.5,1.5",
             "PFB_\"E,1,4,2,3,0.5,0,0.5,0.5,1",
             "PFB_F,1,4,2,3,0.5,0,0.5,0.5,1");
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
 
         var table = EnemyTable.Read(path);
 
         Assert.Equal(new[] { "PFB_A", "PFB_F" }, table.dataArray.Select(r => r.ID));
-        Assert.Equal(4, log.Lines.Count);
-        Assert.StartsWith("[ERROR] enemies.csv line 3: column 'straightspeed'", log.Lines[0]);
-        Assert.StartsWith("[ERROR] enemies.csv line 5: column 'diagonalrate' is missing", log.Lines[1]);
-        Assert.StartsWith("[ERROR] enemies.csv line 6: column 'numberofenemies'", log.Lines[2]);
-        Assert.StartsWith("[ERROR] enemies.csv line 7: malformed record", log.Lines[3]);
-        Assert.All(log.Lines, line => Assert.EndsWith("row skipped", line));
+        var errors = log.Errors;
+        Assert.Equal(4, errors.Count);
+        Assert.StartsWith("[ERROR] enemies.csv line 3: column 'straightspeed'", errors[0]);
+        Assert.StartsWith("[ERROR] enemies.csv line 5: column 'diagonalrate' is missing", errors[1]);
+        Assert.StartsWith("[ERROR] enemies.csv line 6: column 'numberofenemies'", errors[2]);
+        Assert.StartsWith("[ERROR] enemies.csv line 7: malformed record", errors[3]);
+        Assert.All(errors, line => Assert.EndsWith("row skipped", line));
     }
 
     [Fact]
     public void A_header_without_a_column_names_it_and_gives_an_empty_table()
     {
         string path = Fixture("levels.csv", LevelHeader.Replace(",uprate", ""), "1,2,1,1,1,0,,,");
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
 
         var table = LevelTable.Read(path);
 
         Assert.Empty(table.dataArray);
-        Assert.Equal(new[] { "[ERROR] levels.csv line 1: the header has no column 'uprate'; the table is empty" }, log.Lines);
+        Assert.Equal(new[] { "[ERROR] levels.csv line 1: the header has no column 'uprate'; the table is empty" }, log.Errors);
     }
 
     [Fact]
     public void A_missing_or_empty_file_is_reported_and_reads_as_an_empty_table()
     {
         string empty = Fixture("enemies.csv");
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
 
         Assert.Empty(LevelTable.Read(Path.Combine(folder, "absent.csv")).dataArray);
         Assert.Empty(EnemyTable.Read(empty).dataArray);
 
-        Assert.Equal(2, log.Lines.Count);
-        Assert.StartsWith("[ERROR] absent.csv could not be read", log.Lines[0]);
-        Assert.StartsWith("[ERROR] enemies.csv: no header row", log.Lines[1]);
+        var errors = log.Errors;
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith("[ERROR] absent.csv could not be read", errors[0]);
+        Assert.StartsWith("[ERROR] enemies.csv: no header row", errors[1]);
     }
 }

@@ -1,3 +1,5 @@
+using Tapblade.Engine;
+
 namespace Tapblade.Game.Tests.Levels;
 
 public class WaveDrawTests
@@ -62,14 +64,14 @@ public class WaveDrawTests
     public void A_single_pattern_list_empties_every_slot_after_the_first_and_reports_from_the_third()
     {
         var kit = new LevelsKit();
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
 
         var slots = kit.Data.ReadData(new[] { "A:100" }, 3);
 
         Assert.Equal("A", slots[0]!.patternName);
         Assert.Null(slots[1]);
         Assert.Null(slots[2]);
-        Assert.Equal(new[] { "[ERROR] when read Level with data : A:100 in level 1" }, log.Lines);
+        Assert.Equal(new[] { "[ERROR] when read Level with data : A:100 in level 1" }, log.Errors);
     }
 
     [Fact]
@@ -78,7 +80,7 @@ public class WaveDrawTests
         var kit = new LevelsKit();
         SCR_LevelManager.Instance.Level = 7;
         kit.NextRolls(0);
-        using var log = new ErrorLog();
+        using var log = new LogRecorder();
 
         var slots = kit.Data.ReadData(new[] { "A", "B:x", "C:100" }, 1);
 
@@ -87,7 +89,7 @@ public class WaveDrawTests
         {
             "[ERROR] when read Level with data : A in level 7",
             "[ERROR] when read Level with data : B:x in level 7",
-        }, log.Lines);
+        }, log.Errors);
     }
 
     [Theory]

@@ -11,27 +11,21 @@ public class CameraTests
     [InlineData(540, 960, 11.52f)]
     public void The_field_width_follows_the_screen_aspect(int width, int height, float expected)
     {
-        var lines = new List<string>();
-        void OnLog(LogLevel l, string m) => lines.Add(m);
-        Log.Written += OnLog;
-        try
+        GameHarness game;
+        using (var boot = new LogRecorder())
         {
-            var game = new GameHarness(width: width, height: height);
+            game = new GameHarness(width: width, height: height);
             game.BootToGameplay();
             Assert.Equal(20.48f, SCR_Camera.screenHeight);
             Assert.Equal(expected, SCR_Camera.screenWidth, 3);
-            Assert.Contains(lines, l => l.StartsWith("Screen : ") && l.EndsWith(" / 20.48"));
+            Assert.Contains(boot.Lines, l => l.Message.StartsWith("Screen : ") && l.Message.EndsWith(" / 20.48"));
+        }
 
-            lines.Clear();
-            game.Runtime.Screen.Resize(height, height);
-            game.Step();
-            Assert.Equal(20.48f, SCR_Camera.screenWidth, 3);
-            Assert.Contains("Screen : 20.48 / 20.48", lines);
-        }
-        finally
-        {
-            Log.Written -= OnLog;
-        }
+        using var resize = new LogRecorder();
+        game.Runtime.Screen.Resize(height, height);
+        game.Step();
+        Assert.Equal(20.48f, SCR_Camera.screenWidth, 3);
+        Assert.Contains(resize.Lines, l => l.Message == "Screen : 20.48 / 20.48");
     }
 
     static (GameHarness, SCR_Camera, SCR_RageProgress) ZoomingWithTwoKills()
