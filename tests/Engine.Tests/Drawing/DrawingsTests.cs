@@ -28,16 +28,13 @@ public class DrawingsTests
         var files = Resources.Files("art");
         Assert.NotEmpty(files);
         using var log = new LogRecorder();
-        var names = new List<string>();
         foreach (var file in files)
         {
             string name = Path.GetFileNameWithoutExtension(file);
-            names.Add($"'{name}'");
             var sprite = Assert.IsType<MeshSprite>(Drawings.Get(name));
             Assert.InRange(sprite.Mesh.VertexCount, 3, 12000);
         }
-        // Other tests log about their own drawings meanwhile; only lines naming authored art count.
-        Assert.DoesNotContain(log.Containing("Drawing '", LogLevel.Error), line => names.Exists(n => line.Contains(n, StringComparison.Ordinal)));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
