@@ -42,7 +42,7 @@ public sealed class WindowHost
         {
             using var graphics = new RaylibGraphics();
             audio = settings.Mute ? null : RaylibAudio.TryOpen();
-            runtime.Audio = audio ?? (IAudioBackend)new SilentAudio();
+            runtime.Audio = audio ?? (IAudioBackend)SilentAudio.For(runtime);
             var result = Loop(runtime, limits, graphics, audio);
             if (settings.ScreenshotPath is { } path) ScreenshotSaved = DrawAndSave(runtime, graphics, path);
             return result;

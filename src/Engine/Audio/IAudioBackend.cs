@@ -15,7 +15,15 @@ public sealed class SilentAudio : IAudioBackend
     readonly Dictionary<int, (double end, bool loop)> voices = new();
     int next;
 
+    /// <summary>Seconds of real time; a runtime's own silent audio follows the runtime's unscaled clock.</summary>
     public Func<double> Now { get; set; } = () => Environment.TickCount64 / 1000.0;
+
+    /// <summary>Silence timed by a runtime's unscaled clock, so a headless run plays out the same every time.</summary>
+    public static SilentAudio For(Runtime runtime)
+    {
+        var clock = runtime.Time;
+        return new SilentAudio { Now = () => clock.UnscaledTime };
+    }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {

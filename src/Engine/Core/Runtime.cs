@@ -35,6 +35,7 @@ public sealed partial class Runtime
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler();
+        Audio = SilentAudio.For(this);
         current = this;
     }
 
@@ -53,7 +54,7 @@ public sealed partial class Runtime
     public RoutineScheduler Routines { get; }
     public DelayedCallScheduler DelayedCalls { get; }
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
-    public IAudioBackend Audio { get; set; } = new SilentAudio();
+    public IAudioBackend Audio { get; set; }
     public int TargetFrameRate { get; set; } = 60;
     /// <summary>Counts calls of <see cref="Step"/>; timing uses it to make a wait begin on the next frame.</summary>
     internal long StepCount { get; private set; }

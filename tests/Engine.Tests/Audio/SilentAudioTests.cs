@@ -23,4 +23,16 @@ public class SilentAudioTests
         Assert.False(silent.IsPlaying(looped));
         Assert.True(silent.IsPlaying(next));
     }
+
+    [Fact]
+    public void A_runtime_without_a_device_times_its_voices_by_its_own_frames()
+    {
+        var rt = new Runtime();
+        var clip = new AudioClip("half", new float[22050], 44100);
+        int voice = rt.Audio.Play(clip, 1, loop: false);
+        for (int i = 0; i < 29; i++) rt.Frame();
+        Assert.True(rt.Audio.IsPlaying(voice));
+        for (int i = 0; i < 2; i++) rt.Frame();
+        Assert.False(rt.Audio.IsPlaying(voice));
+    }
 }
