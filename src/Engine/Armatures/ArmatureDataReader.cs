@@ -138,7 +138,7 @@ internal sealed class ArmatureDataReader
             var indices = new float[keys.Count];
             for (int i = 0; i < indices.Length; i++) indices[i] = i;
             var curves = new KeyCurve[keys.Count];
-            Array.Fill(curves, KeyCurve.Stepped);
+            Array.Fill(curves, KeyCurve.Held);
             display = new KeyTrack(Times(keys), curves, indices, 1);
         }
         return new SlotTimeline(color, display, sprites);
@@ -175,7 +175,7 @@ internal sealed class ArmatureDataReader
         {
             fill(keys[i], one);
             Array.Copy(one, 0, values, i * stride, stride);
-            if (!KeyCurves.TryParse(keys[i].Curve, out curves[i]))
+            if (!KeyCurve.TryParse(keys[i].Curve, out curves[i]))
                 Problem($"{where} key at {keys[i].Time}s has an unknown curve '{keys[i].Curve}'; using linear");
         }
         return new KeyTrack(Times(keys), curves, values, stride);

@@ -1,39 +1,26 @@
 namespace Tapblade.Engine;
 
-/// <summary>How a key moves towards the next one.</summary>
-public enum KeyCurve : byte
+/// <summary>How a key moves towards the next one: held (stepped), or along one of the tween easings.</summary>
+public readonly record struct KeyCurve(EaseType Ease, bool Stepped)
 {
-    Linear,
-    /// <summary>Holds the key's value until the next key.</summary>
-    Stepped,
-    EaseIn,
-    EaseOut,
-    EaseInOut,
-}
+    public static readonly KeyCurve Linear = new(EaseType.linear, false);
+    public static readonly KeyCurve Held = new(EaseType.linear, true);
 
-internal static class KeyCurves
-{
+    /// <summary>"linear" (also when absent), "stepped", or any easing name the tweens know.</summary>
     public static bool TryParse(string? text, out KeyCurve curve)
     {
-        curve = text switch
+        curve = Linear;
+        if (text is null) return true;
+        if (text == "stepped")
         {
-            null or "linear" => KeyCurve.Linear,
-            "stepped" => KeyCurve.Stepped,
-            "easeIn" => KeyCurve.EaseIn,
-            "easeOut" => KeyCurve.EaseOut,
-            "easeInOut" => KeyCurve.EaseInOut,
-            _ => (KeyCurve)255,
-        };
-        return (byte)curve != 255;
+            curve = Held;
+            return true;
+        }
+        if (!Easing.TryParse(text, out var ease)) return false;
+        curve = new KeyCurve(ease, false);
+        return true;
     }
 
     /// <summary>Shapes a segment's raw fraction t in [0, 1).</summary>
-    public static float Shape(KeyCurve curve, float t) => curve switch
-    {
-        KeyCurve.Stepped => 0f,
-        KeyCurve.EaseIn => t * t,
-        KeyCurve.EaseOut => t * (2f - t),
-        KeyCurve.EaseInOut => t * t * (3f - 2f * t),
-        _ => t,
-    };
+    public float Shape(float t) => Stepped ? 0f : Easing.Evaluate(Ease, t);
 }

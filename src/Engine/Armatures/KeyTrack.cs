@@ -37,7 +37,7 @@ public sealed class KeyTrack
         }
         key = lo;
         float span = times[lo + 1] - times[lo];
-        if (span > 0f) fraction = KeyCurves.Shape(curves[lo], (time - times[lo]) / span);
+        if (span > 0f) fraction = curves[lo].Shape((time - times[lo]) / span);
     }
 
     /// <summary>Component <paramref name="c"/> between key <paramref name="key"/> and the next.</summary>

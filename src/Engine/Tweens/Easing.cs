@@ -25,13 +25,20 @@ public static class Easing
     /// <summary>The ease of a name as data writes it (any letter case); an unknown name is logged once and reads as linear.</summary>
     public static EaseType Parse(string? name)
     {
-        if (name != null && ByName.TryGetValue(name, out var ease)) return ease;
+        if (TryParse(name, out var ease)) return ease;
         string shown = name ?? "(none)";
         lock (Reported)
         {
             if (Reported.Add(shown)) Log.Warning($"Unknown easing '{shown}', using linear.");
         }
         return EaseType.linear;
+    }
+
+    /// <summary>The ease of a name (any letter case), without logging an unknown one.</summary>
+    public static bool TryParse(string? name, out EaseType ease)
+    {
+        ease = EaseType.linear;
+        return name != null && ByName.TryGetValue(name, out ease);
     }
 
     public static float Evaluate(EaseType ease, float t)

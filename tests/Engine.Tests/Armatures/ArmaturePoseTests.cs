@@ -63,9 +63,10 @@ public class ArmaturePoseTests
     {
         { "linear", 0.25f, 0.25f },
         { "stepped", 0.75f, 0f },
-        { "easeIn", 0.5f, 0.25f },
-        { "easeOut", 0.5f, 0.75f },
-        { "easeInOut", 0.25f, 0.15625f },
+        { "easeInQuad", 0.5f, 0.25f },
+        { "easeOutQuad", 0.5f, 0.75f },
+        { "easeInOutSine", 0.25f, 0.1464466f },
+        { "EASEOUTBACK", 0.5f, 1.0876975f },
     };
 
     [Theory]
