@@ -40,7 +40,7 @@ public static class SandboxScene
             PlayOnEnable = false,
             Lifetime = new FloatRange(0.4f, 0.9f),
             Speed = new FloatRange(3f, 9f),
-            Size = new FloatRange(0.15f, 0.4f),
+            Size = new FloatRange(0.3f, 0.7f),
             Gravity = new Vector2(0, -14f),
             Drag = 1.5f,
             StartColor = new Color(1f, 0.85f, 0.3f),
