@@ -36,7 +36,13 @@ sealed class GameHarness
 
     public void Step(int frames = 1, PointerSample pointer = default)
     {
-        for (int i = 0; i < frames; i++) Runtime.Frame(Frame, pointer);
+        for (int i = 0; i < frames; i++)
+        {
+            // drawn as the headless host draws, so drawing code runs in every game test
+            Runtime.Step(Frame, pointer);
+            Runtime.Render(NullGraphics.Instance);
+            Runtime.EndFrame();
+        }
     }
 
     /// <summary>Steps until the condition holds; fails after a limit so a broken flow cannot hang the run.</summary>

@@ -20,4 +20,18 @@ public class WindowSmokeTests
         Assert.True(counts.Count >= 8, $"only {counts.Count} distinct colours");
         Assert.True(counts.Values.Max() < image.Pixels.Length * 0.6, "one colour covers most of the frame");
     }
+
+    [DisplayTheory]
+    [InlineData("1", "1")]
+    [InlineData("1600", "40")]
+    public void A_sliver_of_a_window_runs_and_quits_cleanly(string width, string height)
+    {
+        using var temp = new TempFolder();
+
+        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(90), "--width", width, "--height", height, "--frames", "90", "--data-dir", temp.Path, "--mute");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        Assert.DoesNotContain("[ERROR]", run.StdOut);
+    }
 }
+

@@ -120,4 +120,21 @@ public class BootTests
         Assert.True(game.Runtime.WorldLayer.Count >= 5, "the field dressing should be drawn");
         Assert.Equal(GameState.READY, SCR_Gameplay.instance!.state);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    [InlineData(3000, 40)]
+    public void A_sliver_or_minimised_window_keeps_the_game_running_without_errors(int width, int height)
+    {
+        using var log = new LogRecorder();
+        var game = new GameHarness();
+        game.Open(GameScenes.BOOT);
+        game.Step(20);
+        game.Runtime.Screen.Resize(width, height);
+        game.StepUntil(() => game.ActiveScene == GameScenes.GAMEPLAY);
+        game.Step(30);
+        Assert.Empty(log.Errors);
+        Assert.True(float.IsFinite(SCR_Camera.screenWidth) && SCR_Camera.screenWidth > 0);
+    }
 }
