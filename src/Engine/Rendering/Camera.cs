@@ -8,8 +8,11 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 10.24f;
     public Color Background { get; set; } = new(0.2f, 0.3f, 0.2f);
 
-    /// <summary>The first enabled camera of the open scenes.</summary>
-    public static Camera? Main => Runtime.Current.FindObjectOfType<Camera>();
+    /// <summary>The first enabled camera of the open scenes, in creation order.</summary>
+    public static Camera? Main => Runtime.Current.WorldLayer.MainCamera;
+
+    protected internal override void OnEnable() => Runtime.WorldLayer.Add(this);
+    protected internal override void OnDisable() => Runtime.WorldLayer.Remove(this);
 
     /// <summary>World (y up) to screen pixels (y down).</summary>
     public Matrix3x2 WorldToScreen

@@ -4,6 +4,7 @@ namespace Tapblade.Engine;
 public sealed class WorldLayer : IRenderLayer
 {
     readonly List<Renderer> renderers = new();
+    readonly List<Camera> cameras = new();
     static readonly Comparison<Renderer> FarToNear = Compare;
     readonly Runtime runtime;
 
@@ -14,6 +15,19 @@ public sealed class WorldLayer : IRenderLayer
 
     internal void Add(Renderer r) => renderers.Add(r);
     internal void Remove(Renderer r) => renderers.Remove(r);
+
+    // kept in creation order, so the main camera does not depend on which was switched on last
+    internal void Add(Camera c)
+    {
+        int i = cameras.Count;
+        while (i > 0 && cameras[i - 1].CreationIndex > c.CreationIndex) i--;
+        cameras.Insert(i, c);
+    }
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    /// <summary>The first enabled camera, in creation order; none when no camera is on.</summary>
+    public Camera? MainCamera => cameras.Count > 0 ? cameras[0] : null;
 
     static int Compare(Renderer a, Renderer b)
     {
@@ -32,7 +46,7 @@ public sealed class WorldLayer : IRenderLayer
 
     public void Render(IGraphics graphics)
     {
-        var camera = runtime.FindObjectOfType<Camera>();
+        var camera = MainCamera;
         if (camera is null) return;
         graphics.Clear(camera.Background);
         var view = camera.WorldToScreen;

@@ -45,4 +45,21 @@ public class RenderOrderTests
         Assert.Equal(2 + 10.24f, top.Y, 3);
         Assert.Equal(-10.24f * 540 / 960, top.X, 3);
     }
+
+    [Fact]
+    public void The_main_camera_is_the_first_enabled_one_in_creation_order()
+    {
+        var rt = new Runtime();
+        var first = new SceneObject("first").AddComponent<Camera>();
+        var second = new SceneObject("second").AddComponent<Camera>();
+        Assert.Same(first, Camera.Main);
+        first.Enabled = false;
+        Assert.Same(second, Camera.Main);
+        first.Enabled = true;
+        Assert.Same(first, Camera.Main);
+        Component.Destroy(first.SceneObject);
+        second.SceneObject.SetActive(false);
+        rt.Frame();
+        Assert.Null(Camera.Main);
+    }
 }
