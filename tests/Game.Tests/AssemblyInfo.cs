@@ -1,2 +1,1 @@
-// game tests share the static singletons of one run, so they take turns
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// each test runs its own engine runtime on its own thread, and the game's run-wide state lives in that runtime

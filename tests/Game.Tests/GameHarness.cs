@@ -12,15 +12,7 @@ sealed class GameHarness
 
     public GameHarness(int seed = 1, SettingsStore? settings = null, int width = 540, int height = 960)
     {
-        SCR_Managers.instance = null;
-        SCR_Gameplay.instance = null;
-        SCR_RageProgress.instance = null;
-        SingletonPure<SCR_CoinManager>.ResetInstance();
-        SingletonPure<SCR_LevelManager>.ResetInstance();
-        SCR_Config.LEVEL_CHEAT = -1;
-        GameEvent.Action_Victory = null;
-        GameEvent.Action_Defeat = null;
-
+        // a new runtime is a new run: the game's run-wide state starts fresh with it
         Runtime = new Runtime(seed) { Settings = settings ?? SettingsStore.InMemory() };
         Runtime.Screen.Resize(width, height);
         GameScenes.Register(Runtime.Scenes);

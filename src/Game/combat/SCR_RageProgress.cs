@@ -7,7 +7,8 @@ public class SCR_RageProgress : Component
 {
     public const int NUMBER_KILLS = 3;
 
-    public static SCR_RageProgress? instance;
+    static readonly RunValue<SCR_RageProgress?> current = new((SCR_RageProgress?)null);
+    public static SCR_RageProgress? instance { get => current.Value; set => current.Value = value; }
 
     public SceneObject[] pointPowers = Array.Empty<SceneObject>();
     public SceneObject? skillReady;

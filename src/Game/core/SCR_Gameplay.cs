@@ -5,7 +5,8 @@ namespace Tapblade.Game;
 /// <summary>The play controller: the state machine, the level's hero and coins, and taps turned into strikes.</summary>
 public class SCR_Gameplay : Component
 {
-    public static SCR_Gameplay? instance;
+    static readonly RunValue<SCR_Gameplay?> current = new((SCR_Gameplay?)null);
+    public static SCR_Gameplay? instance { get => current.Value; set => current.Value = value; }
 
     public SCR_Camera? OBJ_Camera;
     public GameState state = GameState.READY;

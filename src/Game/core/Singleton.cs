@@ -8,28 +8,27 @@ namespace Tapblade.Game;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    static T? instance;
+    static readonly RunValue<T?> instance = new((T?)null);
 
     public static T Instance
     {
         get
         {
-            if (IsGone(instance))
+            var found = instance.Value;
+            if (IsGone(found))
             {
                 var obj = new SceneObject("T");
-                instance = obj.AddComponent<T>();
+                found = instance.Value = obj.AddComponent<T>();
             }
-            return instance!;
+            return found!;
         }
     }
 
     /// <summary>True when a live component is registered, without making one.</summary>
-    public static bool HasInstance => !IsGone(instance);
+    public static bool HasInstance => !IsGone(instance.Value);
 
-    // an instance of an earlier runtime counts as gone too, so a fresh run never reaches stale objects
-    static bool IsGone(T? c) =>
-        c is null || c.IsDestroyed || c.SceneObject.IsDestroyed || !Runtime.HasCurrent || c.Runtime != Runtime.Current;
+    static bool IsGone(T? c) => c is null || c.IsDestroyed || c.SceneObject.IsDestroyed;
 
     /// <summary>The creation step: register the first component of this type on this object.</summary>
-    protected override void Awake() => instance = SceneObject.GetComponent<T>();
+    protected override void Awake() => instance.Value = SceneObject.GetComponent<T>();
 }

@@ -18,8 +18,11 @@ public class SCR_Camera : Component
     public float DURATION_SHAKE = 0.2f;
     public float AMOUNT_SHAKE = 0.3f;
 
-    public static float screenHeight = 20.48f;
-    public static float screenWidth = 11.52f;
+    static readonly RunValue<float> height = new(20.48f);
+    static readonly RunValue<float> width = new(11.52f);
+
+    public static float screenHeight { get => height.Value; set => height.Value = value; }
+    public static float screenWidth { get => width.Value; set => width.Value = value; }
 
     RoutineHandle shake;
     float lastAspect;

@@ -34,6 +34,36 @@ public class PlumbingTests
         Assert.Same(b, Manager.Instance);
     }
 
+    [Fact]
+    public void Run_wide_state_belongs_to_its_runtime_so_a_new_run_starts_fresh_and_other_threads_never_see_it()
+    {
+        var first = new Runtime();
+        SCR_Config.LEVEL_CHEAT = 12;
+        var wallet = SCR_CoinManager.Instance;
+        GameEvent.Action_Victory = () => { };
+
+        int otherCheat = 0;
+        bool otherSawCallback = true;
+        var thread = new Thread(() =>
+        {
+            _ = new Runtime();
+            otherCheat = SCR_Config.LEVEL_CHEAT;
+            otherSawCallback = GameEvent.Action_Victory != null;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal((-1, false), (otherCheat, otherSawCallback));
+        Assert.Equal(12, SCR_Config.LEVEL_CHEAT);
+
+        _ = new Runtime();
+        Assert.Equal(-1, SCR_Config.LEVEL_CHEAT);
+        Assert.Null(GameEvent.Action_Victory);
+        Assert.NotSame(wallet, SCR_CoinManager.Instance);
+
+        first.MakeCurrent();
+        Assert.Same(wallet, SCR_CoinManager.Instance);
+    }
+
     sealed class Listener
     {
         public int Calls;

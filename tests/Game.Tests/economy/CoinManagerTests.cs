@@ -9,7 +9,6 @@ public class CoinManagerTests
 
     public CoinManagerTests()
     {
-        SCR_CoinManager.ResetInstance();
         wallet = SCR_CoinManager.Instance;
     }
 
@@ -65,7 +64,6 @@ public class CoinManagerTests
             runtime.Frame();
 
             var restarted = new Runtime(2) { Settings = SettingsStore.Open(folder) };
-            SCR_CoinManager.ResetInstance();
             SCR_CoinManager.Instance.Start();
 
             Assert.Equal(320, SCR_CoinManager.Instance.currentCoin);

@@ -1,9 +1,7 @@
 namespace Tapblade.Game.Tests.Levels;
 
-public sealed class LevelManagerTests : IDisposable
+public sealed class LevelManagerTests
 {
-    public void Dispose() => SCR_Config.LEVEL_CHEAT = -1;
-
     static (LevelsKit kit, SCR_LevelManager levels) Started(int rows = 40, int? storedLevel = null, int? storedDisplay = null, int cheat = -1)
     {
         var kit = new LevelsKit(levelRows: rows);

@@ -10,7 +10,6 @@ sealed class LevelsKit
 
     public LevelsKit(int levelRows = 40, int seed = 1)
     {
-        SCR_LevelManager.ResetInstance();
         Runtime = new Runtime(seed);
         Data = new SceneObject("data").AddComponent<SCR_DataManager>();
         Data.level = new Level { dataArray = Rows(levelRows) };
