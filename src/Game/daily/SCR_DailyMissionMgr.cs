@@ -4,4 +4,7 @@ namespace Tapblade.Game;
 public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
 {
     public void TrackLevel() { }
+
+    // counted with the daily missions; a power strike calls it once however many it killed
+    public void TrackPerformNinjutsu(int numberKilled) { }
 }

@@ -1,0 +1,7 @@
+namespace Tapblade.Game;
+
+public enum Speed
+{
+    NORMAL = 0,
+    FAST = 1,
+}

@@ -1,0 +1,7 @@
+namespace Tapblade.Game;
+
+public enum Music
+{
+    MAIN_MENU = 0,
+    GAMEPLAY = 1,
+}
