@@ -12,6 +12,8 @@ public class SCR_Enemy : Component
     public float speedX;
     public float speedY;
     public float speedRate = 1f;
+    protected ArmatureComponent? armature;
+    public ArmatureAnimation? armatureAnimation;
 
     public void Spawn(string templateName) { }
 
