@@ -150,6 +150,7 @@ public class StrikeTests
         var effect = Assert.Single(Shown(kill));
         Assert.Equal(new Vector3(1f, 2f, 2f), effect.Transform.Position);
         var powerEffect = PoolObjects.Instance.GetFreeObject(power, null);
+        powerEffect.GetComponent<SCR_SmokeFall>()!.Trigger();
 
         game.StepUntil(() => !effect.ActiveSelf && !powerEffect.ActiveSelf, limit: 60);
 
@@ -159,5 +160,23 @@ public class StrikeTests
         game.Step(5);
         Assert.True(effect.ActiveSelf);
         game.StepUntil(() => !effect.ActiveSelf, limit: 60);
+    }
+
+    [Fact]
+    public void A_strike_on_a_tree_shakes_it_and_a_power_strike_does_not()
+    {
+        var game = NewGame();
+        var hero = game.Playing();
+        var tree = Component.FindObjectOfType<SCR_Tress>()!;
+        var spot = tree.GetComponent<CircleCollider>()!;
+        var at = tree.Transform.TransformPoint(spot.Offset);
+
+        var rage = SCR_RageProgress.instance!;
+        for (int i = 0; i < SCR_RageProgress.NUMBER_KILLS; i++) rage.Increase();
+        hero.Attack(at.X, at.Y);
+        Assert.True(tree.cooldown <= 0f);
+
+        hero.Attack(at.X, at.Y);
+        Assert.True(tree.cooldown > 0f);
     }
 }
