@@ -24,6 +24,7 @@ public static class GameplayScene
         new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
         new SceneObject("RageProgress").AddComponent<SCR_RageProgress>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
+        EffectsSetup.Build();
         yield return 0.2f;
 
         BuildField(data.scenery);
