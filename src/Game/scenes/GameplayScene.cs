@@ -25,6 +25,7 @@ public static class GameplayScene
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
         EnemySetup.Build();
+        EffectsSetup.Build();
         yield return 0.2f;
 
         BuildField(data.scenery);
