@@ -22,8 +22,8 @@ public static class GameplayScene
         gameplay.OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
         new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
-        new SceneObject("RageProgress").AddComponent<SCR_RageProgress>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
+        SoundSetup.Build();
         yield return 0.2f;
 
         BuildField(data.scenery);
@@ -61,6 +61,6 @@ public static class GameplayScene
         missionObject.AddComponent<Canvas>().Enabled = false;
         menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
 
-        menu.OBJ_Selector = new SceneObject("CharacterSelector").AddComponent<SCR_CharacterSelector>();
+        menu.OBJ_Selector = HeroSetup.Build();
     }
 }
