@@ -43,8 +43,9 @@ public static class CommandLine
             static (o, v) => v == "json" ? Set(() => o.ReportJson = true) : $"--report takes 'json', not '{v}'"),
         new("--safe-top", "N", "pretend a notch covers the top N pixels",
             static (o, v) => Int(v, 0, 16384, n => o.SafeTop = n)),
+        // every number but -1 (no override) is a level; row 0 is reachable only this way
         new("--level-cheat", "N", "start at level N",
-            static (o, v) => Int(v, 1, int.MaxValue, n => o.LevelCheat = n)),
+            static (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.LevelCheat = n)),
         new("--ads-fail-rate", "R", "share of rewarded-video loads that fail, 0 to 1 (default 0)",
             static (o, v) => Share(v, r => o.AdsFailRate = r)),
     };

@@ -170,6 +170,26 @@ public class LifecycleTests
     sealed class Counter : Component { }
 
     [Fact]
+    public void Unloading_an_open_scene_acts_at_the_start_of_the_next_frame()
+    {
+        var rt = new Runtime();
+        rt.Scenes.Register("level", () => { new SceneObject("enemy").AddComponent<Counter>(); });
+        rt.Scenes.LoadScene("level");
+        rt.Frame();
+        var enemy = rt.FindObjectOfType<Counter>()!;
+
+        var handle = rt.Scenes.UnloadSceneAsync("level");
+
+        Assert.False(enemy.IsDestroyed);
+        Assert.False(handle.IsDone);
+        Assert.True(rt.Scenes.IsOpen("level"));
+        rt.Frame();
+        Assert.True(enemy.IsDestroyed);
+        Assert.True(handle.IsDone);
+        Assert.False(rt.Scenes.IsOpen("level"));
+    }
+
+    [Fact]
     public void Unloading_a_scene_that_is_not_open_does_nothing()
     {
         var rt = new Runtime();
