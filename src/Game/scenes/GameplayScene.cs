@@ -32,6 +32,7 @@ public static class GameplayScene
         yield return 0.6f;
 
         BuildScreens();
+        AdsSetup.Build();
         yield return 1f;
     }
 
