@@ -29,7 +29,8 @@ public static class GameplayScene
         BuildField(data.scenery);
         yield return 0.6f;
 
-        BuildScreens();
+        var director = ScreensSetup.Build();
+        ResultsSetup.Build(director);
         yield return 1f;
     }
 
@@ -45,20 +46,5 @@ public static class GameplayScene
             obj.Transform.LocalPosition = new Vector3(item.x, item.y, item.z ?? item.y);
             obj.AddComponent<SpriteRenderer>().Sprite = sprite;
         }
-    }
-
-    static void BuildScreens()
-    {
-        var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
-        var menuObject = new SceneObject("Menu");
-        menuObject.AddComponent<Canvas>();
-        var menu = menuObject.AddComponent<SCR_GameMenu>();
-        director.UI_Menu = menu;
-
-        var missionObject = new SceneObject("DailyMission", menuObject.Transform);
-        missionObject.AddComponent<Canvas>().Enabled = false;
-        menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
-
-        menu.OBJ_Selector = new SceneObject("CharacterSelector").AddComponent<SCR_CharacterSelector>();
     }
 }
