@@ -23,7 +23,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
     SCR_SpawnRateData? m_spawnData;
 
     /// <summary>The level-up chance, in percent, of the level being played; the victory screen rolls against it.</summary>
-    public int upRate { get; private set; }
+    public int upRate;
 
     /// <summary>The phase of the level being played.</summary>
     public WaveType CurrentWaveType => waveType;
@@ -111,6 +111,8 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
 
     public void OnEnemyDie(ObsData data)
     {
+        // before the first level of the run there is no wave to count (enemies made by developer scenes)
+        if (m_currentPE.pattern == null) return;
         numberEnemies--;
         if (numberEnemies > 0) return;
 
