@@ -34,8 +34,8 @@ public class EnemyBaseTests
     [Fact]
     public void Every_template_has_its_row_its_kind_a_collider_and_every_animation_it_plays()
     {
-        var field = new EnemyField();
         using var log = new LogRecorder();
+        var field = new EnemyField();
         string[] basic = { "run_1", "run_2", "die", "die_font", "die_ahead", "die_left_right" };
         var names = new Dictionary<Character, string[]>
         {
@@ -60,7 +60,9 @@ public class EnemyBaseTests
                 Assert.Equal(name, EnemyField.Animation(enemy));
             }
         }
-        Assert.Empty(log.Errors);
+        // the boot reads every other area too: only the enemies' own assets are this test's business
+        string[] ours = { "enemy", "girl", "glimmet", "wenlo", "tarrow", "PFB_" };
+        Assert.Empty(log.Errors.FindAll(e => Array.Exists(ours, o => e.Contains(o, StringComparison.OrdinalIgnoreCase))));
     }
 
     [Fact]

@@ -77,6 +77,15 @@ public class SpecialEnemyTests
         float far = EnemyField.W / 2f - margin, near = 0.1f * EnemyField.W;
         if (x > 0) Assert.InRange(q.X, -far, -near);
         else Assert.InRange(q.X, near, far);
+        var puff = Assert.Single(PoolObjects.Instance.GetObjectList(first.PFB_SMOKE!));
+        Assert.True(puff.ActiveSelf);
+        Assert.Equal(q, puff.Transform.Position);
+        // the puff shows only while its animation plays
+        var cloud = puff.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(0f, cloud.Color.A);
+        puff.GetComponent<Animator>()!.SetTrigger(puff.GetComponent<SCR_SmokeFall>()!.PRP_trigger);
+        field.Step(6);
+        Assert.True(cloud.Color.A > 0.5f);
 
         field.Seconds(0.6f);
         Assert.Equal("run_1a", EnemyField.Animation(second));
