@@ -24,12 +24,15 @@ public static class GameplayScene
         new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
+        EnemySetup.Build();
+        EffectsSetup.Build();
         yield return 0.2f;
 
         BuildField(data.scenery);
         yield return 0.6f;
 
         BuildScreens();
+        AdsSetup.Build();
         yield return 1f;
     }
 
