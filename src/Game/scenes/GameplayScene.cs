@@ -21,15 +21,21 @@ public static class GameplayScene
         var gameplay = new SceneObject("Gameplay").AddComponent<SCR_Gameplay>();
         gameplay.OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
-        new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
+        // the spawner survives scene loads: a reloaded gameplay scene keeps the run's one spawner
+        if (!SCR_PatternSpawner.HasInstance) new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
+        new SceneObject("TutorialManager").AddComponent<SCR_TutorialManager>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
+        EnemySetup.Build();
+        EffectsSetup.Build();
         yield return 0.2f;
 
         BuildField(data.scenery);
         yield return 0.6f;
 
-        BuildScreens();
+        var director = ScreensSetup.Build();
+        ResultsSetup.Build(director);
+        AdsSetup.Build();
         yield return 1f;
     }
 
@@ -47,20 +53,5 @@ public static class GameplayScene
             if (item.z == null) byHeight.Add(obj);
         }
         ScenerySetup.Build(field.Transform, byHeight);
-    }
-
-    static void BuildScreens()
-    {
-        var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
-        var menuObject = new SceneObject("Menu");
-        menuObject.AddComponent<Canvas>();
-        var menu = menuObject.AddComponent<SCR_GameMenu>();
-        director.UI_Menu = menu;
-
-        var missionObject = new SceneObject("DailyMission", menuObject.Transform);
-        missionObject.AddComponent<Canvas>().Enabled = false;
-        menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
-
-        menu.OBJ_Selector = HeroSetup.Build();
     }
 }

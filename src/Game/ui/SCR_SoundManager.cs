@@ -22,18 +22,21 @@ public class SCR_SoundManager : Component
 
     public AudioSource? source;
 
+    bool isOn = true;
+    bool held;
     // the tracks render in the background; a track asked for before it is ready starts when it arrives
     bool musicPending;
     Music pendingMusic;
 
-    /// <summary>Sound is on: the source is not muted. Without a manager, the stored switch.</summary>
-    public static bool IsEnable => instance?.source is { } s ? !s.Mute : StoredOn(Runtime.Current.Settings);
+    /// <summary>Sound is on: the source is not muted (by the player; a hold does not count). Without a manager, the stored switch.</summary>
+    public static bool IsEnable => instance is { source: not null } m ? m.isOn : StoredOn(Runtime.Current.Settings);
 
     protected override void Awake()
     {
         instance = this;
         source ??= GetComponent<AudioSource>();
-        if (source != null) source.Mute = !StoredOn(Runtime.Settings);
+        isOn = StoredOn(Runtime.Settings);
+        ApplyMute();
     }
 
     protected override void OnDestroy()
@@ -84,14 +87,29 @@ public class SCR_SoundManager : Component
     {
         var manager = instance;
         if (manager?.source == null) return;
-        manager.source.Mute = !isOn;
-        manager.Runtime.Settings.SetInt(KEY_MUTE, manager.source.Mute ? 0 : 1);
+        manager.isOn = isOn;
+        manager.ApplyMute();
+        manager.Runtime.Settings.SetInt(KEY_MUTE, manager.isOn ? 1 : 0);
+    }
+
+    /// <summary>Silences the source while the game is held (an advert, the pause overlay) without touching the switch.</summary>
+    public static void Hold(bool hold)
+    {
+        var manager = instance;
+        if (manager == null) return;
+        manager.held = hold;
+        manager.ApplyMute();
     }
 
     /// <summary>The rendered clips have arrived: a track asked for meanwhile starts now.</summary>
     public void ClipsReady()
     {
         if (musicPending) PlayMusic(pendingMusic);
+    }
+
+    void ApplyMute()
+    {
+        if (source != null) source.Mute = !isOn || held;
     }
 
     static bool StoredOn(SettingsStore settings) => settings.GetInt(KEY_MUTE, 1) == 1;
