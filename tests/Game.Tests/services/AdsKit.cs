@@ -5,8 +5,8 @@ using Tapblade.Game.Tests.UI;
 namespace Tapblade.Game.Tests.Services;
 
 /// <summary>
-/// The ads manager as the scene builds it (assets/ads.json), over a canvas holding the reward buttons it looks for,
-/// in a bare runtime stepped by hand.
+/// The ads manager as the scene builds it (assets/ads.json), in a small scene whose screens hold the reward buttons it
+/// looks for (each inside a holder named as in the settings, two popups sharing a name), stepped by hand.
 /// </summary>
 sealed class AdsKit
 {
@@ -17,22 +17,37 @@ sealed class AdsKit
         Runtime = new Runtime(1);
         Network = SimulatedAdNetwork.Of(Runtime);
         Network.FailRate = failRate;
-        var canvas = new SceneObject("Screens");
-        canvas.AddComponent<Canvas>();
-        foreach (var name in AdsSettings.Load().rewardButtons)
+        Runtime.Scenes.Register("ads", () =>
         {
-            var button = new SceneObject(name, canvas.Transform).AddComponent<UIButton>();
-            button.RectTransform.SizeDelta = new Vector2(300, 120);
-            Buttons.Add(button);
-        }
-        Manager = AdsSetup.Build();
+            var canvas = new SceneObject("Screens");
+            canvas.AddComponent<Canvas>();
+            var names = AdsSettings.Load().rewardButtons;
+            foreach (var name in names) AddButton(canvas.Transform, name);
+            AddButton(canvas.Transform, names[^1]);
+            AddButton(canvas.Transform, "BTN_Next");
+            manager = AdsSetup.Build();
+        });
+        Runtime.Scenes.LoadScene("ads");
         Runtime.Frame();
+    }
+
+    SCR_AdsManager? manager;
+
+    void AddButton(Transform canvas, string holderName)
+    {
+        var holder = new SceneObject(holderName, canvas);
+        holder.AddComponent<RectTransform>().SizeDelta = new Vector2(300, 120);
+        var button = new SceneObject("Button", holder.Transform).AddComponent<UIButton>();
+        if (holderName != "BTN_Next") Buttons.Add(button);
+        else Other = button;
     }
 
     public Runtime Runtime { get; }
     public SimulatedAdNetwork Network { get; }
-    public SCR_AdsManager Manager { get; }
+    public SCR_AdsManager Manager => manager!;
+    /// <summary>The buttons that start a video, and one that does not.</summary>
     public List<UIButton> Buttons { get; } = new();
+    public UIButton? Other { get; private set; }
 
     public bool ButtonsOn => Buttons.TrueForAll(b => b.Interactable);
     public bool ButtonsOff => Buttons.TrueForAll(b => !b.Interactable);
