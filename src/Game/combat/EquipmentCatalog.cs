@@ -76,9 +76,13 @@ public sealed class EquipmentCatalog
         var template = new Template(name, () =>
         {
             var root = new SceneObject(name);
-            new SceneObject("Burst", root.Transform).AddComponent<SpriteRenderer>().Sprite = Drawings.Get(data.drawing);
+            var burst = new SceneObject("Burst", root.Transform);
+            burst.AddComponent<SpriteRenderer>().Sprite = Drawings.Get(data.drawing);
+            // hidden until triggered
+            burst.SetActive(false);
             if (sparks != null) new SceneObject("Sparks", root.Transform).AddComponent<ParticleSystem>().Settings = sparks;
             root.AddComponent<Animator>().Controller = controller;
+            root.AddComponent<SCR_SmokeFall>();
             return root;
         });
         built[name] = template;

@@ -34,7 +34,7 @@ public sealed class TrailArt
     public string drawing = "";
 }
 
-/// <summary>A short effect that plays when switched on and switches itself off: a drawing, sparks and their animator.</summary>
+/// <summary>A short effect, puffed like the smoke: a drawing, sparks and the animator that plays them and switches them off.</summary>
 public sealed class EffectData
 {
     public string name = "";

@@ -33,7 +33,7 @@ public class SCR_PatternEnemies : Component
         if (onlyCha == Character.NONE)
         {
             m_spawnData = spawnData;
-            PlaceRoot(data.isRandom ? Runtime.Random.Range(MarginLeft, MarginRight) : data.positionX);
+            PlaceRoot(DrawPlace());
             spawned = new List<SCR_Enemy>(Transform.ChildCount);
             for (int i = 0; i < Transform.ChildCount; i++)
                 Add(spawned, _SpawnEnemy(ChooseCharacter(), PointPosition(i)));
@@ -96,7 +96,11 @@ public class SCR_PatternEnemies : Component
         return Character.ENEMY_BLUE + (uint)random.Range(0, 4);
     }
 
-    void PlaceRoot(float x) => Transform.Position = new Vector3(x, Transform.Position.Y, 0f);
+    /// <summary>The root's place for a release by the pattern's own rule.</summary>
+    public float DrawPlace() => data.isRandom ? Runtime.Random.Range(MarginLeft, MarginRight) : data.positionX;
+
+    /// <summary>Moves the formation sideways, keeping its height.</summary>
+    public void PlaceRoot(float x) => Transform.Position = new Vector3(x, Transform.Position.Y, 0f);
 
     Vector3 PointPosition(int index)
     {

@@ -24,12 +24,15 @@ public static class GameplayScene
         new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
+        EnemySetup.Build();
+        EffectsSetup.Build();
         yield return 0.2f;
 
         BuildField(data.scenery);
         yield return 0.6f;
 
-        BuildScreens();
+        var director = ScreensSetup.Build();
+        ResultsSetup.Build(director);
         AdsSetup.Build();
         yield return 1f;
     }
@@ -48,20 +51,5 @@ public static class GameplayScene
             if (item.z == null) byHeight.Add(obj);
         }
         ScenerySetup.Build(field.Transform, byHeight);
-    }
-
-    static void BuildScreens()
-    {
-        var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
-        var menuObject = new SceneObject("Menu");
-        menuObject.AddComponent<Canvas>();
-        var menu = menuObject.AddComponent<SCR_GameMenu>();
-        director.UI_Menu = menu;
-
-        var missionObject = new SceneObject("DailyMission", menuObject.Transform);
-        missionObject.AddComponent<Canvas>().Enabled = false;
-        menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
-
-        menu.OBJ_Selector = HeroSetup.Build();
     }
 }

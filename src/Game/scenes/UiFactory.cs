@@ -6,6 +6,17 @@ namespace Tapblade.Game;
 /// <summary>Builds the few widget shapes the scenes use, so scene builders stay a list of what is where.</summary>
 public static class UiFactory
 {
+    /// <summary>A bare rectangle: anchors, pivot and size, for grouping and placing what goes inside.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
+    {
+        var rect = new SceneObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
     public static UIImage Image(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 size)
     {
         var obj = new SceneObject(name, parent);

@@ -33,6 +33,44 @@ public class LifecycleTests
         Assert.True(probe.IsDestroyed);
     }
 
+    sealed class Meddler : Component
+    {
+        public Action? OnStart, OnUpdate;
+        protected internal override void Start() => OnStart?.Invoke();
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void Components_made_or_switched_off_while_the_frame_walks_them_keep_every_other_component_running()
+    {
+        var rt = new Runtime();
+        var journal = new List<string>();
+        Probe Make(string tag) => (Probe)new SceneObject(tag).AddComponent(new Probe { Journal = journal, Tag = tag });
+        var meddler = new SceneObject("m").AddComponent<Meddler>();
+        var b = Make("b");
+        var c = Make("c");
+        meddler.OnStart = () => Make("fromStart");
+        meddler.OnUpdate = () =>
+        {
+            meddler.OnUpdate = null;
+            b.Enabled = false;
+            Make("fromUpdate");
+        };
+        journal.Clear();
+
+        rt.Frame();
+        rt.Frame();
+
+        Assert.Equal(new[]
+        {
+            "fromStart.Awake", "fromStart.OnEnable", "b.Start", "c.Start", "fromStart.Start",
+            "b.OnDisable", "fromUpdate.Awake", "fromUpdate.OnEnable", "c.Update", "fromStart.Update",
+            "c.LateUpdate", "fromStart.LateUpdate",
+            "fromUpdate.Start", "c.Update", "fromStart.Update", "fromUpdate.Update",
+            "c.LateUpdate", "fromStart.LateUpdate", "fromUpdate.LateUpdate",
+        }, journal);
+    }
+
     static IEnumerator Steps(List<string> journal)
     {
         journal.Add("routine.begin");
