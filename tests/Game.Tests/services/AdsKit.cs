@@ -63,22 +63,26 @@ sealed class AdsKit
 
     public void WaitForVideo() => StepUntil(() => ButtonsOn);
 
+    public void Watch(RewardType reward, float seconds) => Watch(Runtime, Manager, reward, seconds);
+
+    public void Click(UIButton button) => Click(Runtime, button);
+
     /// <summary>Shows a video for <paramref name="reward"/>, watches it for the given seconds and presses its close button.</summary>
-    public void Watch(RewardType reward, float seconds)
+    public static void Watch(Runtime runtime, SCR_AdsManager manager, RewardType reward, float seconds)
     {
-        Manager.ShowRewarded(reward);
-        var video = Video ?? throw new Xunit.Sdk.XunitException("no video is showing");
-        Step((int)MathF.Round(seconds / Frame));
-        Click(video.CloseButton!);
+        manager.ShowRewarded(reward);
+        var video = runtime.FindObjectOfType<AdVideoScreen>() ?? throw new Xunit.Sdk.XunitException("no video is showing");
+        for (int i = 0; i < (int)MathF.Round(seconds / Frame); i++) runtime.Frame(Frame);
+        Click(runtime, video.CloseButton!);
     }
 
     /// <summary>A press and a release over the button's middle, as the player clicks it.</summary>
-    public void Click(UIButton button)
+    public static void Click(Runtime runtime, UIButton button)
     {
         var rect = button.RectTransform.Rect;
         var middle = Vector2.Transform(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), button.RectTransform.LocalToScreen);
-        Runtime.Frame(Frame, new PointerSample(true, true, false, middle));
-        Runtime.Frame(Frame, new PointerSample(false, false, true, middle));
+        runtime.Frame(Frame, new PointerSample(true, true, false, middle));
+        runtime.Frame(Frame, new PointerSample(false, false, true, middle));
     }
 
     /// <summary>Steps until the network's closed event has been handled: the next load has been asked for.</summary>
