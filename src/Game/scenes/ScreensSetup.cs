@@ -48,7 +48,7 @@ public static class ScreensSetup
         missionObject.AddComponent<Canvas>().Enabled = false;
         menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
 
-        menu.OBJ_Selector = new SceneObject("CharacterSelector").AddComponent<SCR_CharacterSelector>();
+        menu.OBJ_Selector = HeroSetup.Build();
         return menu;
     }
 
