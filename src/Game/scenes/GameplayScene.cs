@@ -60,5 +60,6 @@ public static class GameplayScene
         menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
 
         menu.OBJ_Selector = new SceneObject("CharacterSelector").AddComponent<SCR_CharacterSelector>();
+        ResultsSetup.Build(director);
     }
 }

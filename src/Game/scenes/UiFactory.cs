@@ -30,4 +30,15 @@ public static class UiFactory
         label.OutlineColor = outline;
         return label;
     }
+
+    /// <summary>A big touch-sized button: an image that presses, with a label over it and a swell on hover.</summary>
+    public static UIButton Button(string name, Transform parent, Sprite? sprite, Vector2 anchor, Vector2 size, string label, float fontSize, Color labelColor, Color? outline)
+    {
+        var image = Image(name, parent, sprite, anchor, size);
+        var button = image.AddComponent<UIButton>();
+        image.AddComponent<ButtonHover>();
+        var text = Text("Label", image.Transform, label, new Vector2(0.5f, 0.55f), fontSize, labelColor, outline);
+        text.RectTransform.SizeDelta = new Vector2(size.X, fontSize * 1.4f);
+        return button;
+    }
 }
