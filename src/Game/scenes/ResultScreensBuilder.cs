@@ -15,7 +15,7 @@ public static class ResultScreensBuilder
 
     public static SCR_GameVictory BuildVictory(ResultsSceneData data, ResultLook look)
     {
-        var screen = ResultWidgets.Screen<SCR_GameVictory>("UI_Victory", SCREEN_ORDER, null, out var safe);
+        var screen = ResultWidgets.Screen<SCR_GameVictory>("Victory", SCREEN_ORDER, null, out var safe);
         var stars = Stars(safe);
         var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.victory.title, TitleAt, look);
         var panel = Panel(safe, data, look, out var coinRow, out var coins, out var level);
@@ -32,7 +32,7 @@ public static class ResultScreensBuilder
 
     public static SCR_GameOver BuildGameOver(ResultsSceneData data, ResultLook look)
     {
-        var screen = ResultWidgets.Screen<SCR_GameOver>("UI_GameOver", SCREEN_ORDER, null, out var safe);
+        var screen = ResultWidgets.Screen<SCR_GameOver>("GameOver", SCREEN_ORDER, null, out var safe);
         var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon_fail", data.gameOver.title, TitleAt, look);
         var panel = Panel(safe, data, look, out _, out var coins, out var level);
         var video = ResultWidgets.VideoButton("BTN_Continue", safe, data.gameOver.button, ButtonAt, look, screen.Continue);

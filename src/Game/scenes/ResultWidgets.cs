@@ -44,12 +44,16 @@ public static class ResultWidgets
         return state;
     }
 
+    /// <summary>The safe area, and inside it a phone-wide column: on a wide window the screens stay over the field.</summary>
     public static Transform SafeArea(Transform canvas)
     {
-        var obj = new SceneObject("Safe", canvas);
-        obj.AddComponent<RectTransform>();
-        obj.AddComponent<SafeAreaFitter>();
-        return obj.Transform;
+        var safe = new SceneObject("Safe", canvas);
+        safe.AddComponent<RectTransform>();
+        safe.AddComponent<SafeAreaFitter>();
+        var column = new SceneObject("Column", safe.Transform);
+        column.AddComponent<RectTransform>();
+        column.AddComponent<UiColumn>();
+        return column.Transform;
     }
 
     static void Backdrop(Transform canvas, Color color)
@@ -94,38 +98,33 @@ public static class ResultWidgets
     public static void RowIcon(RectTransform row, string drawing, float size) =>
         UiFactory.Image("Icon", row.Transform, Drawings.Get(drawing), new Vector2(0.5f, 0.5f), new Vector2(size, size)).PreserveAspect = true;
 
-    /// <summary>
-    /// A primary button inside a holder of its own: the holder pops in with its screen while the button keeps its
-    /// own scale for the hover swell.
-    /// </summary>
+    /// <summary>The one big button of a screen. Its face swells under the mouse, so the button itself can pop in.</summary>
     public static SceneObject PrimaryButton(string name, Transform parent, string drawing, string label, Vector2 anchor, ResultLook look, Action onClick) =>
-        Holder(name, parent, drawing, label, anchor, new Vector2(760, 220), 88f, 0f, look, onClick);
+        Button(name, parent, drawing, label, anchor, new Vector2(760, 220), look, onClick).SceneObject;
 
     /// <summary>A primary button that plays a video: a play badge at its left, the label moved clear of it.</summary>
-    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick) =>
-        Holder(name, parent, "ui_result_button_video", label, anchor, new Vector2(820, 222), 80f, 56f, look, onClick);
-
-    static SceneObject Holder(string name, Transform parent, string drawing, string label, Vector2 anchor, Vector2 size, float fontSize, float labelShift, ResultLook look, Action onClick)
+    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick)
     {
-        var holder = new SceneObject(name, parent);
-        var rect = holder.AddComponent<RectTransform>();
-        rect.SetAnchor(anchor);
-        rect.SizeDelta = size;
-        var button = UiFactory.Button("Button", holder.Transform, Drawings.Get(drawing), new Vector2(0.5f, 0.5f), size, label, fontSize, look.label, look.ink);
-        button.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(labelShift, 0f);
+        var button = Button(name, parent, "ui_result_button_video", label, anchor, new Vector2(820, 200), look, onClick);
+        button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(56f, 0f);
+        return button.SceneObject;
+    }
+
+    static UIButton Button(string name, Transform parent, string drawing, string label, Vector2 anchor, Vector2 size, ResultLook look, Action onClick)
+    {
+        var button = UiFactory.Button(name, parent, Drawings.Get(drawing), label, anchor, size, look.label, look.ink);
         button.OnClick += onClick;
-        return holder;
+        return button;
     }
 
     /// <summary>The quiet way out: a plain text button, smaller than the primary one, hidden until its reveal.</summary>
     public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick)
     {
-        var label = UiFactory.Text("NoThanks", parent, text, anchor, 70f, new Color(1f, 1f, 1f, 0.85f), look.ink);
-        label.RectTransform.SizeDelta = new Vector2(520, 130);
-        var button = label.AddComponent<UIButton>();
-        label.AddComponent<ButtonHover>();
+        var button = UiFactory.Button("NoThanks", parent, null, text, anchor, new Vector2(560, 160), new Color(1f, 1f, 1f, 0.85f), look.ink);
+        // no plate behind the words
+        button.TargetGraphic!.Color = Color.Clear;
         button.OnClick += onClick;
-        label.SceneObject.SetActive(false);
-        return label.SceneObject;
+        button.SceneObject.SetActive(false);
+        return button.SceneObject;
     }
 }

@@ -22,14 +22,12 @@ public static class ResultsSetup
 
     static void Bind(SCR_UIDirector director, SCR_GameVictory victory, SCR_GameOver gameOver, SCR_RewardPopup reward, SCR_RewardPopupBous bonus, SCR_CoinUIHandler coins)
     {
-#if UI_FLOW
         director.UI_Victory = victory;
         director.UI_GameOver = gameOver;
         director.PU_RewardPopup = reward;
         director.PU_RewardPopupBonus = bonus;
         director.OBJ_coinHandler = coins;
         director.UI_CoinBar = coins.SceneObject;
-#endif
     }
 
     /// <summary>The coin bar at the top right of the safe area; its handler drops the flying coins.</summary>

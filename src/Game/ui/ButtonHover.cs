@@ -4,35 +4,27 @@ using Tapblade.Engine;
 namespace Tapblade.Game;
 
 /// <summary>
-/// Swells a button a little while the pointer rests over it, so a mouse player sees what a click would press. It
-/// owns the button's local scale: pop in the button's parent, not the button.
+/// Lifts a button's face while the mouse rests over it, so the desktop shows what a click would press. It runs on
+/// real time: a popup that stops game time still answers the pointer.
 /// </summary>
-public sealed class ButtonHover : Component
+public class ButtonHover : Component
 {
-    const float HOVER_SCALE = 1.07f;
-    const float SPEED = 14f;
+    public const float HOVER_SCALE = 1.07f;
+    const float SPEED = 1.2f;
 
-    UIButton? button;
-    Canvas? canvas;
+    public UIButton? button;
+    public Transform? face;
+    float scale = 1f;
 
-    protected override void Awake()
-    {
-        button = GetComponent<UIButton>();
-        for (var t = Transform; t != null && canvas == null; t = t.Parent) canvas = t.SceneObject.GetComponent<Canvas>();
-    }
+    public bool IsHovered { get; private set; }
 
     protected override void Update()
     {
-        if (button == null || canvas == null || !canvas.Enabled) return;
         var pointer = Runtime.Pointer;
-        bool over = button.Interactable && !pointer.Down
-                    && ReferenceEquals(Runtime.Service<UIEventSystem>().WidgetAt(pointer.Position), button);
-        float target = over ? HOVER_SCALE : 1f;
-        float now = Transform.LocalScale.X;
-        if (now == target) return;
-        // real time: the plain reward popup holds game time at 0
-        float next = now + (target - now) * MathF.Min(1f, SPEED * Runtime.Time.UnscaledDeltaTime);
-        if (MathF.Abs(next - target) < 0.002f) next = target;
-        Transform.LocalScale = new Vector3(next, next, 1f);
+        IsHovered = button!.Interactable && !pointer.Down && Runtime.Service<UIEventSystem>().WidgetAt(pointer.Position) == button;
+        float target = IsHovered ? HOVER_SCALE : 1f;
+        float step = SPEED * Runtime.Time.UnscaledDeltaTime;
+        scale = scale < target ? MathF.Min(scale + step, target) : MathF.Max(scale - step, target);
+        face!.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

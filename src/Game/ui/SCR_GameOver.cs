@@ -45,9 +45,7 @@ public class SCR_GameOver : SCR_BaseState
 
     public void NoThanks()
     {
-#if UI_FLOW
         SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
-#endif
 #if ANALYTICS
         SCR_TrackingManager.NoThanksContinue();
 #endif
@@ -55,9 +53,7 @@ public class SCR_GameOver : SCR_BaseState
 
     public void Continue()
     {
-#if ADS
         SCR_AdsManager.instance?.ShowRewarded(RewardType.CONTINUE);
-#endif
 #if ANALYTICS
         SCR_TrackingManager.WatchAdsContinue();
 #endif

@@ -49,7 +49,7 @@ public class SCR_GameVictory : SCR_BaseState
 
     public void ShowNext()
     {
-#if UI_FLOW
+#if MENU
         SCR_UIDirector.MenuState.GamePlay();
 #endif
     }

@@ -17,10 +17,8 @@ public class SCR_RewardPopup : SCR_Popup
 
     public override void Show()
     {
-#if UI_FLOW
         var bonus = SCR_UIDirector.RewardPopupFrog;
         if (bonus != null && bonus.IsShow) return;
-#endif
         if (IsShow) return;
         base.Show();
         OBJ_NoThanks?.SetActive(false);
@@ -41,9 +39,7 @@ public class SCR_RewardPopup : SCR_Popup
 
     public virtual void ShowAdsReward()
     {
-#if ADS
         SCR_AdsManager.instance?.ShowRewarded(RewardType.GOLD);
-#endif
 #if ANALYTICS
         SCR_TrackingManager.WatchAdsGetCoinNormal();
 #endif

@@ -51,9 +51,7 @@ public class SCR_RewardPopupBous : SCR_RewardPopup
 
     public override void ShowAdsReward()
     {
-#if ADS
         SCR_AdsManager.instance?.ShowRewarded(RewardType.GOLD_FROG);
-#endif
 #if ANALYTICS
         SCR_TrackingManager.WatchAdsGetCoinPassedLevel();
 #endif
@@ -65,9 +63,7 @@ public class SCR_RewardPopupBous : SCR_RewardPopup
         SCR_TrackingManager.NoThanksGetCoinPassedLevel();
 #endif
         Hide();
-#if UI_FLOW
         SCR_UIDirector.ChangeState(SCR_UIDirector.VictoryState);
-#endif
     }
 
     protected override void ScheduleNoThanks() => Invoke(showNoThanks ??= ShowNoThanks, PRP_DelayNoThanks);
