@@ -46,6 +46,8 @@ public static class CommandLine
         // every number but -1 (no override) is a level; row 0 is reachable only this way
         new("--level-cheat", "N", "start at level N",
             static (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.LevelCheat = n)),
+        new("--ads-fail-rate", "R", "share of rewarded-video loads that fail, 0 to 1 (default 0)",
+            static (o, v) => Share(v, r => o.AdsFailRate = r)),
     };
 
     public static string Usage { get; } = BuildUsage();
@@ -122,6 +124,14 @@ public static class CommandLine
         if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
             return $"'{text}' is not a positive number of seconds";
         set(s);
+        return null;
+    }
+
+    static string? Share(string text, Action<float> set)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float r) || !(r >= 0f && r <= 1f))
+            return $"'{text}' is not a share from 0 to 1";
+        set(r);
         return null;
     }
 

@@ -14,7 +14,9 @@ public static class SceneCatalog
     {
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.Register(Sandbox, SandboxScene.Build);
-        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox };
+        runtime.Scenes.Register(BreaksScene.NAME, BreaksScene.Build);
+        runtime.Scenes.Register(PatternBenchScene.NAME, PatternBenchScene.Build);
+        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME };
     }
 
     /// <summary>The game starts at its boot scene.</summary>

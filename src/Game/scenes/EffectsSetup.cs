@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>Builds the break-effect object: the shared sprites, the animator over them and the smoke it drops.</summary>
+public static class EffectsSetup
+{
+    public const string DATA = "scenes/effects.json";
+    public const string SMOKE_CHILD = "Puff";
+
+    public static SCR_GlobalEffect Build() => Build(Resources.Load<EffectsSceneData>(DATA) ?? new EffectsSceneData());
+
+    public static SCR_GlobalEffect Build(EffectsSceneData data)
+    {
+        var root = new SceneObject("GlobalEffect");
+        root.Transform.LocalPosition = data.StartPosition();
+        foreach (var c in data.children)
+        {
+            // a missing drawing still takes its place, so the children keep their indices
+            var child = new SceneObject(c.name, root.Transform);
+            child.Transform.LocalPosition = new Vector3(0f, 0f, c.z);
+            child.AddComponent<SpriteRenderer>().Sprite = Drawings.Get(c.drawing);
+            child.SetActive(false);
+        }
+        // the hierarchy must be complete before the animator binds its clips and the effect records its children
+        root.AddComponent<Animator>().Controller = AnimationJson.LoadController(data.controller, Behaviours);
+        var effect = root.AddComponent<SCR_GlobalEffect>();
+        effect.smokePFB = SmokeTemplate(data.smoke);
+        return effect;
+    }
+
+    static StateMachineBehaviour? Behaviours(string name) => name == nameof(SCR_SkillState) ? new SCR_SkillState() : null;
+
+    /// <summary>A puff that rests hidden until its "SmokeFall" trigger plays it.</summary>
+    static Template SmokeTemplate(SmokeData data)
+    {
+        var sprite = Drawings.Get(data.drawing);
+        var controller = AnimationJson.LoadController(data.controller);
+        return new Template("PFB_smoke", () =>
+        {
+            var obj = new SceneObject("Smoke");
+            var puff = new SceneObject(SMOKE_CHILD, obj.Transform);
+            puff.Transform.LocalPosition = new Vector3(0f, 0f, data.z);
+            puff.AddComponent<SpriteRenderer>().Sprite = sprite;
+            puff.SetActive(false);
+            obj.AddComponent<Animator>().Controller = controller;
+            obj.AddComponent<SCR_SmokeFall>();
+            return obj;
+        });
+    }
+}
