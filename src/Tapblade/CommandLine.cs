@@ -43,8 +43,11 @@ public static class CommandLine
             static (o, v) => v == "json" ? Set(() => o.ReportJson = true) : $"--report takes 'json', not '{v}'"),
         new("--safe-top", "N", "pretend a notch covers the top N pixels",
             static (o, v) => Int(v, 0, 16384, n => o.SafeTop = n)),
+        // every number but -1 (no override) is a level; row 0 is reachable only this way
         new("--level-cheat", "N", "start at level N",
-            static (o, v) => Int(v, 1, int.MaxValue, n => o.LevelCheat = n)),
+            static (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.LevelCheat = n)),
+        new("--ads-fail-rate", "R", "share of rewarded-video loads that fail, 0 to 1 (default 0)",
+            static (o, v) => Share(v, r => o.AdsFailRate = r)),
     };
 
     public static string Usage { get; } = BuildUsage();
@@ -121,6 +124,14 @@ public static class CommandLine
         if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
             return $"'{text}' is not a positive number of seconds";
         set(s);
+        return null;
+    }
+
+    static string? Share(string text, Action<float> set)
+    {
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float r) || !(r >= 0f && r <= 1f))
+            return $"'{text}' is not a share from 0 to 1";
+        set(r);
         return null;
     }
 

@@ -22,4 +22,6 @@ public sealed class GameOptions
     public int SafeTop { get; set; }
     /// <summary>Start at this level (a testing aid the game reads).</summary>
     public int? LevelCheat { get; set; }
+    /// <summary>Share of rewarded-video loads the simulated ad network fails, 0..1.</summary>
+    public float AdsFailRate { get; set; }
 }

@@ -25,6 +25,7 @@ public static class Launcher
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
             if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
+            SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
 
             var scenes = SceneCatalog.RegisterAll(runtime);
             string scene = options.Scene ?? SceneCatalog.DefaultScene;
@@ -51,7 +52,8 @@ public static class Launcher
         }
         finally
         {
-            runtime.Settings.FlushIfChanged();
+            // the writer works in the background: exit waits for the last values to reach the disk
+            runtime.Settings.Flush();
             Log.CloseFile();
         }
     }

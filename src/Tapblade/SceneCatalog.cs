@@ -15,7 +15,8 @@ public static class SceneCatalog
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.Register(Sandbox, SandboxScene.Build);
         runtime.Scenes.Register(BreaksScene.NAME, BreaksScene.Build);
-        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME };
+        runtime.Scenes.Register(PatternBenchScene.NAME, PatternBenchScene.Build);
+        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME };
     }
 
     /// <summary>The game starts at its boot scene.</summary>

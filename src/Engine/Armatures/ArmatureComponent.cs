@@ -17,7 +17,6 @@ public sealed class ArmatureComponent : Renderer
 
     public ArmatureAnimation Animation { get; }
     public Armature? Armature { get; private set; }
-    internal int RunnerIndex { get; set; } = -1;
 
     /// <summary>Loads assets/armatures/NAME.json (once per name); an unknown name is logged and draws nothing.</summary>
     public string? ArmatureName

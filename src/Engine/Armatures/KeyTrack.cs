@@ -44,7 +44,8 @@ public sealed class KeyTrack
     public float Value(int key, float fraction, int c)
     {
         float a = values[key * Stride + c];
-        if (fraction <= 0f || key + 1 >= times.Length) return a;
+        // a back or elastic curve dips below 0 on purpose: only an exact 0 holds the key
+        if (fraction == 0f || key + 1 >= times.Length) return a;
         return a + (values[(key + 1) * Stride + c] - a) * fraction;
     }
 }

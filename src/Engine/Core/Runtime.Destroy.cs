@@ -30,15 +30,11 @@ public sealed partial class Runtime
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
-        if (compactPending) Compact();
     }
-
-    bool compactPending;
 
     internal void DestroySceneObjects(Scene scene)
     {
         for (int i = scene.Roots.Count - 1; i >= 0; i--) DestroyNow(scene.Roots[i]);
-        if (compactPending) Compact();
     }
 
     void DestroyNow(SceneObject obj)
@@ -59,15 +55,9 @@ public sealed partial class Runtime
         DelayedCalls.Cancel(c, null);
         if (c.Awoken) Guard(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
-        compactPending = true;
-    }
-
-    void Compact()
-    {
-        compactPending = false;
-        updaters.RemoveAll(static c => c.IsDestroyed);
-        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-        startQueue.RemoveAll(static c => c.IsDestroyed);
-        allComponents.RemoveAll(static c => c.IsDestroyed);
+        updaters.Remove(c);
+        lateUpdaters.Remove(c);
+        startQueue.Remove(c);
+        allComponents.Remove(c);
     }
 }

@@ -16,15 +16,17 @@ public sealed partial class Runtime
 {
     [ThreadStatic] static Runtime? current;
 
-    readonly List<Component> updaters = new();
-    readonly List<Component> lateUpdaters = new();
-    readonly List<Component> startQueue = new();
+    // hooks add and destroy components while these are walked: see SafeList
+    readonly SafeList<Component> updaters = new();
+    readonly SafeList<Component> lateUpdaters = new();
+    readonly SafeList<Component> startQueue = new();
+    readonly SafeList<IPointerHandler> pointerHandlers = new();
+    readonly SafeList<IFramePlayer> players = new();
+    readonly SafeList<Component> allComponents = new();
     readonly List<Component> wakeQueue = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
-    readonly List<IPointerHandler> pointerHandlers = new();
-    readonly List<IFramePlayer> players = new();
-    readonly List<Component> allComponents = new();
+    bool startQueued;
     static readonly Dictionary<Type, (bool update, bool late)> OverrideCache = new();
     long nextCreationIndex;
     int buildDepth;
@@ -59,17 +61,11 @@ public sealed partial class Runtime
     /// <summary>Counts calls of <see cref="Step"/>; timing uses it to make a wait begin on the next frame.</summary>
     internal long StepCount { get; private set; }
 
-    public void AddPointerHandler(IPointerHandler handler)
-    {
-        if (!pointerHandlers.Contains(handler)) pointerHandlers.Add(handler);
-    }
+    public void AddPointerHandler(IPointerHandler handler) => pointerHandlers.Add(handler);
 
     public void RemovePointerHandler(IPointerHandler handler) => pointerHandlers.Remove(handler);
 
-    public void AddPlayer(IFramePlayer player)
-    {
-        if (!players.Contains(player)) players.Add(player);
-    }
+    public void AddPlayer(IFramePlayer player) => players.Add(player);
 
     public void RemovePlayer(IFramePlayer player) => players.Remove(player);
 
@@ -79,7 +75,7 @@ public sealed partial class Runtime
         current = this;
         StepCount++;
         Pointer.Sample(pointer);
-        for (int i = 0; i < pointerHandlers.Count; i++) pointerHandlers[i].HandlePointer(Pointer);
+        foreach (var handler in pointerHandlers.Walk()) handler.HandlePointer(Pointer);
 
         Scenes.ApplyPending();
         Time.Advance(frameTime);
@@ -89,7 +85,7 @@ public sealed partial class Runtime
 
         Routines.ResumeTimed(Time, StepCount);
         DelayedCalls.Advance(Time.DeltaTime);
-        for (int i = 0; i < players.Count; i++) players[i].Advance(Time);
+        foreach (var player in players.Walk()) player.Advance(Time);
 
         Iterate(lateUpdaters, late: true);
         RunDestroys();
@@ -112,7 +108,7 @@ public sealed partial class Runtime
 
     public T? FindObjectOfType<T>() where T : Component
     {
-        foreach (var c in allComponents)
+        foreach (var c in allComponents.Walk())
             if (c is T t && c.IsActiveAndEnabled) return t;
         return null;
     }
@@ -120,7 +116,7 @@ public sealed partial class Runtime
     /// <summary>Every live component of a type (active or not), in creation order, into a caller's list.</summary>
     public void FindAll<T>(List<T> into) where T : class
     {
-        foreach (var c in allComponents)
+        foreach (var c in allComponents.Walk())
             if (c is T t && !c.IsDestroyed) into.Add(t);
     }
 
@@ -139,10 +135,9 @@ public sealed partial class Runtime
 
     internal void WakeScene(Scene scene)
     {
-        var list = new List<Component>();
-        foreach (var c in allComponents)
-            if (!c.IsDestroyed && c.SceneObject.Scene == scene) list.Add(c);
-        foreach (var c in list) OnComponentActivated(c);
+        // components made by these hooks wake as they register
+        foreach (var c in allComponents.Walk())
+            if (!c.IsDestroyed && c.SceneObject.Scene == scene) OnComponentActivated(c);
     }
 
     internal void Register(Component c)
@@ -150,7 +145,6 @@ public sealed partial class Runtime
         c.CreationIndex = nextCreationIndex++;
         allComponents.Add(c);
         var (update, late) = Overrides(c.GetType());
-        // appending while a list is walked by index is safe: a new component has not started, so it waits a frame
         if (update) updaters.Add(c);
         if (late) lateUpdaters.Add(c);
         OnComponentActivated(c);
@@ -185,11 +179,7 @@ public sealed partial class Runtime
         {
             c.EnabledCalled = true;
             Guard(c, static x => x.OnEnable());
-            if (!c.Started && !c.InStartQueue)
-            {
-                c.InStartQueue = true;
-                startQueue.Add(c);
-            }
+            if (!c.Started && startQueue.Add(c)) startQueued = true;
         }
     }
 
@@ -201,25 +191,27 @@ public sealed partial class Runtime
         Guard(c, static x => x.OnDisable());
     }
 
+    /// <summary>Components made by a Start hook start in the same frame: the queue is walked until it stops growing.</summary>
     void RunStarts()
     {
-        for (int i = 0; i < startQueue.Count; i++)
+        do
         {
-            var c = startQueue[i];
-            if (c.IsDestroyed || c.Started) { c.InStartQueue = false; startQueue.RemoveAt(i--); continue; }
-            if (!c.IsActiveAndEnabled) continue;
-            c.Started = true;
-            c.InStartQueue = false;
-            startQueue.RemoveAt(i--);
-            Guard(c, static x => x.Start());
-        }
+            startQueued = false;
+            foreach (var c in startQueue.Walk())
+            {
+                if (c.IsDestroyed || c.Started) { startQueue.Remove(c); continue; }
+                if (!c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                startQueue.Remove(c);
+                Guard(c, static x => x.Start());
+            }
+        } while (startQueued);
     }
 
-    static void Iterate(List<Component> list, bool late)
+    static void Iterate(SafeList<Component> list, bool late)
     {
-        for (int i = 0; i < list.Count; i++)
+        foreach (var c in list.Walk())
         {
-            var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             if (late) Guard(c, static x => x.LateUpdate());
             else Guard(c, static x => x.Update());

@@ -3,7 +3,7 @@ namespace Tapblade.Engine;
 /// <summary>Advances every enabled particle system on scaled time, after routines and delayed calls.</summary>
 public sealed class ParticleRunner : IRuntimeService, IFramePlayer
 {
-    readonly List<ParticleSystem> systems = new();
+    readonly SafeList<ParticleSystem> systems = new();
     ParticleRandom seeds = new(1);
 
     public int Count => systems.Count;
@@ -12,10 +12,7 @@ public sealed class ParticleRunner : IRuntimeService, IFramePlayer
 
     internal uint NextSeed() => seeds.NextUInt();
 
-    internal void Add(ParticleSystem system)
-    {
-        if (!systems.Contains(system)) systems.Add(system);
-    }
+    internal void Add(ParticleSystem system) => systems.Add(system);
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 
@@ -23,6 +20,6 @@ public sealed class ParticleRunner : IRuntimeService, IFramePlayer
     {
         float dt = clock.DeltaTime;
         if (dt <= 0f) return;
-        for (int i = 0; i < systems.Count; i++) systems[i].Simulate(dt);
+        foreach (var system in systems.Walk()) system.Simulate(dt);
     }
 }

@@ -28,7 +28,9 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
-    internal bool InStartQueue { get; set; }
+    // heads of this component's own routines and delayed calls, so stopping them never scans everyone's
+    internal RoutineScheduler.Routine? FirstRoutine { get; set; }
+    internal DelayedCallScheduler.Call? FirstDelayedCall { get; set; }
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Whether this component is switched on; it only runs while its object is also active.</summary>

@@ -12,6 +12,7 @@ public sealed class SceneManager
     readonly Dictionary<string, Func<IEnumerable<float>>> builders = new(StringComparer.Ordinal);
     readonly List<Scene> open = new();
     readonly List<SceneLoad> loads = new();
+    readonly List<SceneLoad> unloads = new();
     Scene? building;
     string? pendingLoad;
 
@@ -86,20 +87,15 @@ public sealed class SceneManager
         return load;
     }
 
-    /// <summary>Unloads an open scene at the start of the next frame; a scene that is not open is left alone.</summary>
+    /// <summary>Unloads an open scene at the start of the next frame; a scene that is not open then is left alone.</summary>
     public SceneLoad UnloadSceneAsync(string name)
     {
         var handle = new SceneLoad(name);
+        Scene? target = null;
         foreach (var s in open)
-        {
-            if (s.Name != name) continue;
-            runtime.DestroySceneObjects(s);
-            s.IsUnloaded = true;
-            open.Remove(s);
-            break;
-        }
-        handle.Progress = 1f;
-        handle.IsDone = true;
+            if (s.Name == name) { target = s; break; }
+        handle.Staging = target;
+        unloads.Add(handle);
         return handle;
     }
 
@@ -115,9 +111,10 @@ public sealed class SceneManager
         rootObj.MoveToScene(Persistent);
     }
 
-    /// <summary>Frame step 2: a pending single load, then one part of each asynchronous load.</summary>
+    /// <summary>Frame step 2: pending unloads, a pending single load, then one part of each asynchronous load.</summary>
     internal void ApplyPending()
     {
+        ApplyUnloads();
         if (pendingLoad is { } name)
         {
             pendingLoad = null;
@@ -168,6 +165,24 @@ public sealed class SceneManager
                 loads.RemoveAt(i--);
             }
         }
+    }
+
+    // the scene named at the request, if it is still open: one loaded again since is another scene
+    void ApplyUnloads()
+    {
+        for (int i = 0; i < unloads.Count; i++)
+        {
+            var handle = unloads[i];
+            if (handle.Staging is { } scene && open.Remove(scene))
+            {
+                runtime.DestroySceneObjects(scene);
+                scene.IsUnloaded = true;
+            }
+            handle.Staging = null;
+            handle.Progress = 1f;
+            handle.IsDone = true;
+        }
+        unloads.Clear();
     }
 
     void BuildAll(Scene scene, IEnumerator<float> reader)

@@ -74,9 +74,10 @@ public sealed class SceneObject
     {
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // by index: a foreach over the read-only view boxes its enumerator
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>();
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>();
             if (found != null) return found;
         }
         return null;
@@ -87,7 +88,7 @@ public sealed class SceneObject
     {
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(into);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.GetComponentsInChildren(into);
     }
 
     public void SetActive(bool value)
@@ -114,7 +115,7 @@ public sealed class SceneObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children) child.SceneObject.MoveToScene(scene);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MoveToScene(scene);
     }
 
     bool ComputeActive() => activeSelf && (Transform.Parent?.SceneObject.activeInHierarchy ?? true);

@@ -11,14 +11,16 @@ public readonly record struct RoutineHandle(int Slot, int Generation)
 /// <summary>
 /// Runs timed routines (C# iterators) owned by components. A routine runs at once up to its first yield; one that
 /// yields another iterator runs it to its end first. Routines stop when their owner's object is deactivated or destroyed.
+/// Each owner chains its own routines, so stopping them costs what it owns, not what everyone runs.
 /// </summary>
 public sealed class RoutineScheduler
 {
-    enum WaitKind { NextFrame, Scaled, Real, EndOfFrame, Done }
+    internal enum WaitKind { NextFrame, Scaled, Real, EndOfFrame, Done }
 
-    sealed class Routine
+    internal sealed class Routine
     {
         public Component? Owner;
+        public Routine? PrevOfOwner, NextOfOwner;
         public readonly Stack<IEnumerator> Stack = new();
         public WaitKind Kind;
         public float Remaining;
@@ -46,6 +48,10 @@ public sealed class RoutineScheduler
         int slot = freeSlots.Count > 0 ? freeSlots.Pop() : NewSlot();
         var r = slots[slot];
         r.Owner = owner;
+        r.PrevOfOwner = null;
+        r.NextOfOwner = owner.FirstRoutine;
+        if (owner.FirstRoutine != null) owner.FirstRoutine.PrevOfOwner = r;
+        owner.FirstRoutine = r;
         r.Stack.Clear();
         r.Stack.Push(routine);
         r.Generation = ++generationCounter;
@@ -72,17 +78,20 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
-        for (int i = 0; i < active.Count; i++)
-        {
-            var r = slots[active[i]];
-            if (r.Owner == owner) Finish(r);
-        }
+        while (owner.FirstRoutine is { } r) Finish(r);
     }
 
     static void Finish(Routine r)
     {
         r.Kind = WaitKind.Done;
         r.Stack.Clear();
+        if (r.Owner is { } owner)
+        {
+            if (r.PrevOfOwner != null) r.PrevOfOwner.NextOfOwner = r.NextOfOwner;
+            else owner.FirstRoutine = r.NextOfOwner;
+            if (r.NextOfOwner != null) r.NextOfOwner.PrevOfOwner = r.PrevOfOwner;
+        }
+        r.PrevOfOwner = r.NextOfOwner = null;
         r.Owner = null;
     }
 
@@ -129,13 +138,14 @@ public sealed class RoutineScheduler
 
     void Sweep()
     {
-        for (int i = active.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
         {
             int slot = active[i];
-            if (slots[slot].Kind != WaitKind.Done) continue;
-            active.RemoveAt(i);
-            freeSlots.Push(slot);
+            if (slots[slot].Kind == WaitKind.Done) freeSlots.Push(slot);
+            else active[kept++] = slot;
         }
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     void Resume(Routine r)

@@ -9,7 +9,7 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
 {
     readonly List<TweenRecord> slots = new();
     readonly Stack<int> free = new();
-    readonly List<TweenRecord> active = new();
+    readonly SafeList<TweenRecord> active = new();
     Runtime runtime = null!;
     int generations;
 
@@ -21,7 +21,7 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
         get
         {
             int n = 0;
-            for (int i = 0; i < active.Count; i++) if (!active[i].Done) n++;
+            foreach (var r in active.Walk()) if (!r.Done) n++;
             return n;
         }
     }
@@ -61,15 +61,21 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
     /// <summary>Ends every tween of the object without completing it.</summary>
     public void Stop(SceneObject target)
     {
-        for (int i = 0; i < active.Count; i++)
-            if (active[i].Target == target) active[i].Done = true;
+        foreach (var r in active.Walk())
+            if (r.Target == target) r.Done = true;
     }
 
+    /// <summary>Tweens started by callbacks now take their first step next frame.</summary>
     public void Advance(FrameClock clock)
     {
-        int count = active.Count; // tweens started by callbacks now take their first step next frame
-        for (int i = 0; i < count; i++) Step(active[i], clock);
-        Sweep();
+        foreach (var r in active.Walk())
+        {
+            Step(r, clock);
+            if (!r.Done) continue;
+            active.Remove(r);
+            r.Release();
+            free.Push(r.Slot);
+        }
     }
 
     static void Step(TweenRecord r, FrameClock clock)
@@ -95,21 +101,5 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
             r.Done = true;
             Log.Error($"Tween on '{r.Target.Name}' failed: {e}");
         }
-    }
-
-    void Sweep()
-    {
-        int kept = 0;
-        for (int i = 0; i < active.Count; i++)
-        {
-            var r = active[i];
-            if (r.Done)
-            {
-                r.Release();
-                free.Push(r.Slot);
-            }
-            else active[kept++] = r;
-        }
-        active.RemoveRange(kept, active.Count - kept);
     }
 }

@@ -22,7 +22,8 @@ public class SCR_RageProgress : Component
     {
         numberKills = Math.Clamp(numberKills + 1, 0, NUMBER_KILLS);
         if (numberKills == NUMBER_KILLS) skillReady?.SetActive(true);
-        else pointPowers[numberKills - 1].SetActive(true);
+        else if (numberKills - 1 < pointPowers.Length) pointPowers[numberKills - 1].SetActive(true);
+        else Log.Warning($"Rage meter '{Name}' has {pointPowers.Length} marks; kill {numberKills} lights none.");
     }
 
     public bool IsFull() => numberKills == NUMBER_KILLS;

@@ -1,3 +1,5 @@
+using Tapblade.Engine;
+
 namespace Tapblade.Game;
 
 /// <summary>A topic-based event bus, one per payload type. Callbacks are equal when they call the same method on the same object.</summary>
@@ -5,28 +7,24 @@ public class Observer<TData> : SingletonPure<Observer<TData>>
 {
     public delegate void NotifyFunction(TData data);
 
-    protected readonly Dictionary<string, List<NotifyFunction>> funcObserver = new(StringComparer.Ordinal);
+    // enemies subscribe and leave around deaths and splits, often from inside a notification
+    protected readonly Dictionary<string, SafeList<NotifyFunction>> funcObserver = new(StringComparer.Ordinal);
 
-    public virtual void Add(string topic, NotifyFunction func)
-    {
-        var set = _GetListObserverForTopic(topic);
-        if (!set.Contains(func)) set.Add(func);
-    }
+    public virtual void Add(string topic, NotifyFunction func) => _GetListObserverForTopic(topic).Add(func);
 
     public virtual void Remove(string topic, NotifyFunction func) => _GetListObserverForTopic(topic).Remove(func);
 
+    /// <summary>Calls every subscriber; those who join meanwhile hear the next one, those who leave are not called.</summary>
     public virtual void Notify(string topic, TData data)
     {
-        var set = _GetListObserverForTopic(topic);
-        // by index: a subscriber must not change the set, but a stray change must not break the loop
-        for (int i = 0; i < set.Count; i++) set[i](data);
+        foreach (var func in _GetListObserverForTopic(topic).Walk()) func(data);
     }
 
-    public List<NotifyFunction> _GetListObserverForTopic(string topic)
+    public SafeList<NotifyFunction> _GetListObserverForTopic(string topic)
     {
         if (!funcObserver.TryGetValue(topic, out var set))
         {
-            set = new List<NotifyFunction>();
+            set = new SafeList<NotifyFunction>();
             funcObserver[topic] = set;
         }
         return set;

@@ -1,31 +1,289 @@
+using System.Globalization;
 using System.Numerics;
 using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-// WIP(enemies): the surface the hero, the patterns and the effects call; bodies come with the enemy work.
+/// <summary>
+/// Every runner of the field, enemy or civilian: runs down straight or diagonally, bounces off the side edges, ends
+/// the level past the bottom edge, and when struck picks a death by where the tap landed, pays and announces it.
+/// </summary>
 public class SCR_Enemy : Component
 {
     public EnemyPropertiesData? enemyData;
+    protected List<string> animationRun = new() { "run_2" };
+    protected string animationRunLeft = "run_1";
+    protected string animationDie = "die";
+    protected ArmatureComponent? armature;
+    public ArmatureAnimation? armatureAnimation;
     public EnemyState state = EnemyState.RUN;
     public Character characterType;
+    MoveType moveType = MoveType.STRAIGHT;
+    Speed speed = Speed.NORMAL;
     public float speedX;
     public float speedY;
     public float speedRate = 1f;
-    protected ArmatureComponent? armature;
-    public ArmatureAnimation? armatureAnimation;
+    float normalSpeedX, normalSpeedY;
+    float fastSpeedX, fastSpeedY;
+    bool boostSpeed;
+    float boostSpeedY;
 
-    public void Spawn(string templateName) { }
+    // made once, so scheduling a death or a fade allocates nothing
+    Action? animateDieCall;
+    Action? autoDestroyCall;
+    Observer<ObsData>.NotifyFunction? enemyDieHandler;
+    bool subscribed;
+
+    const float NEAR_TAP = 0.75f;
+
+    protected static float W => SCR_Camera.screenWidth;
+    protected static float H => SCR_Camera.screenHeight;
+    protected static SCR_Gameplay? Gameplay => SCR_Gameplay.instance;
+    protected static GameState GameState => Gameplay?.state ?? GameState.READY;
+    protected static bool ShowedTutorial => Gameplay?.showedTutorial ?? true;
+
+    protected override void Awake()
+    {
+        armature = GetComponent<ArmatureComponent>();
+        armatureAnimation = armature?.Animation;
+        animateDieCall = AnimateDie;
+        autoDestroyCall = AutoDestroy;
+        enemyDieHandler = OnRevicedEnemyDie;
+    }
+
+    protected override void Update()
+    {
+        var gameState = GameState;
+        if (gameState == GameState.PLAY && state == EnemyState.RUN) Run();
+        if (gameState == GameState.FINISH && state == EnemyState.RUN)
+        {
+            Tween.FadeTo(SceneObject, 0f, 0.3f, new TweenOptions { Delay = 0.5f, OnComplete = autoDestroyCall });
+            state = EnemyState.DIE;
+        }
+        if ((gameState == GameState.STOP || gameState == GameState.FINISH) && state == EnemyState.RUN &&
+            armatureAnimation is { IsPlaying: true })
+            armatureAnimation.Stop();
+    }
+
+    void Run()
+    {
+        float step = Runtime.Time.DeltaTime * speedRate;
+        var p = Transform.Position;
+        float x = p.X + speedX * step;
+        float y = p.Y - speedY * step;
+        // a runner's depth is its height: lower runners draw in front
+        Transform.Position = new Vector3(x, y, y);
+
+        float half = W / 2f;
+        if ((x > half || x < -half) && moveType == MoveType.STRAIGHT)
+        {
+            // a straight runner never moves sideways, so it was placed outside the field: count it and drop it
+            Publish(TypeSkill.NORMAL);
+            Destroy(SceneObject);
+            Log.Error("[Error] Spawn Enemy out screen on x = " + x.ToString(CultureInfo.InvariantCulture));
+        }
+        if (x > half && moveType != MoveType.STRAIGHT)
+        {
+            moveType = MoveType.DIAGONAL_LEFT;
+            speedX = -MathF.Abs(speedX);
+            RefreshRunAnimation();
+        }
+        if (x < -half && moveType != MoveType.STRAIGHT)
+        {
+            speedX = MathF.Abs(speedX);
+            moveType = MoveType.DIAGONAL_RIGHT;
+            RefreshRunAnimation();
+        }
+        if (y < -H / 2f) OnOutOfScreen();
+        if (boostSpeed && y <= boostSpeedY) boostSpeed = false;
+        if (!ShowedTutorial && y <= H / 6f) SCR_UIDirector.PlayState.ShowTutorial(Transform.Position);
+    }
 
     public virtual bool IsGirl() => false;
 
-    public virtual void Die(float delay, Vector2 tap, bool isPower) { }
+    public virtual void Die(float delay, Vector2 tap, bool isPower)
+    {
+        CreateAnimationForDie(tap);
+        Invoke(animateDieCall!, delay);
+        Tween.FadeTo(SceneObject, 0f, 0.5f, new TweenOptions { Delay = delay + 1f, OnComplete = autoDestroyCall });
+        SinkBehind();
+        PlayDieSound();
+        state = EnemyState.DIE;
+        SCR_RageProgress.instance?.Increase();
+        SCR_UIDirector.Instance.IncreaseScore(enemyData?.Coinreceived ?? 0, Transform.Position);
+        if (GameState == GameState.TUTORIAL) SCR_UIDirector.PlayState.HideTutorial();
+        Publish(isPower ? TypeSkill.POWER : TypeSkill.NORMAL);
+    }
 
-    public virtual void AutoDestroy() { }
+    public virtual void AutoDestroy() => Destroy(SceneObject);
 
-    public virtual float GetSpawnMarginX() => 0f;
+    public virtual void CreateAnimationForDie(Vector2 tap) =>
+        ChooseDieAnimation(tap, "die", "die_font", "die_ahead", "die_left_right");
 
-    public virtual float GetSpawnMarginY() => 0f;
+    /// <summary>
+    /// Picks the death by where the tap landed: near, below, above or sideways; a sideways death faces away from the
+    /// tap, the drawing being made for a tap on the right.
+    /// </summary>
+    protected void ChooseDieAnimation(Vector2 tap, string near, string below, string above, string sideways)
+    {
+        var p = Transform.Position;
+        var d = tap - new Vector2(p.X, p.Y);
+        if (d.Length() < NEAR_TAP)
+        {
+            animationDie = near;
+            return;
+        }
+        if (MathF.Abs(d.X) < MathF.Abs(d.Y))
+        {
+            animationDie = d.Y < 0f ? below : above;
+            return;
+        }
+        animationDie = sideways;
+        var s = Transform.LocalScale;
+        Transform.LocalScale = new Vector3(d.X < 0f ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, 0f);
+    }
 
-    public virtual void SetMoveType(MoveType mt) { }
+    public virtual float GetSpawnMarginX()
+    {
+        var collider = GetComponent<CapsuleCollider>();
+        return collider == null ? 0f : MathF.Abs(collider.Size.X * Transform.LocalScale.X);
+    }
+
+    public virtual float GetSpawnMarginY()
+    {
+        var collider = GetComponent<CapsuleCollider>();
+        return collider == null ? 0f : MathF.Abs(collider.Size.Y * Transform.LocalScale.Y);
+    }
+
+    public virtual void OnOutOfScreen() => SCR_UIDirector.Instance.GameOver();
+
+    public virtual MoveType GetMoveType() => moveType;
+
+    public virtual void SetMoveType(MoveType mt)
+    {
+        moveType = mt;
+        var row = enemyData;
+        if (row != null)
+        {
+            switch (mt)
+            {
+                case MoveType.DIAGONAL_RIGHT:
+                    speedX = row.Diagonalspeedx;
+                    speedY = row.Diagonalspeedy;
+                    break;
+                case MoveType.DIAGONAL_LEFT:
+                    speedX = -row.Diagonalspeedx;
+                    speedY = row.Diagonalspeedy;
+                    break;
+                case MoveType.STRAIGHT:
+                    speedX = 0f;
+                    speedY = row.Straightspeed;
+                    break;
+            }
+        }
+        normalSpeedX = MathF.Abs(speedX);
+        normalSpeedY = MathF.Abs(speedY);
+        fastSpeedX = 2f * normalSpeedX;
+        fastSpeedY = 2f * normalSpeedY;
+        RefreshRunAnimation();
+    }
+
+    public virtual void SetSpeed(Speed s)
+    {
+        speed = s;
+        bool fast = s == Speed.FAST;
+        float x = fast ? fastSpeedX : normalSpeedX;
+        float y = fast ? fastSpeedY : normalSpeedY;
+        float sign = Runtime.Random.Range(0, 2) == 0 ? -1f : 1f;
+        speedX = sign * x;
+        speedY = y;
+        moveType = speedX < 0f ? MoveType.DIAGONAL_LEFT : speedX > 0f ? MoveType.DIAGONAL_RIGHT : MoveType.STRAIGHT;
+        RefreshRunAnimation();
+    }
+
+    /// <summary>The speed class last asked for.</summary>
+    public Speed GetSpeed() => speed;
+
+    public virtual void RefreshRunAnimation()
+    {
+        if (armatureAnimation == null) return;
+        var random = Runtime.Random;
+        var s = Transform.LocalScale;
+        switch (moveType)
+        {
+            case MoveType.STRAIGHT:
+                if (animationRun.Count == 0) return;
+                var name = animationRun[random.Range(0, animationRun.Count)];
+                armatureAnimation.GotoAndPlayByProgress(name, random.Range(0f, 1f), -1);
+                break;
+            case MoveType.DIAGONAL_LEFT:
+                armatureAnimation.GotoAndPlayByProgress(animationRunLeft, random.Range(0f, 1f), -1);
+                Transform.LocalScale = new Vector3(MathF.Abs(s.X), s.Y, 1f);
+                break;
+            case MoveType.DIAGONAL_RIGHT:
+                // the diagonal run is drawn facing left: mirror it
+                armatureAnimation.GotoAndPlayByProgress(animationRunLeft, random.Range(0f, 1f), -1);
+                Transform.LocalScale = new Vector3(-MathF.Abs(s.X), s.Y, 1f);
+                break;
+        }
+    }
+
+    public virtual void PlayDieSound() => SCR_SoundManager.PlaySound(Sound.HIT);
+
+    public virtual void OnRevicedEnemyDie(ObsData data) { }
+
+    public void Spawn(string templateName)
+    {
+        enemyData = SCR_DataManager.Instance.LoadEnemyData(templateName) ?? RowFromTemplate(templateName);
+        if (!ShowedTutorial) SetMoveType(MoveType.STRAIGHT);
+        var row = enemyData;
+        if (Runtime.Random.Range(0f, 1f) < row.Boostspeedrate)
+        {
+            boostSpeed = true;
+            // the row gives a share of the screen from the bottom edge; the field's origin is its centre
+            boostSpeedY = (Runtime.Random.Range(row.Boostspeedystart, row.Boostspeedyend) - 0.5f) * H;
+        }
+        else
+        {
+            boostSpeed = false;
+        }
+        SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
+        subscribed = true;
+    }
+
+    /// <summary>
+    /// A template without a row would have no speeds and no coins: say so, and let it run at the speeds the
+    /// template was made with so that its wave can still be cleared.
+    /// </summary>
+    EnemyPropertiesData RowFromTemplate(string templateName)
+    {
+        Log.Error("[Error] Enemy template " + templateName + " has no row in the enemy table");
+        return new EnemyPropertiesData
+        {
+            ID = templateName,
+            Straightspeed = MathF.Abs(speedY),
+            Diagonalspeedx = MathF.Abs(speedX),
+            Diagonalspeedy = MathF.Abs(speedY),
+            Numberofenemies = 1,
+        };
+    }
+
+    public void AnimateDie() => armatureAnimation?.Play(animationDie, 1);
+
+    protected override void OnDestroy()
+    {
+        if (subscribed) SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
+        subscribed = false;
+    }
+
+    /// <summary>Announces this runner's end to the wave spawner and the missions.</summary>
+    protected void Publish(TypeSkill typeSkill) =>
+        SCR_EnemyObserver.Instance.Notify(ObserverTopic.ENEMY_DIE, new ObsData(characterType, this, typeSkill));
+
+    /// <summary>A dying runner moves behind the living ones.</summary>
+    protected void SinkBehind()
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y, p.Z + 10f);
+    }
 }

@@ -16,12 +16,17 @@ public static class LevelTable
     /// <summary>The shipped table under assets/.</summary>
     public static Level Read() => Read(Resources.PathOf(ASSET_PATH));
 
-    public static Level Read(string path) => new()
+    public static Level Read(string path)
     {
-        SheetName = Path.GetFileName(path),
-        WorksheetName = Path.GetFileNameWithoutExtension(path),
-        dataArray = TableFile.Read(path, Columns, ReadRow).ToArray(),
-    };
+        var rows = TableFile.Read(path, Columns, ReadRow, out bool whole);
+        return new Level
+        {
+            SheetName = Path.GetFileName(path),
+            WorksheetName = Path.GetFileNameWithoutExtension(path),
+            dataArray = rows.ToArray(),
+            ReadWhole = whole,
+        };
+    }
 
     static LevelData ReadRow(TableRow row) => new()
     {

@@ -18,6 +18,9 @@ public sealed class SCR_DataManager : Singleton<SCR_DataManager>
     /// <summary>The highest level row the counter may reach: the row count minus one.</summary>
     public int LevelMax => (level?.dataArray.Length ?? 0) - 1;
 
+    /// <summary>Whether <see cref="LevelMax"/> comes from the whole level table; a partial read makes it too low.</summary>
+    public bool LevelTableWhole => level is { ReadWhole: true };
+
     protected override void Awake()
     {
         base.Awake();

@@ -25,11 +25,13 @@ public sealed class SCR_LevelManager : SingletonPure<SCR_LevelManager>
             Level = SCR_Config.LEVEL_CHEAT;
             candidate = SCR_Config.LEVEL_CHEAT;
         }
-        int levelMax = SCR_DataManager.Instance.LevelMax;
+        var data = SCR_DataManager.Instance;
+        int levelMax = data.LevelMax;
         if (candidate >= levelMax)
         {
             Level = levelMax;
-            settings.SetInt(KEY_SAVE_LEVEL, levelMax);
+            if (candidate == levelMax || data.LevelTableWhole) settings.SetInt(KEY_SAVE_LEVEL, levelMax);
+            else KeepStored(candidate, levelMax);
         }
         LevelDisplay = settings.GetInt(KEY_SAVE_LEVEL_DISPLAY, 1);
     }
@@ -40,11 +42,19 @@ public sealed class SCR_LevelManager : SingletonPure<SCR_LevelManager>
         if (type == UpLevelType.DOWN) Level--;
         else if (type == UpLevelType.UP) Level++;
         LevelDisplay++;
-        int levelMax = SCR_DataManager.Instance.LevelMax;
+        var data = SCR_DataManager.Instance;
+        int levelMax = data.LevelMax;
+        int reached = Level;
         if (Level >= levelMax) Level = levelMax;
         var settings = Runtime.Current.Settings;
-        settings.SetInt(KEY_SAVE_LEVEL, Level);
+        if (Level == reached || data.LevelTableWhole) settings.SetInt(KEY_SAVE_LEVEL, Level);
+        else KeepStored(reached, levelMax);
         settings.SetInt(KEY_SAVE_LEVEL_DISPLAY, LevelDisplay);
         return Level;
     }
+
+    // a table that failed to load would clamp the saved progress away for good
+    static void KeepStored(int level, int levelMax) =>
+        Log.Error($"[ERROR] the level table was not read whole (last row {levelMax}): level {level} plays as {levelMax} this run, and \"{KEY_SAVE_LEVEL}\" is left as stored");
+
 }

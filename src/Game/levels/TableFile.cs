@@ -9,18 +9,28 @@ namespace Tapblade.Game;
 /// </summary>
 internal static class TableFile
 {
-    public static List<T> Read<T>(string path, IReadOnlyList<string> columns, Func<TableRow, T> build)
+    public static List<T> Read<T>(string path, IReadOnlyList<string> columns, Func<TableRow, T> build) =>
+        Read(path, columns, build, out _);
+
+    /// <summary>As above; <paramref name="whole"/> tells whether every row of a readable file came in.</summary>
+    public static List<T> Read<T>(string path, IReadOnlyList<string> columns, Func<TableRow, T> build, out bool whole)
     {
         var rows = new List<T>();
         string file = Path.GetFileName(path);
+        bool skipped = false;
         var options = new CsvReaderOptions
         {
             // list columns hold '|', so the separator is never left to detection
             Separator = ',',
             TrackLineNumbers = true,
             MalformedData = CsvMalformedDataHandling.Skip,
-            OnMalformedRecord = bad => Log.Error($"[ERROR] {file} line {bad.LineNumber}: malformed record ({bad.Reason}); row skipped"),
+            OnMalformedRecord = bad =>
+            {
+                skipped = true;
+                Log.Error($"[ERROR] {file} line {bad.LineNumber}: malformed record ({bad.Reason}); row skipped");
+            },
         };
+        whole = false;
         try
         {
             using var csv = CsvReader.FromFile(path, options);
@@ -39,9 +49,11 @@ internal static class TableFile
                 }
                 catch (TableRowException e)
                 {
+                    skipped = true;
                     Log.Error($"[ERROR] {file} line {csv.LineNumber}: {e.Message}; row skipped");
                 }
             }
+            whole = !skipped;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CsvFormatException)
         {

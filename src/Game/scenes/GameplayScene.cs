@@ -21,45 +21,38 @@ public static class GameplayScene
         var gameplay = new SceneObject("Gameplay").AddComponent<SCR_Gameplay>();
         gameplay.OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
-        new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
-        new SceneObject("RageProgress").AddComponent<SCR_RageProgress>();
+        // the spawner survives scene loads: a reloaded gameplay scene keeps the run's one spawner
+        if (!SCR_PatternSpawner.HasInstance) new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
+        new SceneObject("TutorialManager").AddComponent<SCR_TutorialManager>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
+        SoundSetup.Build();
+        EnemySetup.Build();
         EffectsSetup.Build();
         yield return 0.2f;
 
         BuildField(data.scenery);
         yield return 0.6f;
 
-        BuildScreens();
+        var director = ScreensSetup.Build();
+        ResultsSetup.Build(director);
+        AdsSetup.Build();
+        PauseSetup.Build();
         yield return 1f;
     }
 
     static void BuildField(SceneryItem[] items)
     {
         var field = new SceneObject("Field");
+        var byHeight = new List<SceneObject>();
         foreach (var item in items)
         {
             var sprite = Drawings.Get(item.drawing);
             if (sprite == null) continue;
             var obj = new SceneObject(item.drawing, field.Transform);
-            // the field's dressing sorts by height like the runners, so a tree lower down stands in front
-            obj.Transform.LocalPosition = new Vector3(item.x, item.y, item.z ?? item.y);
+            obj.Transform.LocalPosition = new Vector3(item.x, item.y, item.z ?? 0f);
             obj.AddComponent<SpriteRenderer>().Sprite = sprite;
+            if (item.z == null) byHeight.Add(obj);
         }
-    }
-
-    static void BuildScreens()
-    {
-        var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
-        var menuObject = new SceneObject("Menu");
-        menuObject.AddComponent<Canvas>();
-        var menu = menuObject.AddComponent<SCR_GameMenu>();
-        director.UI_Menu = menu;
-
-        var missionObject = new SceneObject("DailyMission", menuObject.Transform);
-        missionObject.AddComponent<Canvas>().Enabled = false;
-        menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
-
-        menu.OBJ_Selector = new SceneObject("CharacterSelector").AddComponent<SCR_CharacterSelector>();
+        ScenerySetup.Build(field.Transform, byHeight);
     }
 }

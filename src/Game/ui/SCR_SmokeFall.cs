@@ -2,10 +2,26 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-// WIP(scenery): the smoke puff; filled with the scenery work.
-public class SCR_SmokeFall : Component
+/// <summary>A pooled smoke puff: a trigger starts it, and the puff's last frame switches it off, back to the pool.</summary>
+public class SCR_SmokeFall : Component, IAnimationEventReceiver
 {
-    public string PRP_trigger = "SmokeFall";
+    public const string DISIBLE_EVENT = "Disible";
 
-    public void Trigger() { }
+    public string PRP_trigger = "SmokeFall";
+    Animator? animator;
+
+    protected override void Awake() => animator = GetComponent<Animator>();
+
+    public void Trigger()
+    {
+        if (animator == null) Log.Warning($"Smoke '{Name}' has no animator to puff with");
+        else animator.SetTrigger(PRP_trigger);
+    }
+
+    public void Disible() => SceneObject.SetActive(false);
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == DISIBLE_EVENT) Disible();
+    }
 }

@@ -2,16 +2,119 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-// WIP(sound): the one sound source; filled with the sound work.
+/// <summary>
+/// The one audio source of the game: both music tracks and the four effects, and the player's on/off switch, stored
+/// under "mute" with 1 meaning sound on. Every operation is static and does nothing without a manager in the scene.
+/// </summary>
 public class SCR_SoundManager : Component
 {
-    public static void PlayMusic(Music music) { }
+    public const string KEY_MUTE = "mute";
 
-    public static void PlaySound(Sound sound) { }
+    public AudioClip? sndMainMenu;
+    public AudioClip? sndGameplay;
+    public AudioClip? sndUltimate;
+    public AudioClip? sndHit;
+    public AudioClip? sndHitGirl;
+    public AudioClip? sndGameOver;
 
-    public static void Stop() { }
+    static readonly RunValue<SCR_SoundManager?> current = new((SCR_SoundManager?)null);
+    public static SCR_SoundManager? instance { get => current.Value; set => current.Value = value; }
 
-    public static void OnOff(bool isOn) { }
+    public AudioSource? source;
 
-    public static bool IsEnable => true;
+    bool isOn = true;
+    bool held;
+    // the tracks render in the background; a track asked for before it is ready starts when it arrives
+    bool musicPending;
+    Music pendingMusic;
+
+    /// <summary>Sound is on: the source is not muted (by the player; a hold does not count). Without a manager, the stored switch.</summary>
+    public static bool IsEnable => instance is { source: not null } m ? m.isOn : StoredOn(Runtime.Current.Settings);
+
+    protected override void Awake()
+    {
+        instance = this;
+        source ??= GetComponent<AudioSource>();
+        isOn = StoredOn(Runtime.Settings);
+        ApplyMute();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public static void PlayMusic(Music music)
+    {
+        var manager = instance;
+        if (manager?.source == null || !IsKnown(music)) return;
+        var clip = manager.ClipOf(music);
+        if (clip == null)
+        {
+            manager.musicPending = true;
+            manager.pendingMusic = music;
+            return;
+        }
+        manager.musicPending = false;
+        manager.source.Clip = clip;
+        manager.source.Play();
+    }
+
+    public static void PlaySound(Sound sound)
+    {
+        var manager = instance;
+        if (manager?.source == null) return;
+        var clip = sound switch
+        {
+            Sound.ULTIMATE => manager.sndUltimate,
+            Sound.HIT => manager.sndHit,
+            Sound.HIT_GIRL => manager.sndHitGirl,
+            Sound.GAME_OVER => manager.sndGameOver,
+            _ => null,
+        };
+        manager.source.PlayOneShot(clip);
+    }
+
+    public static void Stop()
+    {
+        var manager = instance;
+        if (manager?.source == null) return;
+        manager.musicPending = false;
+        manager.source.Stop();
+    }
+
+    public static void OnOff(bool isOn)
+    {
+        var manager = instance;
+        if (manager?.source == null) return;
+        manager.isOn = isOn;
+        manager.ApplyMute();
+        manager.Runtime.Settings.SetInt(KEY_MUTE, manager.isOn ? 1 : 0);
+    }
+
+    /// <summary>Silences the source while the game is held (an advert, the pause overlay) without touching the switch.</summary>
+    public static void Hold(bool hold)
+    {
+        var manager = instance;
+        if (manager == null) return;
+        manager.held = hold;
+        manager.ApplyMute();
+    }
+
+    /// <summary>The rendered clips have arrived: a track asked for meanwhile starts now.</summary>
+    public void ClipsReady()
+    {
+        if (musicPending) PlayMusic(pendingMusic);
+    }
+
+    void ApplyMute()
+    {
+        if (source != null) source.Mute = !isOn || held;
+    }
+
+    static bool StoredOn(SettingsStore settings) => settings.GetInt(KEY_MUTE, 1) == 1;
+
+    static bool IsKnown(Music music) => music is Music.MAIN_MENU or Music.GAMEPLAY;
+
+    AudioClip? ClipOf(Music music) => music == Music.MAIN_MENU ? sndMainMenu : sndGameplay;
 }

@@ -3,8 +3,23 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-// WIP(scenery): trees that shed leaves; filled with the scenery work.
+/// <summary>A tree of the field that sheds falling leaves where a strike lands on it, at most once per delay.</summary>
 public class SCR_Tress : Component
 {
-    public void Vibrate(Vector2 tap) { }
+    public Template? PFB_leafEffect;
+    public float PRP_delayLeafFX = 1f;
+    public float cooldown;
+
+    // the leaves fall just in front of the tree they came from
+    const float LEAF_DEPTH_OFFSET = 0.5f;
+
+    protected override void Update() => cooldown -= Runtime.Time.DeltaTime;
+
+    public void Vibrate(Vector2 tap)
+    {
+        if (PFB_leafEffect == null || cooldown > 0f) return;
+        var leaves = PoolObjects.Instance.GetFreeObject(PFB_leafEffect, null);
+        leaves.Transform.Position = new Vector3(tap.X, tap.Y, Transform.Position.Z - LEAF_DEPTH_OFFSET);
+        cooldown = PRP_delayLeafFX;
+    }
 }

@@ -79,6 +79,26 @@ public class ArmatureEventHandlerTests
     }
 
     [Fact]
+    public void Leaving_and_rejoining_within_one_event_cancel_out_and_the_order_holds()
+    {
+        var f = new ArmatureFixture();
+        var calls = new List<string>();
+        Action<string, ArmatureEvent> second = (_, _) => calls.Add("second");
+        f.Armature.AddEventListener(ArmatureEvent.LoopComplete, (_, _) =>
+        {
+            calls.Add("first");
+            f.Armature.RemoveEventListener(ArmatureEvent.LoopComplete, second);
+            f.Armature.AddEventListener(ArmatureEvent.LoopComplete, second);
+        });
+        f.Armature.AddEventListener(ArmatureEvent.LoopComplete, second);
+        f.Armature.AddEventListener(ArmatureEvent.LoopComplete, (_, _) => calls.Add("third"));
+        f.Animation.Play("loop");
+
+        f.Frames(8);
+        Assert.Equal(new[] { "first", "second", "third", "first", "second", "third" }, calls);
+    }
+
+    [Fact]
     public void A_throwing_listener_is_logged_and_the_rest_still_hear_the_event()
     {
         var f = new ArmatureFixture();

@@ -67,6 +67,7 @@ public class ArmaturePoseTests
         { "easeOutQuad", 0.5f, 0.75f },
         { "easeInOutSine", 0.25f, 0.1464466f },
         { "EASEOUTBACK", 0.5f, 1.0876975f },
+        { "easeInBack", 0.25f, -0.0641365f },
     };
 
     [Theory]

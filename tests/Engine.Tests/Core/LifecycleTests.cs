@@ -33,6 +33,44 @@ public class LifecycleTests
         Assert.True(probe.IsDestroyed);
     }
 
+    sealed class Meddler : Component
+    {
+        public Action? OnStart, OnUpdate;
+        protected internal override void Start() => OnStart?.Invoke();
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void Components_made_or_switched_off_while_the_frame_walks_them_keep_every_other_component_running()
+    {
+        var rt = new Runtime();
+        var journal = new List<string>();
+        Probe Make(string tag) => (Probe)new SceneObject(tag).AddComponent(new Probe { Journal = journal, Tag = tag });
+        var meddler = new SceneObject("m").AddComponent<Meddler>();
+        var b = Make("b");
+        var c = Make("c");
+        meddler.OnStart = () => Make("fromStart");
+        meddler.OnUpdate = () =>
+        {
+            meddler.OnUpdate = null;
+            b.Enabled = false;
+            Make("fromUpdate");
+        };
+        journal.Clear();
+
+        rt.Frame();
+        rt.Frame();
+
+        Assert.Equal(new[]
+        {
+            "fromStart.Awake", "fromStart.OnEnable", "b.Start", "c.Start", "fromStart.Start",
+            "b.OnDisable", "fromUpdate.Awake", "fromUpdate.OnEnable", "c.Update", "fromStart.Update",
+            "c.LateUpdate", "fromStart.LateUpdate",
+            "fromUpdate.Start", "c.Update", "fromStart.Update", "fromUpdate.Update",
+            "c.LateUpdate", "fromStart.LateUpdate", "fromUpdate.LateUpdate",
+        }, journal);
+    }
+
     static IEnumerator Steps(List<string> journal)
     {
         journal.Add("routine.begin");
@@ -168,6 +206,26 @@ public class LifecycleTests
     }
 
     sealed class Counter : Component { }
+
+    [Fact]
+    public void Unloading_an_open_scene_acts_at_the_start_of_the_next_frame()
+    {
+        var rt = new Runtime();
+        rt.Scenes.Register("level", () => { new SceneObject("enemy").AddComponent<Counter>(); });
+        rt.Scenes.LoadScene("level");
+        rt.Frame();
+        var enemy = rt.FindObjectOfType<Counter>()!;
+
+        var handle = rt.Scenes.UnloadSceneAsync("level");
+
+        Assert.False(enemy.IsDestroyed);
+        Assert.False(handle.IsDone);
+        Assert.True(rt.Scenes.IsOpen("level"));
+        rt.Frame();
+        Assert.True(enemy.IsDestroyed);
+        Assert.True(handle.IsDone);
+        Assert.False(rt.Scenes.IsOpen("level"));
+    }
 
     [Fact]
     public void Unloading_a_scene_that_is_not_open_does_nothing()

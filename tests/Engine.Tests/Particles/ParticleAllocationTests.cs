@@ -40,6 +40,27 @@ public class ParticleAllocationTests
         Assert.True(graphics.Meshes > 100 * 4 * 50, $"only {graphics.Meshes} particle draws");
     }
 
+    [Fact]
+    public void Playing_and_stopping_a_family_of_effects_allocates_nothing()
+    {
+        var rt = new Runtime(5);
+        var root = new SceneObject("hit").AddComponent<ParticleSystem>();
+        new SceneObject("sparks", root.Transform).AddComponent<ParticleSystem>();
+        new SceneObject("ring", root.Transform).AddComponent<ParticleSystem>();
+        rt.Frame();
+        root.Play();
+        root.Stop();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            root.Play();
+            root.Stop();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     static void Frame(Runtime rt, IGraphics graphics)
     {
         rt.Step(1f / 60f, default);

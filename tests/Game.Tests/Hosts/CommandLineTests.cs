@@ -28,6 +28,15 @@ public class CommandLineTests
         Assert.Equal(12, o.LevelCheat);
     }
 
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("-3", -3)]
+    [InlineData("-1", -1)]
+    public void Any_whole_number_is_a_level_cheat(string value, int level)
+    {
+        Assert.Equal(level, CommandLine.Parse(new[] { "--level-cheat", value }).Options?.LevelCheat);
+    }
+
     [Fact]
     public void No_flags_open_the_default_window()
     {

@@ -91,7 +91,41 @@ public class PlumbingTests
         Assert.Equal((2, 1), (l.Calls, other.Calls));
 
         bus.Notify("nobody", new ObsData());
-        Assert.Empty(bus._GetListObserverForTopic("nobody"));
+        Assert.Equal(0, bus._GetListObserverForTopic("nobody").Count);
+    }
+
+    sealed class OneShot
+    {
+        public Observer<ObsData> Bus = null!;
+        public OneShot? Spawns;
+        public int Calls;
+
+        public void OnDie(ObsData data)
+        {
+            Calls++;
+            Bus.Remove(ObserverTopic.ENEMY_DIE, OnDie);
+            if (Spawns != null) Bus.Add(ObserverTopic.ENEMY_DIE, Spawns.OnDie);
+        }
+    }
+
+    [Fact]
+    public void Subscribers_leaving_or_joining_during_a_notification_skip_nobody_and_joiners_wait_for_the_next()
+    {
+        var bus = new Observer<ObsData>();
+        var child = new OneShot { Bus = bus };
+        var first = new OneShot { Bus = bus, Spawns = child };
+        var second = new OneShot { Bus = bus };
+        var stays = new Listener();
+        bus.Add(ObserverTopic.ENEMY_DIE, first.OnDie);
+        bus.Add(ObserverTopic.ENEMY_DIE, second.OnDie);
+        bus.Add(ObserverTopic.ENEMY_DIE, stays.OnDie);
+
+        bus.Notify(ObserverTopic.ENEMY_DIE, new ObsData());
+        Assert.Equal((1, 1, 0, 1), (first.Calls, second.Calls, child.Calls, stays.Calls));
+
+        bus.Notify(ObserverTopic.ENEMY_DIE, new ObsData());
+        Assert.Equal((1, 1, 1, 2), (first.Calls, second.Calls, child.Calls, stays.Calls));
+        Assert.Equal(1, bus._GetListObserverForTopic(ObserverTopic.ENEMY_DIE).Count);
     }
 
     [Fact]

@@ -1,10 +1,13 @@
+using Tapblade.Engine;
+
 namespace Tapblade.Game.Tests.Levels;
 
 public sealed class LevelManagerTests
 {
-    static (LevelsKit kit, SCR_LevelManager levels) Started(int rows = 40, int? storedLevel = null, int? storedDisplay = null, int cheat = -1)
+    static (LevelsKit kit, SCR_LevelManager levels) Started(int rows = 40, int? storedLevel = null, int? storedDisplay = null, int cheat = -1, bool whole = true)
     {
         var kit = new LevelsKit(levelRows: rows);
+        kit.Data.level!.ReadWhole = whole;
         if (storedLevel is { } l) kit.Runtime.Settings.SetInt("save_wave", l);
         if (storedDisplay is { } d) kit.Runtime.Settings.SetInt("save_wave_display", d);
         SCR_Config.LEVEL_CHEAT = cheat;
@@ -83,5 +86,32 @@ public sealed class LevelManagerTests
         Assert.Equal(0, kit.Runtime.Settings.GetInt("save_wave", -5));
         Assert.Equal(0, levels.UpLevel(UpLevelType.UP));
         Assert.Equal(2, levels.LevelDisplay);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_table_not_read_whole_never_lowers_the_stored_counter(int rows)
+    {
+        using var log = new LogRecorder();
+        var (kit, levels) = Started(rows: rows, storedLevel: 12, storedDisplay: 30, whole: false);
+
+        Assert.Equal(rows - 1, levels.Level);
+        Assert.Equal(12, kit.Runtime.Settings.GetInt("save_wave"));
+        Assert.Contains(log.Errors, e => e.Contains("level table was not read whole") && e.Contains("level 12"));
+
+        levels.UpLevel(UpLevelType.UP);
+
+        Assert.Equal(12, kit.Runtime.Settings.GetInt("save_wave"));
+        Assert.Equal(31, kit.Runtime.Settings.GetInt("save_wave_display"));
+    }
+
+    [Fact]
+    public void A_table_not_read_whole_still_stores_counters_it_does_not_clamp()
+    {
+        var (kit, levels) = Started(rows: 30, storedLevel: 12, whole: false);
+
+        Assert.Equal(13, levels.UpLevel(UpLevelType.UP));
+        Assert.Equal(13, kit.Runtime.Settings.GetInt("save_wave"));
     }
 }

@@ -34,6 +34,19 @@ public sealed class TableFileTests : IDisposable
         Assert.Equal(new[] { "Basic:90", "Girl:10" }, row.Enemies);
         Assert.Empty(table.dataArray[1].Patternstart);
         Assert.Equal("levels.csv", table.SheetName);
+        Assert.True(table.ReadWhole);
+    }
+
+    [Theory]
+    [InlineData("a skipped row", LevelHeader, "1,1,0,1,1,0,0,,,", "2,1,0,fast,1,0,0,,,")]
+    [InlineData("a malformed row", LevelHeader, "1,1,0,1,1,0,0,,,", "2,\"1,0,1,1,0,0,,,")]
+    [InlineData("a header without a column", "id,numberstart")]
+    [InlineData("no header", "")]
+    public void A_level_table_with_rows_missing_is_not_read_whole(string why, params string[] lines)
+    {
+        using var log = new LogRecorder();
+
+        Assert.False(LevelTable.Read(Fixture("levels.csv", lines)).ReadWhole, why);
     }
 
     [Fact]
@@ -90,7 +103,9 @@ public sealed class TableFileTests : IDisposable
         string empty = Fixture("enemies.csv");
         using var log = new LogRecorder();
 
-        Assert.Empty(LevelTable.Read(Path.Combine(folder, "absent.csv")).dataArray);
+        var absent = LevelTable.Read(Path.Combine(folder, "absent.csv"));
+        Assert.Empty(absent.dataArray);
+        Assert.False(absent.ReadWhole);
         Assert.Empty(EnemyTable.Read(empty).dataArray);
 
         var errors = log.Errors;

@@ -1,0 +1,38 @@
+namespace Tapblade.Game;
+
+/// <summary>One hero as authored in assets/heroes/NAME.json: its class, armature, animation names, equipment and effects.</summary>
+public sealed class HeroFile
+{
+    public string @class = "";
+    public string armature = "";
+    public SCR_AnimationInfor animationInfor = new();
+    public EquipmentNames equipment = new();
+    public VfxNames vfx = new();
+    public FireEffectData? fireEffect;
+}
+
+/// <summary>The hero's templates by name, looked up in the equipment catalogue.</summary>
+public sealed class EquipmentNames
+{
+    public string SCR_weapon = "";
+    public string PFB_Trail = "";
+    public string PFB_powerKillVFX = "";
+}
+
+/// <summary>The hero's effect choices by enum name.</summary>
+public sealed class VfxNames
+{
+    public string trailVFX = nameof(TrailType.DEFAULT);
+    public string breakVFX = nameof(BreakPowerType.default_break);
+    public string dieType = nameof(DieType.None);
+    public float delayDie;
+}
+
+/// <summary>The fire around a legend hero: a drawing and embers, placed and scaled on the hero.</summary>
+public sealed class FireEffectData
+{
+    public string drawing = "";
+    public string particles = "";
+    public float[] position = { 0f, 0f, 0f };
+    public float[] scale = { 1f, 1f };
+}

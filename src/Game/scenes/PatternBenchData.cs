@@ -1,0 +1,17 @@
+namespace Tapblade.Game;
+
+/// <summary>The values the pattern bench takes from assets/scenes/patterns-bench.json.</summary>
+public sealed class PatternBenchData
+{
+    public string background = "#6fbf4a";
+
+    /// <summary>Drawings laid behind the runners, far to near.</summary>
+    public string[] field = Array.Empty<string>();
+
+    /// <summary>The runners' downward speed, units per second.</summary>
+    public float speedEnemy = 4f;
+
+    public string runnerArmature = "enemy_blue";
+    public string labelColor = "#ffffff";
+    public string labelOutline = "#1d2b14";
+}

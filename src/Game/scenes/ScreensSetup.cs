@@ -1,0 +1,164 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// The director with the menu and play screens: the level caption of the menu, the play screen's progress bar with
+/// its level badges, the final-wave banner, and the world overlays of the tutorial and the oh-no moment. The result
+/// screens, popups and coin bar are added by <see cref="ResultsSetup"/>.
+/// </summary>
+public static class ScreensSetup
+{
+    const string FINAL_WAVE_ANIMATION = "animations/ui_final_wave.json";
+    const string SIGN_ANIMATION = "animations/ui_sign_pop.json";
+    const string SPOT_ANIMATION = "animations/ui_spot_spin.json";
+
+    public static SCR_UIDirector Build()
+    {
+        var data = Resources.Load<ScreensSceneData>("scenes/screens.json") ?? new ScreensSceneData();
+        var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
+        director.delayToResult = data.delayToResult;
+        var levels = new SceneObject("LevelUI").AddComponent<SCR_LevelUIHandler>();
+        director.OBJ_levelHandler = levels;
+        director.UI_Menu = BuildMenu(levels, data);
+        director.UI_Play = BuildPlay(director, levels, data);
+        return director;
+    }
+
+    static SCR_GameMenu BuildMenu(SCR_LevelUIHandler levels, ScreensSceneData data)
+    {
+        var menuObject = new SceneObject("Menu");
+        menuObject.AddComponent<Canvas>().SortOrder = data.menuSortOrder;
+        var menu = menuObject.AddComponent<SCR_GameMenu>();
+
+        var top = TopBelowNotch(menuObject.Transform, data);
+        var ribbon = UiFactory.Image("LevelRibbon", top, Drawings.Get("ui_ribbon"), new Vector2(0.5f, 1f),
+            new Vector2(data.captionSize * 6.4f, data.captionSize * 1.9f));
+        ribbon.PreserveAspect = true;
+        ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
+        var caption = UiFactory.Text("LevelCaption", ribbon.Transform, "", new Vector2(0.5f, 0.56f), data.captionSize,
+            Parse(data.captionColor), Parse(data.inkColor));
+        caption.OutlineWidth = 7f;
+        caption.RectTransform.SizeDelta = ribbon.RectTransform.SizeDelta;
+        levels.TXT_levelDisplay = caption;
+
+        var missionObject = new SceneObject("DailyMission", menuObject.Transform);
+        missionObject.AddComponent<Canvas>().Enabled = false;
+        menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
+
+        menu.OBJ_Selector = HeroSetup.Build();
+        return menu;
+    }
+
+    static SCR_PlayState BuildPlay(SCR_UIDirector director, SCR_LevelUIHandler levels, ScreensSceneData data)
+    {
+        var playObject = new SceneObject("Play");
+        playObject.AddComponent<Canvas>().SortOrder = data.playSortOrder;
+        var play = playObject.AddComponent<SCR_PlayState>();
+
+        director.UI_GameProgress = BuildProgress(TopBelowNotch(playObject.Transform, data), levels, data);
+        director.UI_FinalWaweText = BuildFinalWave(playObject.Transform, data);
+        BuildOverlays(play, data);
+        return play;
+    }
+
+    /// <summary>A phone-wide column with the notch strip at its top; what the screen puts at the top hangs below it.</summary>
+    static Transform TopBelowNotch(Transform canvas, ScreensSceneData data)
+    {
+        var column = new SceneObject("Column", canvas);
+        column.AddComponent<RectTransform>();
+        column.AddComponent<UiColumn>().maxAspect = data.columnMaxAspect;
+
+        var notch = UiFactory.Rect("Notch", column.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero);
+        notch.SceneObject.AddComponent<UIImage>().Color = Parse(data.inkColor);
+        notch.SceneObject.AddComponent<SCR_Notch>();
+
+        var top = UiFactory.Rect("Top", notch.Transform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 400f));
+        return top.Transform;
+    }
+
+    static Progress BuildProgress(Transform top, SCR_LevelUIHandler levels, ScreensSceneData data)
+    {
+        var group = UiFactory.Rect("GameProgress", top, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(data.barWidth + data.badgeSize, data.badgeSize));
+        group.AnchoredPosition = new Vector2(0f, -data.topMargin);
+        var progress = group.SceneObject.AddComponent<Progress>();
+        progress.finishColor = Parse(data.finishColor);
+
+        var center = new Vector2(0.5f, 0.5f);
+        UiFactory.Image("BarBack", group.Transform, Drawings.Get("ui_bar_bg"), center, new Vector2(data.barWidth, data.barHeight));
+        // the fill drawing is the back's inner groove, so it is sized by the same proportions
+        progress.UI_contentBar = UiFactory.Image("BarFill", group.Transform, Drawings.Get("ui_bar_fill"), center,
+            new Vector2(data.barWidth * 0.94f, data.barHeight * 0.6f));
+
+        var current = Badge("CurrentLevel", group.Transform, new Vector2(0f, 0.5f), data);
+        current.image.Color = Parse(data.currentBadgeColor);
+        levels.TXT_InGameCurrent = current.label;
+        var next = Badge("NextLevel", group.Transform, new Vector2(1f, 0.5f), data);
+        progress.UI_NextLevel = next.image;
+        levels.TXT_InGameNext = next.label;
+        return progress;
+    }
+
+    static (UIImage image, UIText label) Badge(string name, Transform parent, Vector2 anchor, ScreensSceneData data)
+    {
+        var image = UiFactory.Image(name, parent, Drawings.Get("ui_level_badge"), anchor, new Vector2(data.badgeSize, data.badgeSize));
+        image.PreserveAspect = true;
+        var label = UiFactory.Text("Number", image.Transform, "", new Vector2(0.5f, 0.5f), data.badgeFontSize, Color.White, Parse(data.inkColor));
+        label.OutlineWidth = 7f;
+        label.RectTransform.SizeDelta = new Vector2(data.badgeSize, data.badgeSize);
+        return (image, label);
+    }
+
+    static UIText BuildFinalWave(Transform canvas, ScreensSceneData data)
+    {
+        var banner = UiFactory.Text("FinalWave", canvas, data.finalWaveText, new Vector2(0.5f, data.finalWaveHeight), data.finalWaveSize,
+            Parse(data.finalWaveColor), Parse(data.inkColor));
+        banner.OutlineWidth = 12f;
+        banner.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
+        banner.ShadowOffset = new Vector2(0f, -14f);
+        banner.Alpha = 0f;
+        Animate(banner.SceneObject, FINAL_WAVE_ANIMATION);
+        return banner;
+    }
+
+    /// <summary>World objects drawn over the field, in front of everything on it; none of them takes a press.</summary>
+    static void BuildOverlays(SCR_PlayState play, ScreensSceneData data)
+    {
+        var overlays = new SceneObject("PlayOverlays").Transform;
+        var spot = new SceneObject("Spot", overlays);
+        // the spot takes the depth of what it marks, its looks stay in front of the whole field
+        play.OBJ_maskSpot = spot;
+        play.OBJ_imgBlack = WorldSprite("Dim", spot.Transform, "ui_spot_dim", data.overlayDepth);
+        Animate(WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f), SPOT_ANIMATION);
+        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth);
+        play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
+        play.DisibleInGameObj();
+    }
+
+    static SceneObject Sign(string name, Transform parent, string drawing, string text, Color color, float size, float depth)
+    {
+        var sign = WorldSprite(name, parent, drawing, depth - 10f);
+        var label = new SceneObject("Label", sign.Transform).AddComponent<WorldText>();
+        label.Text = text;
+        label.Size = size;
+        label.Color = color;
+        label.SortingOrder = 1;
+        Animate(sign, SIGN_ANIMATION);
+        return sign;
+    }
+
+    static SceneObject WorldSprite(string name, Transform parent, string drawing, float z)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        obj.AddComponent<SpriteRenderer>().Sprite = Drawings.Get(drawing);
+        return obj;
+    }
+
+    static void Animate(SceneObject obj, string controller) => obj.AddComponent<Animator>().Controller = AnimationJson.LoadController(controller);
+
+    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
+}

@@ -1,0 +1,62 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// Renders the sound manager's clips on a worker (a music track takes a good part of a second to synthesize) and
+/// hands them over on the frame thread, then goes quiet.
+/// </summary>
+public sealed class SoundClipLoader : Component
+{
+    /// <summary>Recipe names under assets/audio, in the manager's field order.</summary>
+    public sealed class Names
+    {
+        public string sndMainMenu = "main_menu";
+        public string sndGameplay = "gameplay";
+        public string sndUltimate = "ultimate";
+        public string sndHit = "hit";
+        public string sndHitGirl = "hit_girl";
+        public string sndGameOver = "game_over";
+    }
+
+    SCR_SoundManager? manager;
+    Task<AudioClip?[]>? rendering;
+
+    public bool IsDone { get; private set; }
+
+    public void Begin(SCR_SoundManager target, Names names)
+    {
+        manager = target;
+        string[] order = { names.sndMainMenu, names.sndGameplay, names.sndUltimate, names.sndHit, names.sndHitGirl, names.sndGameOver };
+        rendering = Task.Run(() => Render(order));
+    }
+
+    static AudioClip?[] Render(string[] names)
+    {
+        var clips = new AudioClip?[names.Length];
+        // the effects first: they are quick, and a hit may come before the music is done
+        for (int i = names.Length - 1; i >= 0; i--) clips[i] = AudioLibrary.Get(names[i]);
+        return clips;
+    }
+
+    protected override void Update()
+    {
+        if (IsDone || rendering is not { IsCompleted: true } task) return;
+        IsDone = true;
+        Enabled = false;
+        if (!task.IsCompletedSuccessfully)
+        {
+            Log.Error($"Sound clips could not be made: {task.Exception?.GetBaseException().Message}");
+            return;
+        }
+        if (manager == null || manager.IsDestroyed) return;
+        var c = task.Result;
+        manager.sndMainMenu = c[0];
+        manager.sndGameplay = c[1];
+        manager.sndUltimate = c[2];
+        manager.sndHit = c[3];
+        manager.sndHitGirl = c[4];
+        manager.sndGameOver = c[5];
+        manager.ClipsReady();
+    }
+}

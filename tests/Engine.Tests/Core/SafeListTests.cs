@@ -1,0 +1,122 @@
+namespace Tapblade.Engine.Tests.Core;
+
+public class SafeListTests
+{
+    static SafeList<string> Of(params string[] items)
+    {
+        var list = new SafeList<string>();
+        foreach (var s in items) list.Add(s);
+        return list;
+    }
+
+    static List<string> Seen(SafeList<string> list, Action<SafeList<string>, string>? onEach = null)
+    {
+        var seen = new List<string>();
+        foreach (var s in list.Walk())
+        {
+            seen.Add(s);
+            onEach?.Invoke(list, s);
+        }
+        return seen;
+    }
+
+    public static TheoryData<string, Action<SafeList<string>, string>, string, string> Edits => new()
+    {
+        // what the walk meets, then what the list holds after it
+        { "removing itself skips nobody", (l, s) => { if (s == "b") l.Remove("b"); }, "a b c d", "a c d" },
+        { "removing a later item skips it", (l, s) => { if (s == "a") l.Remove("c"); }, "a b d", "a b d" },
+        { "an addition waits for the walk's end", (l, s) => { if (s == "a") l.Add("e"); }, "a b c d", "a b c d e" },
+        { "add then remove cancel", (l, s) => { if (s == "a") { l.Add("e"); l.Remove("e"); } }, "a b c d", "a b c d" },
+        { "remove then add cancel in place", (l, s) => { if (s == "a") { l.Remove("c"); l.Add("c"); } }, "a b c d", "a b c d" },
+        { "a second remove is ignored", (l, s) => { if (s == "b") { l.Remove("b"); l.Remove("b"); l.Add("b"); } }, "a b c d", "a b c d" },
+        { "a duplicate add is ignored", (l, s) => { if (s == "a") l.Add("b"); }, "a b c d", "a b c d" },
+        { "clearing stops the walk", (l, s) => { if (s == "b") { l.Clear(); l.Add("z"); } }, "a b", "z" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void Edits_during_a_walk_are_safe_and_deterministic(string why, Action<SafeList<string>, string> edit, string walked, string after)
+    {
+        var list = Of("a", "b", "c", "d");
+
+        Assert.True(walked == string.Join(" ", Seen(list, edit)), why);
+        Assert.True(after == string.Join(" ", Seen(list)), why);
+        Assert.Equal(after.Split(' ').Length, list.Count);
+    }
+
+    [Fact]
+    public void A_nested_walk_sees_removals_at_once_but_additions_only_after_the_outer_walk()
+    {
+        var list = Of("a", "b", "c");
+        var inner = new List<string>();
+        foreach (var s in list.Walk())
+        {
+            if (s != "a") continue;
+            list.Remove("b");
+            list.Add("x");
+            foreach (var t in list.Walk()) inner.Add(t);
+            Assert.True(list.IsWalking);
+        }
+
+        Assert.Equal(new[] { "a", "c" }, inner);
+        Assert.False(list.IsWalking);
+        Assert.Equal(new[] { "a", "c", "x" }, Seen(list));
+    }
+
+    [Fact]
+    public void An_exception_out_of_a_walk_still_applies_its_edits()
+    {
+        var list = Of("a", "b");
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var s in list.Walk())
+            {
+                list.Remove("a");
+                list.Add("c");
+                throw new InvalidOperationException();
+            }
+        });
+
+        Assert.False(list.IsWalking);
+        Assert.Equal(new[] { "b", "c" }, Seen(list));
+    }
+
+    [Fact]
+    public void Outside_a_walk_a_removed_item_added_again_goes_to_the_end()
+    {
+        var list = Of("a", "b", "c");
+        list.Remove("a");
+        list.Add("a");
+
+        Assert.Equal(new[] { "b", "c", "a" }, Seen(list));
+        Assert.True(list.Contains("a"));
+    }
+
+    [Fact]
+    public void Walking_and_churning_at_a_steady_size_allocates_nothing()
+    {
+        var list = new SafeList<object>();
+        var items = new object[64];
+        for (int i = 0; i < items.Length; i++) list.Add(items[i] = new object());
+        void Churn()
+        {
+            foreach (var o in list.Walk())
+            {
+                list.Remove(o);
+                list.Add(o);
+                list.Remove(items[0]);
+            }
+            list.Add(items[0]);
+            list.Remove(items[5]);
+            list.Add(items[5]);
+        }
+        Churn();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Churn();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(64, list.Count);
+    }
+}

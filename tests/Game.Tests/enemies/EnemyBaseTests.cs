@@ -1,0 +1,232 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game.Tests.Enemies;
+
+public class EnemyBaseTests
+{
+    [Theory]
+    [InlineData(Character.ENEMY_BLUE)]
+    [InlineData(Character.ENEMY_GREEN)]
+    [InlineData(Character.ENEMY_RED)]
+    [InlineData(Character.ENEMY_YELLOW)]
+    [InlineData(Character.GLIMMET)]
+    [InlineData(Character.TARROW)]
+    public void A_struck_runner_dies_at_once_feeds_the_meter_and_is_announced_once(Character kind)
+    {
+        var field = new EnemyField();
+        var enemy = field.Spawn(kind, 1f, 6f, MoveType.STRAIGHT);
+        field.Step();
+
+        enemy.Die(0f, EnemyField.At(enemy), false);
+
+        Assert.Equal(EnemyState.DIE, enemy.state);
+        Assert.Equal(1, field.Kills);
+        var death = Assert.Single(field.Deaths);
+        Assert.Equal(kind, death.type);
+        Assert.Same(enemy, death.enemyObject);
+        Assert.Equal(TypeSkill.NORMAL, death.typeSkill);
+        Assert.True(enemy.enemyData!.Coinreceived > 0);
+        Assert.Equal(enemy.enemyData.Coinreceived, field.Coins);
+        // behind every living runner from now on
+        Assert.Equal(EnemyField.At(enemy).Y + 10f, enemy.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Every_template_has_its_row_its_kind_a_collider_and_every_animation_it_plays()
+    {
+        using var log = new LogRecorder();
+        var field = new EnemyField();
+        string[] basic = { "run_1", "run_2", "die", "die_font", "die_ahead", "die_left_right" };
+        var names = new Dictionary<Character, string[]>
+        {
+            [Character.GIRL_1] = new[] { "run_2", "run_1a", "run_1", "die_ahead" },
+            [Character.GIRL_2] = new[] { "run_2", "run_1a", "run_1", "die_ahead" },
+            [Character.GLIMMET] = new[] { "run", "run_2", "die", "die_font", "die_ahead", "die_left_right",
+                "2run_white", "2run2_white", "2die_white", "2die_font_white", "2die_ahead_white", "2die_left_right_white",
+                "run_black", "run2_black", "die_black", "die_font_black", "die_ahead_black", "die_left_right_black" },
+            [Character.WENLO] = new[] { "run_1a", "run_2a", "landing1a", "Wood", "die", "die_font", "die_ahead", "die_left_right" },
+            [Character.TARROW] = basic.Concat(new[] { "down", "role", "up" }).ToArray(),
+        };
+        for (var kind = Character.GIRL_1; kind < Character.NONE; kind++)
+        {
+            var enemy = field.Spawn(kind, 0f, 5f);
+            Assert.Equal(kind, enemy.characterType);
+            Assert.NotNull(enemy.enemyData);
+            Assert.InRange(enemy.GetSpawnMarginX(), 0.5f, 1.5f);
+            Assert.InRange(enemy.GetSpawnMarginY(), 1f, 2f);
+            foreach (var name in names.GetValueOrDefault(kind, basic))
+            {
+                enemy.armatureAnimation!.Play(name, 1);
+                Assert.Equal(name, EnemyField.Animation(enemy));
+            }
+        }
+        // the boot reads every other area too: only the enemies' own assets are this test's business
+        string[] ours = { "enemy", "girl", "glimmet", "wenlo", "tarrow", "PFB_" };
+        Assert.Empty(log.Errors.FindAll(e => Array.Exists(ours, o => e.Contains(o, StringComparison.OrdinalIgnoreCase))));
+    }
+
+    [Fact]
+    public void Runners_move_by_their_speed_times_the_rate_with_depth_equal_to_height()
+    {
+        var field = new EnemyField();
+        var enemy = field.Spawn(Character.ENEMY_BLUE, 0f, 8f, MoveType.STRAIGHT, rate: 1.5f);
+        Assert.Equal(4f, enemy.enemyData!.Straightspeed);
+        field.Seconds(1f);
+        var p = enemy.Transform.Position;
+        Assert.Equal(2f, p.Y, 2);
+        Assert.Equal(p.Y, p.Z);
+        Assert.Equal(0f, p.X);
+    }
+
+    [Fact]
+    public void A_diagonal_runner_turns_at_each_side_edge_and_faces_its_way()
+    {
+        var field = new EnemyField();
+        float half = EnemyField.W / 2f;
+        var enemy = field.Spawn(Character.ENEMY_RED, half - 0.05f, 8f, MoveType.DIAGONAL_RIGHT);
+        Assert.True(enemy.Transform.LocalScale.X < 0f, "running right shows the left-facing run mirrored");
+        field.Step(3);
+        Assert.Equal(MoveType.DIAGONAL_LEFT, enemy.GetMoveType());
+        Assert.True(enemy.speedX < 0f);
+        Assert.True(enemy.Transform.LocalScale.X > 0f);
+        Assert.Equal("run_1", EnemyField.Animation(enemy));
+
+        enemy.Transform.Position = new Vector3(-half + 0.05f, 6f, 6f);
+        field.Step(3);
+        Assert.Equal(MoveType.DIAGONAL_RIGHT, enemy.GetMoveType());
+        Assert.True(enemy.speedX > 0f);
+        Assert.True(enemy.Transform.LocalScale.X < 0f);
+        Assert.Empty(field.Deaths);
+    }
+
+    [Fact]
+    public void A_straight_runner_placed_outside_the_field_is_logged_counted_once_and_removed()
+    {
+        var field = new EnemyField();
+        using var log = new LogRecorder();
+        var enemy = field.Spawn(Character.ENEMY_GREEN, EnemyField.W / 2f + 0.1f, 8f, MoveType.STRAIGHT);
+        field.Step(5);
+        Assert.True(EnemyField.Gone(enemy));
+        var death = Assert.Single(field.Deaths);
+        Assert.Equal(TypeSkill.NORMAL, death.typeSkill);
+        var line = Assert.Single(log.Containing("[Error] Spawn Enemy out screen on x = "));
+        Assert.StartsWith("[Error] Spawn Enemy out screen on x = 5.86", line);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, "die", false)]
+    [InlineData(0f, -2f, "die_font", false)]
+    [InlineData(0f, 2f, "die_ahead", false)]
+    [InlineData(1.5f, 1.5f, "die_left_right", false)]
+    [InlineData(-1.5f, 1.5f, "die_left_right", true)]
+    [InlineData(-2f, 0.5f, "die_left_right", true)]
+    public void The_death_follows_where_the_tap_landed(float dx, float dy, string expected, bool mirrored)
+    {
+        var field = new EnemyField();
+        var enemy = field.Spawn(Character.ENEMY_YELLOW, 1f, 4f, MoveType.DIAGONAL_LEFT);
+        enemy.Die(0f, EnemyField.At(enemy) + new Vector2(dx, dy), false);
+        field.Step(2);
+        Assert.Equal(expected, EnemyField.Animation(enemy));
+        Assert.Equal(mirrored, enemy.Transform.LocalScale.X < 0f);
+    }
+
+    [Fact]
+    public void A_delayed_death_animates_then_fades_and_goes_while_paying_at_once()
+    {
+        var field = new EnemyField();
+        var enemy = field.Spawn(Character.ENEMY_BLUE, 0f, 5f, MoveType.STRAIGHT);
+        field.Step();
+        var armature = enemy.GetComponent<ArmatureComponent>()!;
+
+        enemy.Die(0.6f, EnemyField.At(enemy) + new Vector2(0f, 2f), true);
+        Assert.Equal(TypeSkill.POWER, Assert.Single(field.Deaths).typeSkill);
+        Assert.Equal(1, field.Kills);
+
+        field.Seconds(0.55f);
+        Assert.Equal("run_2", EnemyField.Animation(enemy));
+        field.Seconds(0.1f);
+        Assert.Equal("die_ahead", EnemyField.Animation(enemy));
+
+        field.Seconds(0.9f); // 1.55 s
+        Assert.Equal(1f, armature.Color.A);
+        field.Seconds(0.15f); // 1.7 s: fading
+        Assert.InRange(armature.Color.A, 0f, 0.9f);
+        field.Seconds(0.3f); // 2.0 s: not yet through
+        Assert.False(EnemyField.Gone(enemy));
+        field.Seconds(0.15f);
+        Assert.True(EnemyField.Gone(enemy));
+        Assert.Single(field.Deaths);
+    }
+
+    [Fact]
+    public void The_first_runner_past_the_bottom_loses_the_level_and_the_field_stops()
+    {
+        var field = new EnemyField();
+        var first = field.Spawn(Character.ENEMY_BLUE, 0f, -EnemyField.H / 2f + 0.02f, MoveType.STRAIGHT);
+        var next = field.Spawn(Character.ENEMY_RED, 2f, -EnemyField.H / 2f + 0.3f, MoveType.STRAIGHT);
+        field.Step(2);
+        Assert.Equal(GameState.FINISH, field.State);
+        Assert.Empty(field.Deaths);
+        var p = next.Transform.Position;
+        field.Step(10);
+        Assert.Equal(p.Y, next.Transform.Position.Y);
+        field.Seconds(1f);
+        Assert.True(EnemyField.Gone(first) && EnemyField.Gone(next));
+    }
+
+    [Fact]
+    public void An_untaught_level_holds_the_field_at_a_sixth_of_the_height_until_the_taught_runner_is_struck()
+    {
+        var field = new EnemyField(showedTutorial: false);
+        var taught = field.Spawn(Character.ENEMY_GREEN, 1f, EnemyField.H / 6f + 0.5f, MoveType.DIAGONAL_LEFT);
+        var other = field.Spawn(Character.ENEMY_BLUE, -2f, 8f);
+        Assert.Equal(MoveType.STRAIGHT, other.GetMoveType());
+        field.Game.StepUntil(() => field.State == GameState.TUTORIAL, 60);
+        Assert.True(taught.Transform.Position.Y <= EnemyField.H / 6f);
+        var p = other.Transform.Position;
+        field.Step(10);
+        Assert.Equal(p, other.Transform.Position);
+
+        taught.Die(0f, EnemyField.At(taught), false);
+        Assert.Equal(GameState.PLAY, field.State);
+        Assert.True(field.Gameplay.showedTutorial);
+        field.Step(2);
+        Assert.True(other.Transform.Position.Y < p.Y);
+    }
+
+    [Fact]
+    public void A_stopped_field_freezes_runners_and_their_animation()
+    {
+        var field = new EnemyField();
+        var enemy = field.Spawn(Character.ENEMY_RED, 0f, 6f, MoveType.STRAIGHT);
+        field.Step();
+        field.Gameplay.state = GameState.STOP;
+        field.Step();
+        var p = enemy.Transform.Position;
+        field.Seconds(1f);
+        Assert.Equal(p, enemy.Transform.Position);
+        Assert.False(enemy.armatureAnimation!.IsPlaying);
+        Assert.Equal(EnemyState.RUN, enemy.state);
+    }
+
+    [Fact]
+    public void At_the_end_of_play_runners_fade_out_within_a_moment_and_the_dying_keep_their_own_fade()
+    {
+        var field = new EnemyField();
+        var runner = field.Spawn(Character.ENEMY_GREEN, -1f, 6f, MoveType.STRAIGHT);
+        var dying = field.Spawn(Character.ENEMY_BLUE, 1f, 6f, MoveType.STRAIGHT);
+        field.Step();
+        dying.Die(0f, EnemyField.At(dying), false);
+        field.Gameplay.state = GameState.FINISH;
+        field.Step();
+        Assert.Equal(EnemyState.DIE, runner.state);
+
+        field.Seconds(0.85f);
+        Assert.True(EnemyField.Gone(runner));
+        Assert.False(EnemyField.Gone(dying));
+        field.Seconds(0.7f);
+        Assert.True(EnemyField.Gone(dying));
+        Assert.Single(field.Deaths);
+    }
+}

@@ -1,0 +1,102 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game.Tests.Services;
+
+public class AdCallbackTests
+{
+    [Fact]
+    public void Callbacks_raised_on_a_worker_run_on_the_frame_thread_in_the_order_raised()
+    {
+        var queue = new FrameThreadQueue();
+        var worker = new SerialWorker();
+        var raisedOn = new HashSet<int>();
+        var heard = new List<(int Order, int Thread)>();
+        Action<object?, EventArgs> handler = (sender, _) => heard.Add(((int)sender!, Environment.CurrentManagedThreadId));
+        using var done = new ManualResetEventSlim();
+        for (int i = 0; i < 500; i++)
+        {
+            int order = i;
+            worker.Post(() =>
+            {
+                lock (raisedOn) raisedOn.Add(Environment.CurrentManagedThreadId);
+                queue.Post(handler, order, EventArgs.Empty);
+                if (order == 499) done.Set();
+            });
+        }
+        Assert.True(done.Wait(10000));
+
+        queue.Drain();
+
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, raisedOn);
+        Assert.Equal(Enumerable.Range(0, 500), heard.Select(h => h.Order));
+        Assert.All(heard, h => Assert.Equal(Environment.CurrentManagedThreadId, h.Thread));
+    }
+
+    [Fact]
+    public void A_callback_posted_while_draining_waits_for_the_next_frame()
+    {
+        var queue = new FrameThreadQueue();
+        var heard = new List<string>();
+        Action<object?, EventArgs> second = (_, _) => heard.Add("second");
+        Action<object?, EventArgs> first = (_, _) =>
+        {
+            heard.Add("first");
+            queue.Post(second, null, EventArgs.Empty);
+        };
+        queue.Post(first, null, EventArgs.Empty);
+
+        queue.Drain();
+        Assert.Equal(new[] { "first" }, heard);
+        queue.Drain();
+        Assert.Equal(new[] { "first", "second" }, heard);
+    }
+
+    [Fact]
+    public void The_network_raises_its_events_off_the_frame_thread_and_the_manager_hears_them_on_it()
+    {
+        var ads = new AdsKit();
+        int raisedOn = 0;
+        ads.Manager.rewarded!.OnAdLoaded += (_, _) => raisedOn = Environment.CurrentManagedThreadId;
+        ads.Manager.RequestRewarded();
+
+        ads.WaitForVideo();
+
+        Assert.NotEqual(0, raisedOn);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, raisedOn);
+    }
+
+    [Fact]
+    public void An_idle_ads_manager_allocates_nothing_per_frame()
+    {
+        var ads = new AdsKit();
+        ads.WaitForVideo();
+        ads.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ads.Step(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData("0", 0f)]
+    [InlineData("0.25", 0.25f)]
+    [InlineData("1", 1f)]
+    public void The_fail_rate_flag_reaches_the_options(string value, float rate)
+    {
+        var options = CommandLine.Parse(new[] { "--ads-fail-rate", value }).Options!;
+        Assert.Equal(rate, options.AdsFailRate);
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("-0.1")]
+    [InlineData("NaN")]
+    [InlineData("often")]
+    public void A_fail_rate_outside_0_to_1_is_refused(string value)
+    {
+        var result = CommandLine.Parse(new[] { "--ads-fail-rate", value });
+        Assert.Null(result.Options);
+        Assert.Contains("is not a share from 0 to 1", result.Error);
+    }
+}

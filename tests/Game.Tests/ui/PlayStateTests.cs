@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game.Tests.ui;
+
+public class PlayStateTests
+{
+    static readonly Vector3 Civilian = new(1.5f, 3f, 3f);
+
+    static string Overlays(SCR_PlayState play)
+    {
+        var on = new List<string>();
+        foreach (var o in new[] { play.OBJ_imgBlack!, play.OBJ_maskSpot!, play.OBJ_OhNo!, play.OBJ_TapToKill! })
+            if (o.ActiveInHierarchy) on.Add(o.Name);
+        return string.Join(",", on);
+    }
+
+    [Fact]
+    public void A_struck_civilian_dims_the_field_spots_it_shows_the_sign_and_stops_play()
+    {
+        var kit = new DirectorKit().Playing();
+        var play = SCR_UIDirector.PlayState;
+        float signDepth = play.OBJ_OhNo!.Transform.Position.Z;
+
+        play.ShowSpot(Civilian);
+        Assert.Equal("Dim,Spot,OhNo", Overlays(play));
+        Assert.Equal(GameState.STOP, kit.Gameplay.state);
+        Assert.Equal(new Vector3(1.5f, 3.9f, 3f), play.OBJ_maskSpot!.Transform.Position);
+        Assert.Equal(new Vector3(1.5f, 1.9f, signDepth), play.OBJ_OhNo.Transform.Position);
+        // the looks stay in front of everything on the field, whatever depth the spot takes
+        Assert.True(play.OBJ_imgBlack!.Transform.Position.Z < -100f);
+
+        // hiding the play screen (the game-over screen opening) takes every overlay with it
+        SCR_UIDirector.ChangeState(SCR_UIDirector.GameOverState);
+        Assert.Equal("", Overlays(play));
+    }
+
+    [Fact]
+    public void The_tutorial_spot_holds_play_until_it_is_hidden()
+    {
+        var kit = new DirectorKit().Playing();
+        var play = SCR_UIDirector.PlayState;
+        float hintDepth = play.OBJ_TapToKill!.Transform.Position.Z;
+
+        play.ShowTutorial(Civilian);
+        Assert.Equal(GameState.TUTORIAL, kit.Gameplay.state);
+        Assert.Equal("Dim,Spot,TapToKill", Overlays(play));
+        Assert.Equal(new Vector3(1.5f, 3.9f, 3f), play.OBJ_maskSpot!.Transform.Position);
+        Assert.Equal(new Vector3(1.5f, 1.9f, hintDepth), play.OBJ_TapToKill.Transform.Position);
+
+        play.HideTutorial();
+        Assert.Equal(GameState.PLAY, kit.Gameplay.state);
+        Assert.True(kit.Gameplay.showedTutorial);
+        Assert.Equal("", Overlays(play));
+    }
+
+    [Fact]
+    public void Taps_during_the_tutorial_go_through_the_overlays_and_the_hud_to_the_strike()
+    {
+        var kit = new DirectorKit().Playing();
+        var play = SCR_UIDirector.PlayState;
+        play.ShowTutorial(Civilian);
+        kit.Game.Step();
+        var camera = Camera.Main!;
+        var onSpot = camera.WorldToScreenPoint(play.OBJ_maskSpot!.Transform.Position);
+        var onDim = new Vector2(40f, 700f);
+        var bar = kit.Director.UI_GameProgress!.GetComponent<RectTransform>()!.CanvasRect;
+        var onBar = new Vector2(bar.X + bar.Width / 2f, bar.Y + bar.Height / 2f) * (kit.Game.Runtime.Screen.Height / Canvas.CanvasHeight);
+        onBar.Y = kit.Game.Runtime.Screen.Height - onBar.Y;
+
+        foreach (var tap in new[] { onSpot, onDim, onBar })
+        {
+            kit.Game.Tap(tap);
+            kit.Game.Step();
+        }
+
+        Assert.Equal(3, kit.Hero.Strikes.Count);
+        var first = kit.Hero.Strikes[0];
+        Assert.Equal(1.5f, first.X, 2);
+        Assert.Equal(3.9f, first.Y, 2);
+    }
+}
