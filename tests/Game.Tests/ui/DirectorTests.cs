@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Game.Tests.UI;
 
 namespace Tapblade.Game.Tests.ui;
 
@@ -187,5 +188,23 @@ public class DirectorTests
         kit.Game.Step(95);
         Assert.Equal(0f, banner.Alpha, 2);
         Assert.True(animator.IsInState("idle"));
+    }
+
+    [Fact]
+    public void Each_screen_and_each_end_of_level_sets_what_is_heard()
+    {
+        var audio = new RecordingAudio();
+        var kit = new DirectorKit(audio: audio);
+        var sound = SCR_SoundManager.instance!;
+        kit.Game.Runtime.StepUntilReal(() => sound.sndGameOver != null);
+
+        kit.Playing();
+        Assert.Equal(new[] { "gameplay" }, audio.Sounding());
+        kit.Director.Victory();
+        Assert.Equal(new[] { "ultimate" }, audio.Sounding());
+
+        kit.Playing();
+        kit.Director.GameOver();
+        Assert.Equal(new[] { "game_over" }, audio.Sounding());
     }
 }
