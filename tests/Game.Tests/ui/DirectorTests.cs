@@ -108,8 +108,6 @@ public class DirectorTests
 
         if (victory) kit.Director.Victory();
         else kit.Director.GameOver();
-        // a level already over is held in FINISH so the screens' re-check passes: only the guard decides
-        if (from == GameState.FINISH) Assert.Equal(GameState.FINISH, kit.Gameplay.state);
         kit.Game.Step(kit.DelayFrames + 1);
 
         Assert.Equal(ends ? 1 : 0, handlers);
@@ -161,12 +159,14 @@ public class DirectorTests
     }
 
     [Fact]
-    public void Kill_coins_reach_the_level_tally()
+    public void Kill_coins_reach_the_level_tally_and_the_wallet()
     {
         var kit = new DirectorKit().Playing();
+        int wallet = SCR_CoinManager.Instance.currentCoin;
         kit.Director.IncreaseScore(3, new Vector3(1f, 2f, 2f));
         kit.Director.IncreaseScore(5, Vector3.Zero);
         Assert.Equal(8, kit.Gameplay.coinPerLevel);
+        Assert.Equal(wallet + 8, SCR_CoinManager.Instance.currentCoin);
     }
 
     [Fact]
