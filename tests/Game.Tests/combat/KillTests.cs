@@ -25,6 +25,8 @@ public class KillTests
         Assert.Equal(new[] { blue, red }, deaths.ConvertAll(d => d.enemyObject));
         Assert.All(deaths, d => Assert.Equal(TypeSkill.NORMAL, d.typeSkill));
         Assert.Equal(2, SCR_RageProgress.instance!.numberKills);
+        Assert.Equal(blue.enemyData!.Coinreceived + red.enemyData!.Coinreceived, SCR_Gameplay.instance!.coinPerLevel);
+        Assert.True(SCR_Gameplay.instance.coinPerLevel > 0);
         // one kill effect each, at the tap, at the depth the enemy sank to
         var effects = Shown(hero.Weapon!.PFB_killVFX);
         Assert.Equal(2, effects.Count);
@@ -83,27 +85,24 @@ public class KillTests
         Assert.Single(Shown(hero.Weapon!.PFB_killVFX));
         Assert.Empty(deaths);
         Assert.Equal(0, SCR_RageProgress.instance!.numberKills);
+        Assert.Equal(0, SCR_Gameplay.instance!.coinPerLevel);
     }
 
-    [Theory]
-    [InlineData(GameState.PLAY, "idle_power")]
-    [InlineData(GameState.TUTORIAL, "attack_front")]
-    public void The_third_kill_shows_the_power_ready_pose_in_play_only(GameState state, string pose)
+    [Fact]
+    public void The_third_kill_shows_the_power_ready_pose_at_once()
     {
         var game = NewGame();
         var hero = game.Playing();
-        SCR_Gameplay.instance!.state = state;
         for (int i = 0; i < SCR_RageProgress.NUMBER_KILLS; i++)
         {
-            var enemy = Runner(Character.ENEMY_BLUE, 0f, 2f + 2f * i);
+            Runner(Character.ENEMY_BLUE, 0f, 2f + 2f * i);
             game.Step();
             hero.Attack(0f, 2.6f + 2f * i);
-            SCR_Gameplay.instance.state = state;
+            Assert.Equal(i < 2 ? "attack_front" : "idle_power", hero.armatureAnimation!.CurrentAnimation);
         }
 
         Assert.True(SCR_RageProgress.instance!.IsFull());
         Assert.True(SCR_RageProgress.instance.skillReady!.ActiveSelf);
-        Assert.Equal(pose, hero.armatureAnimation!.CurrentAnimation);
     }
 
     [Fact]
