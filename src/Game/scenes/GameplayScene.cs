@@ -21,7 +21,9 @@ public static class GameplayScene
         var gameplay = new SceneObject("Gameplay").AddComponent<SCR_Gameplay>();
         gameplay.OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
-        new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
+        // the spawner survives scene loads: a reloaded gameplay scene keeps the run's one spawner
+        if (!SCR_PatternSpawner.HasInstance) new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
+        new SceneObject("TutorialManager").AddComponent<SCR_TutorialManager>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
         EnemySetup.Build();
@@ -34,6 +36,7 @@ public static class GameplayScene
         var director = ScreensSetup.Build();
         ResultsSetup.Build(director);
         AdsSetup.Build();
+        PauseSetup.Build();
         yield return 1f;
     }
 

@@ -23,9 +23,7 @@ public class SCR_LevelUIHandler : Component
     /// <summary>One won level: the row moves up by the level's chance, the shown number always.</summary>
     public void UpLevel()
     {
-        int a = Runtime.Random.Range(0, 101);
-        var type = a <= SCR_PatternSpawner.Instance.upRate ? UpLevelType.UP : UpLevelType.NONE;
-        SCR_LevelManager.Instance.UpLevel(type);
+        SCR_LevelManager.Instance.UpLevel(SCR_PatternSpawner.Instance.GetLevelUpType());
         UpdateDisplay();
     }
 }

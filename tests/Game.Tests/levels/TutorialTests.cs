@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game.Tests.Levels;
+
+public class TutorialTests
+{
+    static GameHarness Playing(int level, SettingsStore? settings = null)
+    {
+        var game = new GameHarness(seed: 4, settings: settings);
+        game.BootToGameplay();
+        SCR_LevelManager.Instance.Level = level;
+        SCR_Gameplay.instance!.state = GameState.PLAY;
+        SCR_PatternSpawner.Instance.SetupPattern();
+        return game;
+    }
+
+    static List<SCR_Enemy> Running(GameHarness game)
+    {
+        var found = new List<SCR_Enemy>();
+        game.Runtime.FindAll(found);
+        found.RemoveAll(e => e.state != EnemyState.RUN);
+        return found;
+    }
+
+    [Fact]
+    public void The_first_tutorial_stops_the_field_at_its_hint_resumes_on_the_kill_and_is_stored_once_the_wave_is_cleared()
+    {
+        var game = Playing(level: 1);
+        var gameplay = SCR_Gameplay.instance!;
+        Assert.False(gameplay.showedTutorial);
+
+        game.StepUntil(() => gameplay.state == GameState.TUTORIAL, 900);
+        var taught = Running(game);
+        Assert.Equal(3, taught.Count);
+        Assert.All(taught, e => Assert.Equal(Character.ENEMY_BLUE, e.characterType));
+        var frozen = taught[0].Transform.Position;
+        game.Step(60);
+        Assert.Equal(frozen, taught[0].Transform.Position);
+        Assert.Equal("tut_basic", SCR_TutorialManager.Instance.currentKey);
+        Assert.False(game.Runtime.Settings.HasKey("tut_basic"));
+
+        var first = taught[0];
+        first.Die(0f, new Vector2(first.Transform.Position.X, first.Transform.Position.Y), false);
+        Assert.Equal(GameState.PLAY, gameplay.state);
+        Assert.True(gameplay.showedTutorial);
+        game.Step();
+        Assert.NotEqual(frozen, taught[1].Transform.Position);
+
+        foreach (var enemy in Running(game)) enemy.Die(0f, Vector2.Zero, false);
+        Assert.Equal(1, game.Runtime.Settings.GetInt("tut_basic"));
+        Assert.Null(SCR_TutorialManager.Instance.currentKey);
+    }
+
+    [Fact]
+    public void A_seen_tutorial_still_opens_its_level_with_the_taught_kind_but_without_the_hint()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt("tut_glimmet", 1);
+        var game = Playing(level: 5, settings);
+        var gameplay = SCR_Gameplay.instance!;
+        Assert.True(gameplay.showedTutorial);
+
+        game.StepUntil(() => Running(game).Count > 0, 120);
+        Assert.All(Running(game), e => Assert.Equal(Character.GLIMMET, e.characterType));
+        game.Step(600);
+        Assert.NotEqual(GameState.TUTORIAL, gameplay.state);
+    }
+
+    [Fact]
+    public void A_level_without_a_tutorial_counts_it_as_seen()
+    {
+        Playing(level: 2);
+        Assert.True(SCR_Gameplay.instance!.showedTutorial);
+        Assert.Null(SCR_TutorialManager.Instance.currentKey);
+    }
+
+    [Fact]
+    public void Every_shipped_tutorial_loads_on_its_own_level_with_a_hint()
+    {
+        using var log = new LogRecorder();
+        var game = new GameHarness();
+        game.BootToGameplay();
+        var datas = SCR_TutorialManager.Instance.datas;
+        Assert.Equal(new[] { 1, 3, 5, 8, 12 }, datas.Select(d => d.level));
+        Assert.All(datas, d => Assert.False(string.IsNullOrEmpty(d.hint)));
+        Assert.Equal(datas.Count, datas.Select(d => d.keySave).Distinct().Count());
+        Assert.Empty(log.Containing("[ERROR]"));
+    }
+}
