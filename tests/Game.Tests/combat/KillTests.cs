@@ -87,8 +87,9 @@ public class KillTests
 
     [Theory]
     [InlineData(GameState.PLAY, "idle_power")]
-    [InlineData(GameState.TUTORIAL, "attack_front")]
-    public void The_third_kill_shows_the_power_ready_pose_in_play_only(GameState state, string pose)
+    // a kill during the tutorial ends it, so the pose shows as in play
+    [InlineData(GameState.TUTORIAL, "idle_power")]
+    public void The_third_kill_shows_the_power_ready_pose_in_play(GameState state, string pose)
     {
         var game = NewGame();
         var hero = game.Playing();
