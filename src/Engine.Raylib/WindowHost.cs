@@ -11,6 +11,7 @@ public sealed class WindowHost
 {
     readonly WindowSettings settings;
     readonly PointerReader pointer = new();
+    readonly WindowState window = new();
 
     public WindowHost(WindowSettings settings) => this.settings = settings;
 
@@ -37,6 +38,7 @@ public sealed class WindowHost
             Log.Error("The window could not be opened. Use --headless to run without one.");
             return null;
         }
+        WindowState.Open();
         RaylibAudio? audio = null;
         try
         {
@@ -59,7 +61,7 @@ public sealed class WindowHost
         var wall = Stopwatch.StartNew();
         int frames = 0;
         int pacedFps = -1;
-        while (!limits.Reached(frames, runtime.Time.UnscaledTime) && !RL.WindowShouldClose())
+        while (!limits.Reached(frames, runtime.Time.UnscaledTime) && !RL.WindowShouldClose() && !runtime.Screen.CloseRequested)
         {
             if (runtime.TargetFrameRate != pacedFps)
             {
@@ -73,6 +75,7 @@ public sealed class WindowHost
             if (measured && frames > 0) FrameTimes.Add(frameTime * 1000.0);
 
             runtime.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            window.Read(runtime);
             runtime.Step(frameTime, pointer.Read());
             audio?.Update();
 

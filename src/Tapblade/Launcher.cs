@@ -54,7 +54,8 @@ public static class Launcher
         }
         finally
         {
-            runtime.Settings.FlushIfChanged();
+            // the writer works in the background: exit waits for the last values to reach the disk
+            runtime.Settings.Flush();
             Log.CloseFile();
         }
     }

@@ -1,12 +1,11 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Tapblade.Engine;
 
 /// <summary>
-/// Integers and strings by key, kept in one JSON file <c>{"version":1,"ints":{…},"strings":{…}}</c>. The file is
-/// replaced atomically (temporary file, flush, rename) at the end of a frame with changes. A file that cannot be read
-/// is kept aside under a new name and the store starts empty; the only copy is never overwritten.
+/// Integers and strings by key, kept in one JSON file (see <see cref="SettingsFile"/>). At the end of a frame with
+/// changes the values are handed to a background writer, which replaces the file atomically; <see cref="Flush"/>
+/// waits for the disk (exit, tests). A file that cannot be read is kept aside under a new name and the store starts
+/// empty; a file of a newer version is copied aside before anything is written. Whenever a file cannot be kept aside,
+/// nothing is saved for the run: the only copy is never overwritten.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -15,9 +14,15 @@ public sealed class SettingsStore
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly string? path;
+    readonly SettingsWriter? writer;
     bool changed;
+    bool savingOff;
 
-    SettingsStore(string? path) => this.path = path;
+    SettingsStore(string? path)
+    {
+        this.path = path;
+        if (path != null) writer = new SettingsWriter(path);
+    }
 
     /// <summary>A store that is never written to disk (tests, benches).</summary>
     public static SettingsStore InMemory() => new(null);
@@ -32,6 +37,9 @@ public sealed class SettingsStore
     }
 
     public string? FilePath => path;
+
+    /// <summary>Write attempts of the background writer so far.</summary>
+    internal int WriteAttempts => writer?.Attempts ?? 0;
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -68,47 +76,28 @@ public sealed class SettingsStore
         changed = true;
     }
 
-    public bool HasUnsavedChanges => changed;
+    /// <summary>Changes not yet on disk.</summary>
+    public bool HasUnsavedChanges => changed || writer is { HasPending: true };
 
-    /// <summary>Writes the file when something changed since the last write.</summary>
+    /// <summary>End of frame: hands changed values to the writer; cheap when nothing changed.</summary>
     public void FlushIfChanged()
     {
-        if (!changed || path is null) return;
-        changed = false;
-        try
+        if (writer is null || savingOff) return;
+        if (changed)
         {
-            WriteAtomically(path, Serialize());
+            changed = false;
+            writer.Submit(ints, strings);
         }
-        catch (Exception e)
-        {
-            changed = true;
-            Log.Error($"Settings could not be saved to {path}: {e.Message}");
-        }
+        writer.Report();
     }
 
-    string Serialize()
+    /// <summary>Puts every change on disk before returning (exit, tests); false, logged, when the file could not be written.</summary>
+    public bool Flush()
     {
-        var root = new JsonObject { ["version"] = 1 };
-        var i = new JsonObject();
-        foreach (var kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal)) i[kv.Key] = kv.Value;
-        var s = new JsonObject();
-        foreach (var kv in strings.OrderBy(k => k.Key, StringComparer.Ordinal)) s[kv.Key] = kv.Value;
-        root["ints"] = i;
-        root["strings"] = s;
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
-
-    static void WriteAtomically(string target, string text)
-    {
-        string temp = target + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs))
-        {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(temp, target, overwrite: true);
+        if (writer is null) return true;
+        if (savingOff) return !changed;
+        FlushIfChanged();
+        return writer.Flush();
     }
 
     void Load()
@@ -126,57 +115,44 @@ public sealed class SettingsStore
         {
             text = File.ReadAllText(path!);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Settings file {path} could not be read: {e.Message}");
-            KeepAside();
+            SetAside("unreadable");
             return;
         }
+        int version;
         try
         {
-            Parse(text);
+            version = SettingsFile.Parse(text, ints, strings);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (FormatException e)
         {
             ints.Clear();
             strings.Clear();
-            string aside = KeepAside();
-            Log.Error($"Settings file {path} is corrupt ({e.Message}); kept as {aside}, starting from defaults.");
+            SetAside($"corrupt ({e.Message})");
+            return;
+        }
+        if (version > SettingsFile.Version)
+        {
+            // what a newer game wrote may hold more than this one understands: a copy keeps it
+            var copy = SettingsFile.KeepAside(path!, $"v{version}", copy: true);
+            if (copy != null) Log.Warning($"Settings file {path} was written by a newer version ({version}); a copy is kept as {copy}.");
+            else SaveNothing($"Settings file {path} was written by a newer version ({version}) and no copy could be made");
         }
     }
 
-    void Parse(string text)
+    void SetAside(string why)
     {
-        var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the top level is not an object");
-        if (root["ints"] is JsonObject iobj)
-            foreach (var kv in iobj)
-            {
-                // values of the wrong type read as absent
-                if (kv.Value is JsonValue v && v.TryGetValue<int>(out int n)) ints[kv.Key] = n;
-                else if (kv.Value is JsonValue d && d.TryGetValue<double>(out double x) && x == Math.Floor(x) && x >= int.MinValue && x <= int.MaxValue) ints[kv.Key] = (int)x;
-                else Log.Warning($"Settings: '{kv.Key}' is not an integer; ignored.");
-            }
-        if (root["strings"] is JsonObject sobj)
-            foreach (var kv in sobj)
-            {
-                if (kv.Value is JsonValue v && v.TryGetValue<string>(out var str)) strings[kv.Key] = str;
-                else Log.Warning($"Settings: '{kv.Key}' is not a string; ignored.");
-            }
+        var aside = SettingsFile.KeepAside(path!, "corrupt", copy: false);
+        if (aside != null) Log.Error($"Settings file {path} is {why}; kept as {aside}, starting from defaults.");
+        else SaveNothing($"Settings file {path} is {why} and could not be kept aside");
     }
 
-    string KeepAside()
+    void SaveNothing(string what)
     {
-        string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(path!, aside);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Settings: could not keep {path} aside: {e.Message}");
-        }
-        return aside;
+        savingOff = true;
+        Log.Error($"{what}; nothing will be saved this run, so it is not overwritten.");
     }
 
     static void TryDelete(string file)

@@ -86,7 +86,10 @@ public static class EnemySetup
         {
             var obj = new SceneObject("PFB_Smoke");
             var puff = new SceneObject("Puff", obj.Transform);
-            puff.AddComponent<SpriteRenderer>().Sprite = drawing;
+            // hidden until its animation plays
+            var renderer = puff.AddComponent<SpriteRenderer>();
+            renderer.Sprite = drawing;
+            renderer.Color = Color.White.WithAlpha(0f);
             var animator = obj.AddComponent<Animator>();
             animator.Controller = controller;
             obj.AddComponent<SCR_SmokeFall>();

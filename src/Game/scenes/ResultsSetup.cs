@@ -1,23 +1,76 @@
+using System.Numerics;
 using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-// WIP(results): bare result screens and coin bar so the director has what it switches; the results work builds them.
+/// <summary>Builds the result screens, the reward popups, the coin bar and the flying coin, and hands them to the director.</summary>
 public static class ResultsSetup
 {
+    public const int COIN_BAR_ORDER = 30;
+
     public static void Build(SCR_UIDirector director)
     {
-        director.UI_Victory = Screen<SCR_GameVictory>("Victory");
-        director.UI_GameOver = Screen<SCR_GameOver>("GameOver");
-        var coinBar = new SceneObject("CoinBar");
-        director.UI_CoinBar = coinBar;
-        director.OBJ_coinHandler = coinBar.AddComponent<SCR_CoinUIHandler>();
+        var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
+        var look = new ResultLook(data.colors);
+        var victory = ResultScreensBuilder.BuildVictory(data, look);
+        var gameOver = ResultScreensBuilder.BuildGameOver(data, look);
+        var reward = RewardPopupsBuilder.BuildPlain(data, look);
+        var bonus = RewardPopupsBuilder.BuildBonus(data, look);
+        var coins = BuildCoinBar(data);
+        Bind(director, victory, gameOver, reward, bonus, coins);
     }
 
-    static T Screen<T>(string name) where T : SCR_BaseState, new()
+    static void Bind(SCR_UIDirector director, SCR_GameVictory victory, SCR_GameOver gameOver, SCR_RewardPopup reward, SCR_RewardPopupBous bonus, SCR_CoinUIHandler coins)
     {
-        var obj = new SceneObject(name);
-        obj.AddComponent<Canvas>();
-        return obj.AddComponent<T>();
+        director.UI_Victory = victory;
+        director.UI_GameOver = gameOver;
+        director.PU_RewardPopup = reward;
+        director.PU_RewardPopupBonus = bonus;
+        director.OBJ_coinHandler = coins;
+        director.UI_CoinBar = coins.SceneObject;
+    }
+
+    /// <summary>The coin bar at the top right of the safe area; its handler drops the flying coins.</summary>
+    static SCR_CoinUIHandler BuildCoinBar(ResultsSceneData data)
+    {
+        var bar = new SceneObject("UI_CoinBar");
+        bar.AddComponent<Canvas>().SortOrder = COIN_BAR_ORDER;
+        var safe = ResultWidgets.SafeArea(bar.Transform);
+        var pill = UiFactory.Image("Bar", safe, Drawings.Get("ui_coin_bar"), new Vector2(1f, 1f), new Vector2(420, 130));
+        pill.RectTransform.Pivot = new Vector2(1f, 1f);
+        pill.RectTransform.AnchoredPosition = new Vector2(-28f, -28f);
+        var icon = UiFactory.Image("Icon", pill.Transform, Drawings.Get("ui_coin"), new Vector2(0f, 0.5f), new Vector2(150, 150));
+        icon.PreserveAspect = true;
+        icon.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
+        var label = UiFactory.Text("TXT_coinBar", pill.Transform, "0", new Vector2(0.58f, 0.5f), 84f, Color.White, new Color(0.17f, 0.11f, 0.08f));
+        label.RectTransform.SizeDelta = new Vector2(280, 120);
+        label.HorizontalAlign = HorizontalAlign.Right;
+        label.OutlineWidth = 6f;
+
+        var handler = bar.AddComponent<SCR_CoinUIHandler>();
+        handler.TXT_coinBar = label;
+        handler.PFB_coin = CoinTemplate(data.coin);
+        return handler;
+    }
+
+    static Template<SCR_Coin> CoinTemplate(FlyingCoinData data)
+    {
+        var sprites = new List<Sprite>();
+        foreach (var name in data.sprites)
+        {
+            var sprite = Drawings.Get(name);
+            if (sprite != null) sprites.Add(sprite);
+        }
+        var looks = sprites.ToArray();
+        return new Template<SCR_Coin>("PFB_coin", () =>
+        {
+            var root = new SceneObject("PFB_coin");
+            root.Transform.LocalScale = new Vector3(data.size, data.size, 1f);
+            new SceneObject("Look", root.Transform).AddComponent<SpriteRenderer>();
+            var coin = root.AddComponent<SCR_Coin>();
+            coin.coinSprites = looks;
+            coin.durationFly = data.durationFly;
+            return root;
+        });
     }
 }

@@ -8,7 +8,7 @@ public sealed class ScreensSceneData
     public int playSortOrder;
     public float columnMaxAspect = 0.75f;
     public float topMargin = 48f;
-    public float captionSize = 112f;
+    public float captionSize = 84f;
     public string captionColor = "#ffffff";
     public float barWidth = 620f;
     public float barHeight = 92f;
@@ -17,8 +17,8 @@ public sealed class ScreensSceneData
     public string currentBadgeColor = "#7ee04a";
     public string finishColor = "#ffc72c";
     public string finalWaveText = "FINAL WAVE!";
-    public string finalWaveColor = "#ff5a3c";
-    public float finalWaveSize = 210f;
+    public string finalWaveColor = "#ffd84a";
+    public float finalWaveSize = 170f;
     public float finalWaveHeight = 0.64f;
     public string ohNoText = "OH NO!";
     public string ohNoColor = "#ffffff";

@@ -11,6 +11,8 @@ namespace Tapblade.Game;
 public static class ScreensSetup
 {
     const string FINAL_WAVE_ANIMATION = "animations/ui_final_wave.json";
+    const string SIGN_ANIMATION = "animations/ui_sign_pop.json";
+    const string SPOT_ANIMATION = "animations/ui_spot_spin.json";
 
     public static SCR_UIDirector Build()
     {
@@ -31,12 +33,15 @@ public static class ScreensSetup
         var menu = menuObject.AddComponent<SCR_GameMenu>();
 
         var top = TopBelowNotch(menuObject.Transform, data);
-        var caption = UiFactory.Text("LevelCaption", top, "", new Vector2(0.5f, 1f), data.captionSize,
+        var ribbon = UiFactory.Image("LevelRibbon", top, Drawings.Get("ui_ribbon"), new Vector2(0.5f, 1f),
+            new Vector2(data.captionSize * 6.4f, data.captionSize * 1.9f));
+        ribbon.PreserveAspect = true;
+        ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
+        var caption = UiFactory.Text("LevelCaption", ribbon.Transform, "", new Vector2(0.5f, 0.56f), data.captionSize,
             Parse(data.captionColor), Parse(data.inkColor));
-        caption.OutlineWidth = 8f;
-        caption.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
-        caption.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        caption.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
+        caption.OutlineWidth = 7f;
+        caption.RectTransform.SizeDelta = ribbon.RectTransform.SizeDelta;
         levels.TXT_levelDisplay = caption;
 
         var missionObject = new SceneObject("DailyMission", menuObject.Transform);
@@ -115,7 +120,7 @@ public static class ScreensSetup
         banner.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
         banner.ShadowOffset = new Vector2(0f, -14f);
         banner.Alpha = 0f;
-        banner.SceneObject.AddComponent<Animator>().Controller = AnimationJson.LoadController(FINAL_WAVE_ANIMATION);
+        Animate(banner.SceneObject, FINAL_WAVE_ANIMATION);
         return banner;
     }
 
@@ -127,7 +132,7 @@ public static class ScreensSetup
         // the spot takes the depth of what it marks, its looks stay in front of the whole field
         play.OBJ_maskSpot = spot;
         play.OBJ_imgBlack = WorldSprite("Dim", spot.Transform, "ui_spot_dim", data.overlayDepth);
-        WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f);
+        Animate(WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f), SPOT_ANIMATION);
         play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth);
         play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
         play.DisibleInGameObj();
@@ -141,6 +146,7 @@ public static class ScreensSetup
         label.Size = size;
         label.Color = color;
         label.SortingOrder = 1;
+        Animate(sign, SIGN_ANIMATION);
         return sign;
     }
 
@@ -151,6 +157,8 @@ public static class ScreensSetup
         obj.AddComponent<SpriteRenderer>().Sprite = Drawings.Get(drawing);
         return obj;
     }
+
+    static void Animate(SceneObject obj, string controller) => obj.AddComponent<Animator>().Controller = AnimationJson.LoadController(controller);
 
     static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }

@@ -41,4 +41,25 @@ public static class UiFactory
         label.OutlineColor = outline;
         return label;
     }
+
+    /// <summary>No button is smaller than a fingertip at any window size.</summary>
+    public const float MIN_TOUCH_SIZE = 150f;
+
+    /// <summary>
+    /// A button with a face (its image and label) that shrinks and darkens while pressed and lifts under the mouse.
+    /// Wire the click to <see cref="UIButton.OnClick"/>.
+    /// </summary>
+    public static UIButton Button(string name, Transform parent, Sprite? sprite, string label, Vector2 anchor, Vector2 size, Color labelColor, Color? outline)
+    {
+        var rect = Rect(name, parent, anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Max(size, new Vector2(MIN_TOUCH_SIZE)));
+        var face = Image("Face", rect.Transform, sprite, new Vector2(0.5f, 0.5f), rect.SizeDelta);
+        var text = Text("Label", face.Transform, label, new Vector2(0.5f, 0.5f), rect.SizeDelta.Y * 0.42f, labelColor, outline);
+        text.RectTransform.SizeDelta = rect.SizeDelta;
+        var button = rect.SceneObject.AddComponent<UIButton>();
+        button.TargetGraphic = face;
+        var hover = rect.SceneObject.AddComponent<ButtonHover>();
+        hover.button = button;
+        hover.face = face.Transform;
+        return button;
+    }
 }

@@ -28,6 +28,8 @@ public sealed class AdVideoScreen : Component
 
     public UIButton? CloseButton { get; private set; }
     public bool Watched => elapsed >= seconds;
+    /// <summary>Seconds of the video seen so far.</summary>
+    public float Elapsed => elapsed;
 
     internal static AdVideoScreen Open(RewardedVideoAd ad, float seconds, string adUnitId)
     {
@@ -110,7 +112,8 @@ public sealed class AdVideoScreen : Component
 
     protected override void Update()
     {
-        if (closed) return;
+        // paused on top of the video (the window lost focus): the countdown waits too
+        if (closed || GameHold.Of(Runtime).HolderCount > 1) return;
         float dt = Runtime.Time.UnscaledDeltaTime;
         elapsed += dt;
         ShowCountdown();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
@@ -21,6 +22,11 @@ public sealed class FrameThreadQueue
     {
         if (items.IsEmpty) return;
         int count = items.Count;
-        for (int i = 0; i < count && items.TryDequeue(out var item); i++) item.Handler(item.Sender, item.Args);
+        for (int i = 0; i < count && items.TryDequeue(out var item); i++)
+        {
+            // one failing handler must not hold back the ones queued behind it
+            try { item.Handler(item.Sender, item.Args); }
+            catch (Exception e) { Log.Error($"A queued callback failed: {e}"); }
+        }
     }
 }

@@ -16,6 +16,7 @@ public sealed class GameHold : IRuntimeService, IFramePlayer
     public static GameHold Of(Runtime runtime) => runtime.Service<GameHold>();
 
     public bool IsHeld => holders.Count > 0;
+    public int HolderCount => holders.Count;
 
     public void Attach(Runtime runtime) => clock = runtime.Time;
 

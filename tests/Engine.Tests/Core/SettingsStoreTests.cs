@@ -18,7 +18,7 @@ public sealed class SettingsStoreTests : IDisposable
         var a = SettingsStore.Open(dir);
         a.SetInt("save_coin", 120);
         a.SetString("sltr", "2026-12-22T10:00:00.0000000+00:00");
-        a.FlushIfChanged();
+        Assert.True(a.Flush());
 
         var b = SettingsStore.Open(dir);
         Assert.Equal(120, b.GetInt("save_coin"));
@@ -31,6 +31,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]
+    [InlineData("""{"version":1,"ints":{"save_coin":10,"save_coin":99999},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":10},"ints":{"save_coin":99999}}""")]
+    [InlineData("""{"version":"two","ints":{"save_coin":10}}""")]
     public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(dir);
@@ -42,7 +45,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside[0]));
 
         store.SetInt("save_coin", 5);
-        store.FlushIfChanged();
+        Assert.True(store.Flush());
         Assert.Equal(content, File.ReadAllText(aside[0]));
     }
 
@@ -63,7 +66,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var a = SettingsStore.Open(dir);
         a.SetInt("save_coin", 300);
-        a.FlushIfChanged();
+        a.Flush();
         // what a crash between writing the temporary file and the rename leaves behind
         File.WriteAllText(FilePath + ".tmp", """{"version":1,"ints":{"save_co""");
 
@@ -77,14 +80,126 @@ public sealed class SettingsStoreTests : IDisposable
     {
         var store = SettingsStore.Open(dir);
         store.SetInt("mute", 1);
-        store.FlushIfChanged();
+        store.Flush();
         var written = File.GetLastWriteTimeUtc(FilePath);
         File.SetLastWriteTimeUtc(FilePath, written.AddMinutes(-5));
         store.SetInt("mute", 1);
-        store.FlushIfChanged();
+        store.Flush();
         Assert.Equal(written.AddMinutes(-5), File.GetLastWriteTimeUtc(FilePath));
         store.DeleteKey("mute");
-        store.FlushIfChanged();
+        store.Flush();
         Assert.NotEqual(written.AddMinutes(-5), File.GetLastWriteTimeUtc(FilePath));
+    }
+
+    [Fact]
+    public void The_frame_hands_over_and_the_last_values_win_once_flushed()
+    {
+        var store = SettingsStore.Open(dir);
+        for (int coins = 1; coins <= 500; coins++)
+        {
+            store.SetInt("save_coin", coins);
+            store.FlushIfChanged();
+        }
+
+        Assert.True(store.Flush());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(500, SettingsStore.Open(dir).GetInt("save_coin"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void Handing_over_a_change_at_the_end_of_a_frame_allocates_nothing()
+    {
+        var store = SettingsStore.Open(dir);
+        for (int i = 0; i < 40; i++) store.SetInt("key" + i, i);
+        for (int i = 0; i < 20; i++)
+        {
+            store.SetInt("save_coin", i);
+            store.FlushIfChanged();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            store.SetInt("save_coin", 1000 + i);
+            store.FlushIfChanged();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        store.Flush();
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_once_retried_with_a_pause_and_saved_when_it_can_be()
+    {
+        Directory.CreateDirectory(FilePath); // a folder where the file goes: no write can replace it
+        using var log = new LogRecorder();
+        var store = SettingsStore.Open(dir);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            store.SetInt("save_coin", frame);
+            store.FlushIfChanged();
+        }
+        Assert.False(store.Flush());
+        store.SetInt("save_coin", 601);
+        store.FlushIfChanged();
+        Assert.False(store.Flush());
+
+        Assert.Single(log.Containing("could not be saved"));
+        Assert.InRange(store.WriteAttempts, 2, 5);
+
+        Directory.Delete(FilePath);
+        Assert.True(store.Flush());
+        Assert.Equal(601, SettingsStore.Open(dir).GetInt("save_coin"));
+        Assert.Single(log.Containing("Settings saved to"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_file_of_a_newer_version_is_copied_aside_before_it_is_rewritten()
+    {
+        Directory.CreateDirectory(dir);
+        const string newer = """{"version":2,"ints":{"save_coin":40},"strings":{},"profiles":[{"name":"a"}]}""";
+        File.WriteAllText(FilePath, newer);
+        using var log = new LogRecorder();
+
+        var store = SettingsStore.Open(dir);
+        store.SetInt("save_coin", 41);
+        Assert.True(store.Flush());
+
+        Assert.Equal(41, SettingsStore.Open(dir).GetInt("save_coin"));
+        var copy = Assert.Single(Directory.GetFiles(dir, "settings.json.v2-*"));
+        Assert.Equal(newer, File.ReadAllText(copy));
+        Assert.Single(log.Containing("newer version (2); a copy is kept as " + copy));
+    }
+
+    /// <summary>A folder so deep that settings.json fits Linux's 4095-byte path limit and a longer name beside it does not.</summary>
+    static string FolderAtThePathLimit(string root)
+    {
+        const int settingsPath = 4085; // the name set aside is 24 bytes longer
+        string folder = root;
+        int room;
+        while ((room = settingsPath - SettingsStore.FileName.Length - 1 - folder.Length - 1) > 0)
+            folder = Path.Combine(folder, new string('d', Math.Min(200, room)));
+        return folder;
+    }
+
+    [Fact]
+    public void A_bad_file_that_cannot_be_kept_aside_is_never_overwritten_and_never_reported_as_kept()
+    {
+        if (!OperatingSystem.IsLinux()) return; // relies on Linux's 4096-byte path limit
+        string deep = FolderAtThePathLimit(dir);
+        Directory.CreateDirectory(deep);
+        string file = Path.Combine(deep, SettingsStore.FileName);
+        File.WriteAllText(file, "{ not json");
+        using var log = new LogRecorder();
+
+        var store = SettingsStore.Open(deep);
+        store.SetInt("save_coin", 5);
+        store.Flush();
+
+        Assert.Equal("{ not json", File.ReadAllText(file));
+        Assert.Empty(log.Containing("; kept as "));
+        Assert.Single(log.Containing("nothing will be saved this run"));
     }
 }

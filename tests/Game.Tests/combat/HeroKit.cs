@@ -15,6 +15,8 @@ static class HeroKit
     public static SCR_CharacterObject Playing(this GameHarness game, int heroIndex = VESSIK)
     {
         game.BootToGameplay();
+        // a struck civilian points her spot out on the play screen
+        SCR_UIDirector.Instance.UI_Play ??= new SceneObject("Play").AddComponent<SCR_PlayState>();
         var selector = SCR_UIDirector.MenuState.OBJ_Selector;
         selector.currentIndex = heroIndex;
         var gameplay = SCR_Gameplay.instance!;
@@ -47,4 +49,23 @@ static class HeroKit
     public static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
 
     public static int StepsFor(float seconds) => (int)MathF.Ceiling(seconds / GameHarness.Frame);
+
+    /// <summary>A runner made from the scene's own template, as the waves make them, standing at (x, y).</summary>
+    public static SCR_Enemy Runner(Character kind, float x, float y)
+    {
+        var template = SCR_CharacterManager.GetTemplate(kind);
+        var enemy = template.Instantiate().GetComponent<SCR_Enemy>()!;
+        enemy.Spawn(template.Name);
+        enemy.Transform.Position = new Vector3(x, y, y);
+        enemy.speedX = enemy.speedY = 0f;
+        return enemy;
+    }
+
+    /// <summary>Every "enemy_die" heard from now on.</summary>
+    public static List<ObsData> Deaths()
+    {
+        var deaths = new List<ObsData>();
+        SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, deaths.Add);
+        return deaths;
+    }
 }

@@ -62,6 +62,7 @@ public class CoinManagerTests
             runtime.Settings = SettingsStore.Open(folder);
             wallet.AddCoin(320);
             runtime.Frame();
+            runtime.Settings.Flush(); // the file is written in the background
 
             var restarted = new Runtime(2) { Settings = SettingsStore.Open(folder) };
             SCR_CoinManager.Instance.Start();

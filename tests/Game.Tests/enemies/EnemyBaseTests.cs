@@ -27,6 +27,7 @@ public class EnemyBaseTests
         Assert.Same(enemy, death.enemyObject);
         Assert.Equal(TypeSkill.NORMAL, death.typeSkill);
         Assert.True(enemy.enemyData!.Coinreceived > 0);
+        Assert.Equal(enemy.enemyData.Coinreceived, field.Coins);
         // behind every living runner from now on
         Assert.Equal(EnemyField.At(enemy).Y + 10f, enemy.Transform.Position.Z, 3);
     }
@@ -34,8 +35,8 @@ public class EnemyBaseTests
     [Fact]
     public void Every_template_has_its_row_its_kind_a_collider_and_every_animation_it_plays()
     {
-        var field = new EnemyField();
         using var log = new LogRecorder();
+        var field = new EnemyField();
         string[] basic = { "run_1", "run_2", "die", "die_font", "die_ahead", "die_left_right" };
         var names = new Dictionary<Character, string[]>
         {
@@ -60,7 +61,9 @@ public class EnemyBaseTests
                 Assert.Equal(name, EnemyField.Animation(enemy));
             }
         }
-        Assert.Empty(log.Errors);
+        // the boot reads every other area too: only the enemies' own assets are this test's business
+        string[] ours = { "enemy", "girl", "glimmet", "wenlo", "tarrow", "PFB_" };
+        Assert.Empty(log.Errors.FindAll(e => Array.Exists(ours, o => e.Contains(o, StringComparison.OrdinalIgnoreCase))));
     }
 
     [Fact]
@@ -154,6 +157,42 @@ public class EnemyBaseTests
         field.Seconds(0.15f);
         Assert.True(EnemyField.Gone(enemy));
         Assert.Single(field.Deaths);
+    }
+
+    [Fact]
+    public void The_first_runner_past_the_bottom_loses_the_level_and_the_field_stops()
+    {
+        var field = new EnemyField();
+        var first = field.Spawn(Character.ENEMY_BLUE, 0f, -EnemyField.H / 2f + 0.02f, MoveType.STRAIGHT);
+        var next = field.Spawn(Character.ENEMY_RED, 2f, -EnemyField.H / 2f + 0.3f, MoveType.STRAIGHT);
+        field.Step(2);
+        Assert.Equal(GameState.FINISH, field.State);
+        Assert.Empty(field.Deaths);
+        var p = next.Transform.Position;
+        field.Step(10);
+        Assert.Equal(p.Y, next.Transform.Position.Y);
+        field.Seconds(1f);
+        Assert.True(EnemyField.Gone(first) && EnemyField.Gone(next));
+    }
+
+    [Fact]
+    public void An_untaught_level_holds_the_field_at_a_sixth_of_the_height_until_the_taught_runner_is_struck()
+    {
+        var field = new EnemyField(showedTutorial: false);
+        var taught = field.Spawn(Character.ENEMY_GREEN, 1f, EnemyField.H / 6f + 0.5f, MoveType.DIAGONAL_LEFT);
+        var other = field.Spawn(Character.ENEMY_BLUE, -2f, 8f);
+        Assert.Equal(MoveType.STRAIGHT, other.GetMoveType());
+        field.Game.StepUntil(() => field.State == GameState.TUTORIAL, 60);
+        Assert.True(taught.Transform.Position.Y <= EnemyField.H / 6f);
+        var p = other.Transform.Position;
+        field.Step(10);
+        Assert.Equal(p, other.Transform.Position);
+
+        taught.Die(0f, EnemyField.At(taught), false);
+        Assert.Equal(GameState.PLAY, field.State);
+        Assert.True(field.Gameplay.showedTutorial);
+        field.Step(2);
+        Assert.True(other.Transform.Position.Y < p.Y);
     }
 
     [Fact]

@@ -3,9 +3,7 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game.Tests.Enemies;
 
-/// <summary>
-/// The real gameplay scene in play, with a play screen and a two-mark rage meter, and every "enemy_die" it hears.
-/// </summary>
+/// <summary>The real gameplay scene in play, and every "enemy_die" it hears.</summary>
 sealed class EnemyField
 {
     public GameHarness Game { get; } = new();
@@ -21,14 +19,12 @@ sealed class EnemyField
         Gameplay = SCR_Gameplay.instance!;
         Gameplay.state = GameState.PLAY;
         Gameplay.showedTutorial = showedTutorial;
-        var director = SCR_UIDirector.Instance;
-        director.UI_Play ??= new SceneObject("Play").AddComponent<SCR_PlayState>();
-        var rage = SCR_RageProgress.instance!;
-        if (rage.pointPowers.Length < 2) rage.pointPowers = new[] { new SceneObject("Mark1"), new SceneObject("Mark2") };
         SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, Deaths.Add);
     }
 
     public int Kills => SCR_RageProgress.instance!.numberKills;
+    public int Coins => Gameplay.coinPerLevel;
+    public GameState State => Gameplay.state;
 
     /// <summary>Makes a runner of a kind as the patterns do: instantiate, spawn, place, rate.</summary>
     public T Spawn<T>(Character kind, float x, float y, MoveType? move = null, float rate = 1f) where T : SCR_Enemy

@@ -8,7 +8,7 @@ public class SpecialEnemyTests
     [Theory]
     [InlineData(Character.GIRL_1)]
     [InlineData(Character.GIRL_2)]
-    public void A_struck_civilian_falls_pays_nothing_and_goes_after_her_delay(Character kind)
+    public void A_struck_civilian_freezes_the_field_pays_nothing_and_loses_the_level_after_her_delay(Character kind)
     {
         var field = new EnemyField();
         var girl = field.Spawn<SCR_Girl>(kind, 1f, 2f, MoveType.STRAIGHT);
@@ -22,17 +22,19 @@ public class SpecialEnemyTests
         Assert.Equal("die_ahead", EnemyField.Animation(girl));
         Assert.Empty(field.Deaths);
         Assert.Equal(0, field.Kills);
+        Assert.Equal(0, field.Coins);
+        Assert.Equal(GameState.STOP, field.State);
 
-        // the spot puts the field in STOP: everyone else freezes where they are
-        field.Gameplay.Stop();
         field.Step();
         var p = other.Transform.Position;
         field.Seconds(1.9f);
         Assert.False(EnemyField.Gone(girl));
         Assert.Equal(p, other.Transform.Position);
         Assert.False(other.armatureAnimation!.IsPlaying);
+        Assert.Equal(GameState.STOP, field.State);
         field.Seconds(0.15f);
         Assert.True(EnemyField.Gone(girl));
+        Assert.Equal(GameState.FINISH, field.State);
         Assert.Empty(field.Deaths);
     }
 
@@ -77,6 +79,15 @@ public class SpecialEnemyTests
         float far = EnemyField.W / 2f - margin, near = 0.1f * EnemyField.W;
         if (x > 0) Assert.InRange(q.X, -far, -near);
         else Assert.InRange(q.X, near, far);
+        var puff = Assert.Single(PoolObjects.Instance.GetObjectList(first.PFB_SMOKE!));
+        Assert.True(puff.ActiveSelf);
+        Assert.Equal(q, puff.Transform.Position);
+        // the puff shows only while its animation plays
+        var cloud = puff.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(0f, cloud.Color.A);
+        puff.GetComponent<Animator>()!.SetTrigger(puff.GetComponent<SCR_SmokeFall>()!.PRP_trigger);
+        field.Step(6);
+        Assert.True(cloud.Color.A > 0.5f);
 
         field.Seconds(0.6f);
         Assert.Equal("run_1a", EnemyField.Animation(second));
@@ -92,6 +103,18 @@ public class SpecialEnemyTests
         Assert.False(EnemyField.Gone(first));
         field.Seconds(0.65f);
         Assert.True(EnemyField.Gone(first));
+    }
+
+    [Fact]
+    public void A_first_strike_on_a_wenlo_during_its_lesson_ends_the_lesson()
+    {
+        var field = new EnemyField(showedTutorial: false);
+        var wenlo = field.Spawn<SCR_Wenlo>(Character.WENLO, 2f, EnemyField.H / 6f + 0.1f);
+        field.Game.StepUntil(() => field.State == GameState.TUTORIAL, 60);
+        wenlo.Die(0f, EnemyField.At(wenlo), false);
+        Assert.Equal(GameState.PLAY, field.State);
+        Assert.True(field.Gameplay.showedTutorial);
+        Assert.Empty(field.Deaths);
     }
 
     [Fact]

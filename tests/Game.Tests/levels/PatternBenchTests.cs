@@ -119,4 +119,21 @@ public class PatternBenchTests
         Assert.True(runner.SceneObject.IsDestroyed);
         Assert.Empty(Runners(game));
     }
+
+    [Fact]
+    public void Running_and_bouncing_runners_allocate_nothing_per_frame()
+    {
+        var game = OpenBench();
+        var test = Test.Instance;
+        test.isDialogMove = true;
+        test.Spawn(test.patterns.First(p => p.Name == "PFB_PatternSwarm"));
+        game.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(10, Runners(game).Count);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -8,8 +8,9 @@ public class RewardedAdsTests
     public void Reward_buttons_are_pressable_only_while_a_video_is_ready()
     {
         var ads = new AdsKit();
-        Assert.NotEmpty(ads.Buttons);
+        Assert.Equal(ads.Buttons, SCR_UI.instance!.buttons);
         Assert.True(ads.ButtonsOff);
+        Assert.True(ads.Other!.Interactable);
 
         // nothing loaded yet: a press does nothing at all
         ads.Manager.ShowRewarded(RewardType.GOLD);

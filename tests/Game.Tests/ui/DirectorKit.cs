@@ -26,6 +26,8 @@ sealed class DirectorKit
         Game.Runtime.Screen.SafeTop = safeTop;
         Game.BootToGameplay();
         Director = SCR_UIDirector.Instance;
+        // the director's own paths without the scene's bonus popup; a test that wants one sets a stand-in
+        Director.PU_RewardPopupBonus = null;
         Gameplay = SCR_Gameplay.instance!;
         var heroObject = new SceneObject("Hero");
         Hero = heroObject.AddComponent<RecordingHero>();

@@ -93,4 +93,22 @@ public class PlayStateHudTests
         var bar = kit.Director.UI_GameProgress!.GetComponent<RectTransform>()!.CanvasRect;
         Assert.True(bar.YMax < Canvas.CanvasHeight - strip, $"the bar's top {bar.YMax} is under the notch");
     }
+
+    [Fact]
+    public void A_play_frame_with_the_tutorial_up_the_bar_filling_and_the_banner_running_allocates_nothing()
+    {
+        var kit = new DirectorKit().Playing();
+        var bar = kit.Director.UI_GameProgress!;
+        bar.Spawn(100);
+        SCR_UIDirector.PlayState.ShowTutorial(new System.Numerics.Vector3(1f, 2f, 2f));
+        kit.Director.ShowFinalWave();
+        kit.Game.Step(10);
+        bar.SetCurrent(100);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        kit.Game.Step(60);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.InRange(bar.UI_contentBar!.FillAmount, 0.5f, 0.99f);
+    }
 }

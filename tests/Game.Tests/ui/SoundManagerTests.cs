@@ -17,6 +17,7 @@ public class SoundManagerTests
         SCR_SoundManager.OnOff(false);
         first.Step();
         Assert.False(SCR_SoundManager.IsEnable);
+        Assert.True(first.Runtime.Settings.Flush());
 
         var second = new GameHarness(settings: SettingsStore.Open(folder.Path));
         Assert.Equal(0, second.Runtime.Settings.GetInt("mute", -1));
@@ -24,6 +25,7 @@ public class SoundManagerTests
         Assert.True(SourceMuted);
         SCR_SoundManager.OnOff(true);
         second.Step();
+        Assert.True(second.Runtime.Settings.Flush());
 
         var third = new GameHarness(settings: SettingsStore.Open(folder.Path));
         third.BootToGameplay();

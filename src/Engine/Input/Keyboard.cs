@@ -1,0 +1,33 @@
+namespace Tapblade.Engine;
+
+/// <summary>The keys a host reports. Only what something listens to is here.</summary>
+public enum Key
+{
+    Escape,
+    F11,
+}
+
+/// <summary>
+/// Keys pressed this frame, as a runtime service. The host (or a test) calls <see cref="Press"/> before stepping the
+/// frame; the press counts for that frame only, so nothing has to clear it.
+/// </summary>
+public sealed class Keyboard : IRuntimeService
+{
+    readonly long[] pressedOnFrame = new long[Enum.GetValues<Key>().Length];
+    FrameClock? clock;
+
+    public void Attach(Runtime runtime) => clock = runtime.Time;
+
+    /// <summary>Marks a key pressed for the frame about to be stepped.</summary>
+    public void Press(Key key)
+    {
+        int i = (int)key;
+        if ((uint)i < (uint)pressedOnFrame.Length) pressedOnFrame[i] = clock!.FrameCount + 1;
+    }
+
+    public bool WasPressed(Key key)
+    {
+        int i = (int)key;
+        return (uint)i < (uint)pressedOnFrame.Length && pressedOnFrame[i] != 0 && pressedOnFrame[i] == clock!.FrameCount;
+    }
+}

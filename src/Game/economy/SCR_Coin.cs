@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>A coin dropped where an enemy died; when the level ends it flies to the hero and goes back to the pool.</summary>
+public class SCR_Coin : Component
+{
+    const float FLY_DELAY = 0.5f;
+    const float MIN_SPEED_FACTOR = 0.5f;
+    const float MAX_SPEED_FACTOR = 1.75f;
+    const float DROP_POP_TIME = 0.3f;
+
+    public Sprite[] coinSprites = Array.Empty<Sprite>();
+    public float durationFly = 1f;
+
+    Action? claim;
+    Action? claimFinish;
+
+    public void Spawn()
+    {
+        var look = SceneObject.GetComponentInChildren<SpriteRenderer>();
+        if (look != null && coinSprites.Length > 0)
+        {
+            look.Sprite = coinSprites[Runtime.Random.Range(0, coinSprites.Length)];
+            look.Transform.LocalScale = Vector3.Zero;
+            Tween.ScaleTo(look.SceneObject, Vector3.One, DROP_POP_TIME, new TweenOptions { Ease = EaseType.easeOutBack });
+        }
+        // a coin taken again from the pool after a continue is still subscribed: one subscription, one flight
+        claim ??= Claim;
+        GameEvent.Action_Victory -= claim;
+        GameEvent.Action_Victory += claim;
+        GameEvent.Action_Defeat -= claim;
+        GameEvent.Action_Defeat += claim;
+    }
+
+    public void Claim()
+    {
+        // still subscribed from an earlier end of this level, but already back in the pool
+        if (!SceneObject.ActiveSelf) return;
+        var hero = SCR_Gameplay.instance?.playerCharacter;
+        if (hero == null || hero.IsDestroyed)
+        {
+            Disable();
+            return;
+        }
+        var from = Transform.Position;
+        var heroAt = hero.Transform.Position;
+        var target = new Vector3(heroAt.X, heroAt.Y, from.Z);
+        float distance = Vector3.Distance(from, target);
+        float time = distance / SCR_Camera.screenHeight * durationFly * Runtime.Random.Range(MIN_SPEED_FACTOR, MAX_SPEED_FACTOR);
+        claimFinish ??= OnClaimFinish;
+        Tween.MoveTo(SceneObject, target, time, new TweenOptions { Delay = FLY_DELAY, Ease = EaseType.linear, OnComplete = claimFinish });
+    }
+
+    public void OnClaimFinish() => Disable();
+
+    public void Disable() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>The victory and game-over screens: a title ribbon, the level's panel, one primary button low down.</summary>
+public static class ResultScreensBuilder
+{
+    public const int SCREEN_ORDER = 10;
+
+    static readonly Vector2 TitleAt = new(0.5f, 0.765f);
+    static readonly Vector2 PanelAt = new(0.5f, 0.6f);
+    static readonly Vector2 ButtonAt = new(0.5f, 0.17f);
+    static readonly Vector2 NoThanksAt = new(0.5f, 0.065f);
+
+    public static SCR_GameVictory BuildVictory(ResultsSceneData data, ResultLook look)
+    {
+        var screen = ResultWidgets.Screen<SCR_GameVictory>("Victory", SCREEN_ORDER, null, out var safe);
+        var stars = Stars(safe);
+        var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.victory.title, TitleAt, look);
+        var panel = Panel(safe, data, look, out var coinRow, out var coins, out var level);
+        var next = ResultWidgets.PrimaryButton("BTN_Next", safe, "ui_result_button_next", data.victory.button, ButtonAt, look, screen.NextLevel);
+
+        screen.RCT_CoinReBar = coinRow;
+        screen.TXT_CoinReceived = coins;
+        screen.TXT_LevelText = level;
+        screen.PRP_ChaResultPosition = data.victory.chaResultPosition;
+        screen.PAR_Congrualation = Confetti(data);
+        screen.popInParts = new[] { stars[0], stars[1], stars[2], title, panel, next };
+        return screen;
+    }
+
+    public static SCR_GameOver BuildGameOver(ResultsSceneData data, ResultLook look)
+    {
+        var screen = ResultWidgets.Screen<SCR_GameOver>("GameOver", SCREEN_ORDER, null, out var safe);
+        var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon_fail", data.gameOver.title, TitleAt, look);
+        var panel = Panel(safe, data, look, out _, out var coins, out var level);
+        var video = ResultWidgets.VideoButton("BTN_Continue", safe, data.gameOver.button, ButtonAt, look, screen.Continue);
+
+        screen.TXT_CoinReceived = coins;
+        screen.TXT_LevelText = level;
+        screen.BTN_Continue = video;
+        screen.TXT_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, NoThanksAt, look, screen.NoThanks);
+        screen.PRP_ChaResultPosition = data.gameOver.chaResultPosition;
+        screen.popInParts = new[] { title, panel, video };
+        return screen;
+    }
+
+    /// <summary>The level's card: the level number over the coins it paid.</summary>
+    static SceneObject Panel(Transform safe, ResultsSceneData data, ResultLook look, out RectTransform coinRow, out UIText coins, out UIText level)
+    {
+        var panel = UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), PanelAt, new Vector2(880, 420));
+        var levelRow = ResultWidgets.Row("LevelRow", panel.Transform, new Vector2(0.5f, 0.7f), 140);
+        ResultWidgets.RowText("Caption", levelRow, data.levelCaption, 88f, look.panelText, null);
+        level = ResultWidgets.RowText("TXT_LevelText", levelRow, "1", 104f, look.panelText, null);
+        coinRow = ResultWidgets.Row("RCT_CoinReBar", panel.Transform, new Vector2(0.5f, 0.3f), 150);
+        ResultWidgets.RowIcon(coinRow, "ui_coin", 120f);
+        coins = ResultWidgets.RowText("TXT_CoinReceived", coinRow, "0", 112f, look.title, look.ink);
+        return panel.SceneObject;
+    }
+
+    static SceneObject[] Stars(Transform safe)
+    {
+        var stars = new SceneObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            bool middle = i == 1;
+            float size = middle ? 230f : 180f;
+            var anchor = new Vector2(0.5f + (i - 1) * 0.2f, middle ? 0.875f : 0.85f);
+            var star = UiFactory.Image("Star", safe, Drawings.Get("ui_result_star"), anchor, new Vector2(size, size));
+            star.PreserveAspect = true;
+            star.SceneObject.Transform.LocalRotation = (1 - i) * 12f;
+            stars[i] = star.SceneObject;
+        }
+        return stars;
+    }
+
+    /// <summary>World confetti over the menu framing: one emitter a colour, played together.</summary>
+    static ParticleSystem? Confetti(ResultsSceneData data)
+    {
+        if (data.confetti.Length == 0) return null;
+        var root = new SceneObject("PAR_Congrualation");
+        root.Transform.Position = data.confettiPosition;
+        var burst = root.AddComponent<ParticleSystem>();
+        burst.Settings = data.confetti[0];
+        for (int i = 1; i < data.confetti.Length; i++)
+            new SceneObject("Confetti", root.Transform).AddComponent<ParticleSystem>().Settings = data.confetti[i];
+        return burst;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>The two reward popups: a dimmed field, the offer of 500 coins, a video button and a late no-thanks.</summary>
+public static class RewardPopupsBuilder
+{
+    public const int POPUP_ORDER = 20;
+
+    public static SCR_RewardPopup BuildPlain(ResultsSceneData data, ResultLook look)
+    {
+        var popup = ResultWidgets.Screen<SCR_RewardPopup>("PU_RewardPopup", POPUP_ORDER, look.backdrop, out var safe);
+
+        UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), new Vector2(0.5f, 0.5f), new Vector2(940, 1160));
+        ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.rewardPopup.title, new Vector2(0.5f, 0.77f), look);
+        UiFactory.Image("Coin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.61f), new Vector2(300, 300)).PreserveAspect = true;
+        UiFactory.Text("Caption", safe, data.rewardPopup.caption, new Vector2(0.5f, 0.485f), 64f, look.panelText, null)
+            .RectTransform.SizeDelta = new Vector2(880, 90);
+        popup.TXT_coinReward = RewardRow(safe, new Vector2(0.5f, 0.425f), look);
+        ResultWidgets.VideoButton("BTN_WatchGold", safe, data.rewardPopup.button, new Vector2(0.5f, 0.3f), look, popup.ShowAdsReward);
+        popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.15f), look, popup.NoThanks);
+        return popup;
+    }
+
+    public static SCR_RewardPopupBous BuildBonus(ResultsSceneData data, ResultLook look)
+    {
+        var popup = ResultWidgets.Screen<SCR_RewardPopupBous>("PU_RewardPopupBonus", POPUP_ORDER, look.backdrop, out var safe);
+
+        var lightHolder = new SceneObject("Light", safe);
+        var lightRect = lightHolder.AddComponent<RectTransform>();
+        lightRect.SetAnchor(new Vector2(0.5f, 0.58f));
+        lightRect.SizeDelta = new Vector2(1300, 1300);
+        var light = UiFactory.Image("OBJ_Light", lightHolder.Transform, Drawings.Get("ui_chest_light"), new Vector2(0.5f, 0.5f), new Vector2(1300, 1300));
+        light.PreserveAspect = true;
+
+        var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.bonusPopup.title, new Vector2(0.5f, 0.83f), look);
+        var chest = UiFactory.Image("UI_Trum", safe, Drawings.Get("ui_chest_closed"), new Vector2(0.5f, 0.56f), new Vector2(640, 560));
+        chest.PreserveAspect = true;
+        var caption = UiFactory.Text("Caption", safe, data.bonusPopup.caption, new Vector2(0.5f, 0.38f), 64f, look.label, look.ink);
+        caption.RectTransform.SizeDelta = new Vector2(1000, 90);
+        var rewardRowLabel = RewardRow(safe, new Vector2(0.5f, 0.315f), look);
+        var watch = ResultWidgets.VideoButton("BTN_WatchGoldFrog", safe, data.bonusPopup.button, new Vector2(0.5f, 0.19f), look, popup.ShowAdsReward);
+
+        popup.TXT_coinReward = rewardRowLabel;
+        popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.08f), look, popup.NoThanks);
+        popup.UI_Trum = chest;
+        popup.spriteDefault = chest.Sprite;
+        popup.spriteOpen = Drawings.Get("ui_chest_open");
+        popup.OBJ_Light = light.SceneObject;
+        popup.OBJ_ObjectsInAction = new[] { title, lightHolder, chest.SceneObject, caption.SceneObject, rewardRowLabel.Transform.Parent!.SceneObject, watch };
+        return popup;
+    }
+
+    /// <summary>"500" beside a coin; the label sits in a row that a rebuild fits to it.</summary>
+    static UIText RewardRow(Transform parent, Vector2 anchor, ResultLook look)
+    {
+        var row = ResultWidgets.Row("RewardRow", parent, anchor, 150);
+        ResultWidgets.RowIcon(row, "ui_coin", 120f);
+        return ResultWidgets.RowText("TXT_coinReward", row, "", 120f, look.title, look.ink);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// Lifts a button's face while the mouse rests over it, so the desktop shows what a click would press. It runs on
+/// real time: a popup that stops game time still answers the pointer.
+/// </summary>
+public class ButtonHover : Component
+{
+    public const float HOVER_SCALE = 1.07f;
+    const float SPEED = 1.2f;
+
+    public UIButton? button;
+    public Transform? face;
+    float scale = 1f;
+
+    public bool IsHovered { get; private set; }
+
+    protected override void Update()
+    {
+        var pointer = Runtime.Pointer;
+        IsHovered = button!.Interactable && !pointer.Down && Runtime.Service<UIEventSystem>().WidgetAt(pointer.Position) == button;
+        float target = IsHovered ? HOVER_SCALE : 1f;
+        float step = SPEED * Runtime.Time.UnscaledDeltaTime;
+        scale = scale < target ? MathF.Min(scale + step, target) : MathF.Max(scale - step, target);
+        face!.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}

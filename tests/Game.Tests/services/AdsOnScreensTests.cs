@@ -1,0 +1,85 @@
+using Tapblade.Engine;
+using Tapblade.Game.Tests.UI;
+using Tapblade.Game.Tests.ui;
+
+namespace Tapblade.Game.Tests.Services;
+
+/// <summary>A closed video moves the real screens on, paid or not.</summary>
+public class AdsOnScreensTests
+{
+    const float Early = 1f, ToTheEnd = 5.1f;
+
+    sealed class Screens
+    {
+        public readonly DirectorKit Kit = new();
+        public SCR_AdsManager Ads => SCR_AdsManager.instance!;
+        public Runtime Runtime => Kit.Game.Runtime;
+        public int Coins => SCR_CoinManager.Instance.currentCoin;
+
+        public void WaitForVideo() => Runtime.StepUntilReal(() => Ads.rewarded!.IsLoaded());
+
+        public void WatchAndClose(RewardType reward, float seconds)
+        {
+            WaitForVideo();
+            int loads = SimulatedAdNetwork.Of(Runtime).LoadsRequested;
+            AdsKit.Watch(Runtime, Ads, reward, seconds);
+            Runtime.StepUntilReal(() => SimulatedAdNetwork.Of(Runtime).LoadsRequested > loads);
+        }
+    }
+
+    [Theory]
+    [InlineData(Early, 0)]
+    [InlineData(ToTheEnd, 500)]
+    public void A_bonus_video_leaves_its_popup_for_the_victory_screen(float watched, int coins)
+    {
+        var s = new Screens();
+        s.Kit.Playing();
+        var bonus = DirectorKit.Popup("Bonus");
+        s.Kit.Director.PU_RewardPopupBonus = bonus;
+        s.Kit.Director.Victory();
+        s.Kit.Game.Step(s.Kit.DelayFrames + 1);
+        Assert.True(bonus.IsShow);
+
+        s.WatchAndClose(RewardType.GOLD_FROG, watched);
+
+        Assert.False(bonus.IsShow);
+        Assert.Equal(("Victory", coins), (s.Kit.Shown(), s.Coins));
+    }
+
+    [Fact]
+    public void A_gold_video_closes_the_plain_popup_and_a_bonus_popup_under_it()
+    {
+        var s = new Screens();
+        var plain = DirectorKit.Popup("Reward");
+        var bonus = DirectorKit.Popup("Bonus");
+        s.Kit.Director.PU_RewardPopup = plain;
+        s.Kit.Director.PU_RewardPopupBonus = bonus;
+
+        plain.Show();
+        s.WatchAndClose(RewardType.GOLD, ToTheEnd);
+        Assert.Equal((false, "Menu", 500), (plain.IsShow, s.Kit.Shown(), s.Coins));
+
+        plain.Show();
+        bonus.Show();
+        s.WatchAndClose(RewardType.GOLD, Early);
+        Assert.Equal((false, false, "Victory", 500), (plain.IsShow, bonus.IsShow, s.Kit.Shown(), s.Coins));
+    }
+
+    [Fact]
+    public void A_continue_video_resumes_play_only_when_watched_to_the_end()
+    {
+        using var log = new LogRecorder();
+        var s = new Screens();
+        s.Kit.Playing();
+        s.Kit.Director.GameOver();
+        s.Kit.Game.Step(s.Kit.DelayFrames + 1);
+        Assert.Equal("GameOver", s.Kit.Shown());
+
+        s.WatchAndClose(RewardType.CONTINUE, Early);
+        Assert.Equal(("GameOver", GameState.FINISH), (s.Kit.Shown(), s.Kit.Gameplay.state));
+
+        s.WatchAndClose(RewardType.CONTINUE, ToTheEnd);
+        Assert.Equal(("Play", GameState.PLAY, 0), (s.Kit.Shown(), s.Kit.Gameplay.state, s.Coins));
+        Assert.Empty(log.Errors);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tapblade.Engine;
+using Tapblade.Game.Tests.Services;
+using Tapblade.Game.Tests.ui;
+
+namespace Tapblade.Game.Tests.UI;
+
+public class PauseTests
+{
+    sealed class Pausing
+    {
+        public readonly DirectorKit Kit = new();
+        public Runtime Runtime => Kit.Game.Runtime;
+        public SCR_PauseOverlay Pause => Runtime.FindObjectOfType<SCR_PauseOverlay>()!;
+        public bool Muted => SCR_SoundManager.instance!.source!.Mute;
+        public bool OverlayShown => Pause.canvas!.Enabled;
+
+        public void Escape()
+        {
+            Runtime.Service<Keyboard>().Press(Key.Escape);
+            Kit.Game.Step();
+        }
+    }
+
+    [Fact]
+    public void Losing_focus_pauses_until_a_click_brings_the_game_back()
+    {
+        var p = new Pausing();
+        p.Kit.Playing();
+        p.Runtime.Time.TimeScale = 1f;
+
+        p.Runtime.Screen.Focused = false;
+        p.Kit.Game.Step();
+        Assert.Equal((true, true, 0f, true), (p.Pause.IsPaused, p.OverlayShown, p.Runtime.Time.TimeScale, p.Muted));
+        Assert.True(SCR_SoundManager.IsEnable); // the player's switch is untouched
+
+        // coming back is not enough: the player clicks, and that click strikes nothing
+        p.Runtime.Screen.Focused = true;
+        p.Kit.Game.Step(30);
+        Assert.True(p.Pause.IsPaused);
+        p.Kit.Game.Tap(new Vector2(270, 300));
+        Assert.False(p.Runtime.Pointer.PressedThisFrame);
+        p.Kit.Game.Step(1, new PointerSample(false, false, true, new Vector2(270, 300)));
+
+        Assert.Equal((false, false, 1f, false), (p.Pause.IsPaused, p.OverlayShown, p.Runtime.Time.TimeScale, p.Muted));
+    }
+
+    [Fact]
+    public void Esc_pauses_and_resumes_a_level_and_closes_the_game_from_the_menu()
+    {
+        var p = new Pausing();
+        p.Escape();
+        Assert.Equal((true, false), (p.Runtime.Screen.CloseRequested, p.Pause.IsPaused));
+
+        var level = new Pausing();
+        level.Kit.Playing();
+        level.Escape();
+        Assert.True(level.Pause.IsPaused);
+        level.Escape();
+        Assert.Equal((false, 1f, false), (level.Pause.IsPaused, level.Runtime.Time.TimeScale, level.Runtime.Screen.CloseRequested));
+
+        // on a result screen Esc does nothing
+        level.Kit.Director.GameOver();
+        level.Kit.Game.Step(level.Kit.DelayFrames + 1);
+        level.Escape();
+        Assert.Equal((false, false), (level.Pause.IsPaused, level.Runtime.Screen.CloseRequested));
+    }
+
+    [Fact]
+    public void Over_a_video_Esc_is_ignored_and_a_pause_stops_its_countdown()
+    {
+        var p = new Pausing();
+        var ads = SCR_AdsManager.instance!;
+        p.Runtime.StepUntilReal(() => ads.rewarded!.IsLoaded());
+        ads.ShowRewarded(RewardType.GOLD);
+        var video = p.Runtime.FindObjectOfType<AdVideoScreen>()!;
+
+        p.Escape();
+        Assert.Equal((false, false), (p.Runtime.Screen.CloseRequested, p.Pause.IsPaused));
+
+        p.Runtime.Screen.Focused = false;
+        p.Kit.Game.Step();
+        float seen = video.Elapsed;
+        p.Kit.Game.Step(600);
+        Assert.Equal(seen, video.Elapsed);
+
+        // resumed, the video is still up and holds the game until it is closed
+        p.Runtime.Screen.Focused = true;
+        p.Escape();
+        Assert.Equal((false, 0f), (p.Pause.IsPaused, p.Runtime.Time.TimeScale));
+        AdsKit.Click(p.Runtime, video.CloseButton!);
+        Assert.Equal(1f, p.Runtime.Time.TimeScale);
+    }
+}
