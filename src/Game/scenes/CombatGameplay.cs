@@ -13,5 +13,14 @@ public class CombatGameplay : SCR_Gameplay
         showedTutorial = true;
     }
 
-    public void Play(Engine.SceneObject? hero) => playerCharacter = hero;
+    /// <summary>
+    /// Into play with the hero, framing the whole field at once: the director's start has shown the menu, which
+    /// readied the game and framed the hero as a menu does.
+    /// </summary>
+    public void Play(Engine.SceneObject? hero)
+    {
+        playerCharacter = hero;
+        state = GameState.PLAY;
+        OBJ_Camera?.FramePlay();
+    }
 }
