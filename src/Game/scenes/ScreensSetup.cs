@@ -49,6 +49,7 @@ public static class ScreensSetup
         menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
 
         menu.OBJ_Selector = HeroSetup.Build();
+        MenuSetup.Build(menu, menu.OBJ_Selector);
         return menu;
     }
 

@@ -30,6 +30,16 @@ sealed class ResultsKit
 
     public void Seconds(float seconds) => Game.Step((int)MathF.Round(seconds / GameHarness.Frame));
 
+    /// <summary>Presses and releases the pointer over the middle of a control, as a player taps it.</summary>
+    public void Press(SceneObject control)
+    {
+        var rect = control.GetComponent<RectTransform>()!;
+        var centre = rect.Rect;
+        var atScreen = Vector2.Transform(new Vector2(centre.X + centre.Width * 0.5f, centre.Y + centre.Height * 0.5f), rect.LocalToScreen);
+        Game.Step(1, new PointerSample(true, true, false, atScreen));
+        Game.Step(1, new PointerSample(false, false, true, atScreen));
+    }
+
     public static bool Active(SceneObject? obj) => obj is { ActiveSelf: true };
 
     public static float Scale(SceneObject obj) => obj.Transform.LocalScale.X;
