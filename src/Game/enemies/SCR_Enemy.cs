@@ -257,7 +257,7 @@ public class SCR_Enemy : Component
     /// </summary>
     EnemyPropertiesData RowFromTemplate(string templateName)
     {
-        Log.Error("[Error] Enemy template " + templateName + " has no row in the enemy table");
+        Log.Error("[ERROR] Enemy template " + templateName + " has no row in the enemy table; it runs at its template's speeds");
         return new EnemyPropertiesData
         {
             ID = templateName,

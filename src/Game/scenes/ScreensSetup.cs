@@ -49,6 +49,7 @@ public static class ScreensSetup
         menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
 
         menu.OBJ_Selector = HeroSetup.Build();
+        MenuSetup.Build(menu, menu.OBJ_Selector);
         return menu;
     }
 
@@ -92,6 +93,7 @@ public static class ScreensSetup
         // the fill drawing is the back's inner groove, so it is sized by the same proportions
         progress.UI_contentBar = UiFactory.Image("BarFill", group.Transform, Drawings.Get("ui_bar_fill"), center,
             new Vector2(data.barWidth * 0.94f, data.barHeight * 0.6f));
+        progress.UI_contentBar.FillAmount = 0f;
 
         var current = Badge("CurrentLevel", group.Transform, new Vector2(0f, 0.5f), data);
         current.image.Color = Parse(data.currentBadgeColor);

@@ -58,16 +58,12 @@ public class SCR_RewardPopupBous : SCR_RewardPopup
     public override void ShowAdsReward()
     {
         SCR_AdsManager.instance?.ShowRewarded(RewardType.GOLD_FROG);
-#if ANALYTICS
         SCR_TrackingManager.WatchAdsGetCoinPassedLevel();
-#endif
     }
 
     public override void NoThanks()
     {
-#if ANALYTICS
         SCR_TrackingManager.NoThanksGetCoinPassedLevel();
-#endif
         Hide();
         SCR_UIDirector.ChangeState(SCR_UIDirector.VictoryState);
     }

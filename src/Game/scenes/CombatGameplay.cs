@@ -1,0 +1,26 @@
+namespace Tapblade.Game;
+
+/// <summary>
+/// The gameplay controller of the combat bench: in play from the start with the tutorial seen, so taps strike and
+/// enemies run. It needs no stored values, so it does not send the run through the boot scene.
+/// </summary>
+public class CombatGameplay : SCR_Gameplay
+{
+    protected override void Awake()
+    {
+        instance = this;
+        state = GameState.PLAY;
+        showedTutorial = true;
+    }
+
+    /// <summary>
+    /// Into play with the hero, framing the whole field at once: the director's start has shown the menu, which
+    /// readied the game and framed the hero as a menu does.
+    /// </summary>
+    public void Play(Engine.SceneObject? hero)
+    {
+        playerCharacter = hero;
+        state = GameState.PLAY;
+        OBJ_Camera?.FramePlay();
+    }
+}
