@@ -18,7 +18,7 @@ public static class RewardPopupsBuilder
         UiFactory.Text("Caption", safe, data.rewardPopup.caption, new Vector2(0.5f, 0.485f), 64f, look.panelText, null)
             .RectTransform.SizeDelta = new Vector2(880, 90);
         popup.TXT_coinReward = RewardRow(safe, new Vector2(0.5f, 0.425f), look);
-        ResultWidgets.VideoButton("BTN_Watch", safe, data.rewardPopup.button, new Vector2(0.5f, 0.3f), look, popup.ShowAdsReward);
+        ResultWidgets.VideoButton("BTN_WatchGold", safe, data.rewardPopup.button, new Vector2(0.5f, 0.3f), look, popup.ShowAdsReward);
         popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.15f), look, popup.NoThanks);
         return popup;
     }
@@ -40,7 +40,7 @@ public static class RewardPopupsBuilder
         var caption = UiFactory.Text("Caption", safe, data.bonusPopup.caption, new Vector2(0.5f, 0.38f), 64f, look.label, look.ink);
         caption.RectTransform.SizeDelta = new Vector2(1000, 90);
         var rewardRowLabel = RewardRow(safe, new Vector2(0.5f, 0.315f), look);
-        var watch = ResultWidgets.VideoButton("BTN_Watch", safe, data.bonusPopup.button, new Vector2(0.5f, 0.19f), look, popup.ShowAdsReward);
+        var watch = ResultWidgets.VideoButton("BTN_WatchGoldFrog", safe, data.bonusPopup.button, new Vector2(0.5f, 0.19f), look, popup.ShowAdsReward);
 
         popup.TXT_coinReward = rewardRowLabel;
         popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.08f), look, popup.NoThanks);

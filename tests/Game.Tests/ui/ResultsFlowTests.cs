@@ -48,6 +48,19 @@ public class ResultsFlowTests
         Assert.True(director.UI_CoinBar.ActiveSelf);
         kit.Seconds(1.05f);
         Assert.Equal("107", handler.TXT_coinBar!.Text);
+
+        // the next level starts at once, and the won level's coins no longer answer its end
+        kit.Press(FindButton(kit, "BTN_NextLevel").SceneObject);
+        Assert.Same(director.UI_Play, director.currentStates);
+        Assert.Equal((GameState.PLAY, 0), (kit.Gameplay.state, kit.Gameplay.coinPerLevel));
+        Assert.Null(GameEvent.Action_Victory);
+    }
+
+    static UIButton FindButton(ResultsKit kit, string name)
+    {
+        var buttons = new List<UIButton>();
+        kit.Game.Runtime.FindAll(buttons);
+        return Assert.Single(buttons, b => b.Name == name);
     }
 
     [Fact]
@@ -86,7 +99,7 @@ public class ResultsFlowTests
         var kit = Playing();
         var buttons = new List<UIButton>();
         kit.Game.Runtime.FindAll(buttons);
-        var button = Assert.Single(buttons, b => b.Name is "BTN_Continue" or "BTN_Watch" && ScreenOf(b).GetType().Name == screenName);
+        var button = Assert.Single(buttons, b => b.Name is "BTN_Continue" or "BTN_WatchGold" or "BTN_WatchGoldFrog" && ScreenOf(b).GetType().Name == screenName);
         var screen = ScreenOf(button);
         kit.Gameplay.state = GameState.FINISH;
         screen.Show();
