@@ -91,7 +91,14 @@ public class ResultsScreenTests
     {
         var kit = new ResultsKit();
         var popup = kit.Find<SCR_RewardPopup>();
+        var bonus = kit.Find<SCR_RewardPopupBous>();
         var clock = kit.Time;
+
+        // never over the bonus popup
+        bonus.Show();
+        popup.Show();
+        Assert.Equal((false, 1f), (popup.IsShow, clock.TimeScale));
+        bonus.Hide();
 
         popup.Show();
 
