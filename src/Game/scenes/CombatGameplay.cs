@@ -13,14 +13,12 @@ public class CombatGameplay : SCR_Gameplay
         showedTutorial = true;
     }
 
-    /// <summary>
-    /// Into play with the hero, framing the whole field at once: the director's start has shown the menu, which
-    /// readied the game and framed the hero as a menu does.
-    /// </summary>
+    /// <summary>Into play with the hero, framed as in play: the menu the screens open with has set the field aside.</summary>
     public void Play(Engine.SceneObject? hero)
     {
         playerCharacter = hero;
+        OBJ_Camera?.ZoomCamera();
         state = GameState.PLAY;
-        OBJ_Camera?.FramePlay();
+        showedTutorial = true;
     }
 }

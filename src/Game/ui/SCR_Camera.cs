@@ -53,14 +53,6 @@ public class SCR_Camera : Component
         MainCamera.OrthographicSize = CAMERA_SIZE_READY;
     }
 
-    /// <summary>The play framing at once, without the zoom (developer scenes that start in play).</summary>
-    public void FramePlay()
-    {
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, CAMERA_POSITION_PLAY, p.Z);
-        MainCamera.OrthographicSize = CAMERA_SIZE_PLAY;
-    }
-
     public void ZoomCamera()
     {
         var p = Transform.Position;
