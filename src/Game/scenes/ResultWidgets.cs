@@ -44,8 +44,11 @@ public static class ResultWidgets
         return state;
     }
 
-    /// <summary>The safe area, and inside it a phone-wide column: on a wide window the screens stay over the field.</summary>
-    public static Transform SafeArea(Transform canvas)
+    /// <summary>
+    /// The safe area, and inside it a phone-wide column: on a wide window the screens stay over the field, on a
+    /// narrow one they shrink to fit its width (the coin bar, small enough for any width, stays at the top).
+    /// </summary>
+    public static Transform SafeArea(Transform canvas, bool fitWidth = true)
     {
         var safe = new SceneObject("Safe", canvas);
         safe.AddComponent<RectTransform>();
@@ -53,7 +56,11 @@ public static class ResultWidgets
         var column = new SceneObject("Column", safe.Transform);
         column.AddComponent<RectTransform>();
         column.AddComponent<UiColumn>();
-        return column.Transform;
+        if (!fitWidth) return column.Transform;
+        var fit = new SceneObject("Fit", column.Transform);
+        fit.AddComponent<RectTransform>().Stretch();
+        fit.AddComponent<UiFitWidth>();
+        return fit.Transform;
     }
 
     static void Backdrop(Transform canvas, Color color)
@@ -66,7 +73,7 @@ public static class ResultWidgets
 
     public static SceneObject Ribbon(Transform parent, string drawing, string text, Vector2 anchor, ResultLook look)
     {
-        var ribbon = UiFactory.Image("Title", parent, Drawings.Get(drawing), anchor, new Vector2(1150, 300));
+        var ribbon = UiFactory.Image("Title", parent, Drawings.Get(drawing), anchor, new Vector2(1100, 290));
         var label = UiFactory.Text("Text", ribbon.Transform, text, new Vector2(0.5f, 0.56f), 118f, look.title, look.ink);
         label.OutlineWidth = 7f;
         label.RectTransform.SizeDelta = new Vector2(1000, 170);
