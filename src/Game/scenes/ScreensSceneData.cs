@@ -8,7 +8,7 @@ public sealed class ScreensSceneData
     public int playSortOrder;
     public float columnMaxAspect = 0.75f;
     public float topMargin = 48f;
-    public float captionSize = 84f;
+    public float captionSize = 76f;
     public string captionColor = "#ffffff";
     public float barWidth = 620f;
     public float barHeight = 92f;

@@ -34,7 +34,7 @@ public static class ScreensSetup
 
         var top = TopBelowNotch(menuObject.Transform, data);
         var ribbon = UiFactory.Image("LevelRibbon", top, Drawings.Get("ui_ribbon"), new Vector2(0.5f, 1f),
-            new Vector2(data.captionSize * 6.4f, data.captionSize * 1.9f));
+            new Vector2(data.captionSize * 5.6f, data.captionSize * 1.9f));
         ribbon.PreserveAspect = true;
         ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
