@@ -13,5 +13,12 @@ public class CombatGameplay : SCR_Gameplay
         showedTutorial = true;
     }
 
-    public void Play(Engine.SceneObject? hero) => playerCharacter = hero;
+    /// <summary>Into play with the hero, framed as in play: the menu the screens open with has set the field aside.</summary>
+    public void Play(Engine.SceneObject? hero)
+    {
+        playerCharacter = hero;
+        OBJ_Camera?.ZoomCamera();
+        state = GameState.PLAY;
+        showedTutorial = true;
+    }
 }

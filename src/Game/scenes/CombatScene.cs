@@ -28,6 +28,7 @@ public static class CombatScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Color.ParseHex(field.background) ?? Color.Black;
         var sceneCamera = cameraObject.AddComponent<SCR_Camera>();
+        sceneCamera.CAMERA_POSITION_PLAY = field.cameraPositionPlay;
         camera.OrthographicSize = sceneCamera.CAMERA_SIZE_PLAY;
 
         new SceneObject("Gameplay").AddComponent<CombatGameplay>().OBJ_Camera = sceneCamera;

@@ -22,9 +22,9 @@ public static class MenuSetup
         column.AddComponent<UiColumn>().maxAspect = data.columnMaxAspect;
         var root = column.Transform;
 
-        var left = Arrow("BTN_Previous", root, new Vector2(data.arrowInset, data.arrowHeight), data.arrowSize, flip: true);
+        var left = Arrow("BTN_CarouselPrevious", root, "ui_menu_arrow_left", new Vector2(data.arrowInset, data.arrowHeight), data.arrowSize);
         left.OnClick += () => selector.Next(-1);
-        var right = Arrow("BTN_Next", root, new Vector2(1f - data.arrowInset, data.arrowHeight), data.arrowSize, flip: false);
+        var right = Arrow("BTN_CarouselNext", root, "ui_menu_arrow", new Vector2(1f - data.arrowInset, data.arrowHeight), data.arrowSize);
         right.OnClick += () => selector.Next(1);
 
         var playSize = DataVectors.Vec2(data.playSize);
@@ -51,13 +51,8 @@ public static class MenuSetup
         menu.UI_Setting = BuildSettings(menu.Transform, data, ink);
     }
 
-    static UIButton Arrow(string name, Transform parent, Vector2 anchor, float size, bool flip)
-    {
-        var arrow = UiFactory.Button(name, parent, Drawings.Get("ui_menu_arrow"), "", anchor, new Vector2(size, size), Color.White, null);
-        // one drawing points right; the left arrow is its mirror
-        if (flip) arrow.Transform.Find("Face")!.LocalScale = new Vector3(-1f, 1f, 1f);
-        return arrow;
-    }
+    static UIButton Arrow(string name, Transform parent, string drawing, Vector2 anchor, float size) =>
+        UiFactory.Button(name, parent, Drawings.Get(drawing), "", anchor, new Vector2(size, size), Color.White, null);
 
     static void BuildPrice(UIButton buy, SCR_CharacterSelector selector, Vector2 size, Color ink)
     {

@@ -35,7 +35,7 @@ public static class ResultsSetup
     {
         var bar = new SceneObject("UI_CoinBar");
         bar.AddComponent<Canvas>().SortOrder = COIN_BAR_ORDER;
-        var safe = ResultWidgets.SafeArea(bar.Transform);
+        var safe = ResultWidgets.SafeArea(bar.Transform, fitWidth: false);
         var pill = UiFactory.Image("Bar", safe, Drawings.Get("ui_coin_bar"), new Vector2(1f, 1f), new Vector2(310, 104));
         pill.RectTransform.Pivot = new Vector2(1f, 1f);
         pill.RectTransform.AnchoredPosition = new Vector2(-22f, -26f);

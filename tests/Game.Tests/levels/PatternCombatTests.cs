@@ -45,6 +45,7 @@ public class PatternCombatTests
             Assert.NotEqual(GameState.FINISH, SCR_Gameplay.instance!.state);
         }
 
+        Assert.Equal(SCR_Camera.screenHeight / 2f, Camera.Main!.OrthographicSize, 3); // framed as in play, not as the menu
         Assert.Equal(Enum.GetValues<Character>().Where(c => c != Character.NONE).ToHashSet(), kinds);
         Assert.True(seen.Count > 30, $"{seen.Count} enemies in 90 s");
         Assert.Empty(log.Errors);

@@ -61,7 +61,8 @@ public class AdCallbackTests
 
         ads.WaitForVideo();
 
-        Assert.NotEqual(0, raisedOn);
+        // this handler runs on the worker after the manager's own, which may already have been heard on the frame thread
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref raisedOn) != 0, 5000));
         Assert.NotEqual(Environment.CurrentManagedThreadId, raisedOn);
     }
 

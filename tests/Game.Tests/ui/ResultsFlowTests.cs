@@ -48,6 +48,19 @@ public class ResultsFlowTests
         Assert.True(director.UI_CoinBar.ActiveSelf);
         kit.Seconds(1.05f);
         Assert.Equal("107", handler.TXT_coinBar!.Text);
+
+        // the next level starts at once, and the won level's coins no longer answer its end
+        kit.Press(FindButton(kit, "BTN_NextLevel").SceneObject);
+        Assert.Same(director.UI_Play, director.currentStates);
+        Assert.Equal((GameState.PLAY, 0), (kit.Gameplay.state, kit.Gameplay.coinPerLevel));
+        Assert.Null(GameEvent.Action_Victory);
+    }
+
+    static UIButton FindButton(ResultsKit kit, string name)
+    {
+        var buttons = new List<UIButton>();
+        kit.Game.Runtime.FindAll(buttons);
+        return Assert.Single(buttons, b => b.Name == name);
     }
 
     [Fact]
@@ -74,30 +87,39 @@ public class ResultsFlowTests
 
     public static TheoryData<string, RewardType> Videos => new()
     {
-        { "BTN_Continue", RewardType.CONTINUE },
-        { "BTN_WatchGold", RewardType.GOLD },
-        { "BTN_WatchGoldFrog", RewardType.GOLD_FROG },
+        { nameof(SCR_GameOver), RewardType.CONTINUE },
+        { nameof(SCR_RewardPopup), RewardType.GOLD },
+        { nameof(SCR_RewardPopupBous), RewardType.GOLD_FROG },
     };
 
     [Theory]
     [MemberData(nameof(Videos))]
-    public void Each_video_button_asks_for_the_reward_it_offers_once_a_video_is_ready(string buttonName, RewardType reward)
+    public void Each_video_button_asks_for_the_reward_it_offers_once_a_video_is_ready(string screenName, RewardType reward)
     {
         var kit = Playing();
         var buttons = new List<UIButton>();
         kit.Game.Runtime.FindAll(buttons);
-        var button = Assert.Single(buttons, b => b.Name == buttonName);
-        var screen = button.Transform.Parent!.Parent!.Parent!.SceneObject.GetComponent<SCR_BaseState>()!;
+        var button = Assert.Single(buttons, b => b.Name is "BTN_Continue" or "BTN_WatchGold" or "BTN_WatchGoldFrog" && ScreenOf(b).GetType().Name == screenName);
+        var screen = ScreenOf(button);
         kit.Gameplay.state = GameState.FINISH;
         screen.Show();
         var ads = SCR_AdsManager.instance!;
         ads.rewardType = reward == RewardType.CONTINUE ? RewardType.GOLD : RewardType.CONTINUE;
 
-        kit.Game.Runtime.StepUntilReal(() => button.Interactable);
+        kit.Game.Runtime.StepUntilReal(() => button.Interactable && ads.rewarded!.IsLoaded());
+        // the pop-ins are over
+        kit.Seconds(0.6f);
         kit.Press(button.SceneObject);
 
         Assert.Equal(reward, ads.rewardType);
         Assert.NotNull(kit.Game.Runtime.FindObjectOfType<AdVideoScreen>());
         Assert.False(button.Interactable);
+    }
+
+    static SCR_BaseState ScreenOf(UIButton button)
+    {
+        var t = button.Transform;
+        while (t.SceneObject.GetComponent<SCR_BaseState>() == null) t = t.Parent!;
+        return t.SceneObject.GetComponent<SCR_BaseState>()!;
     }
 }

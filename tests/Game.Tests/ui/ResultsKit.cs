@@ -6,12 +6,13 @@ namespace Tapblade.Game.Tests.ui;
 /// <summary>The real gameplay scene with a stand-in hero, and the result-area objects it built.</summary>
 sealed class ResultsKit
 {
-    public readonly GameHarness Game = new();
+    public readonly GameHarness Game;
     public readonly SCR_Gameplay Gameplay;
     public readonly SceneObject Hero;
 
-    public ResultsKit()
+    public ResultsKit(int width = 540, int height = 960)
     {
+        Game = new GameHarness(width: width, height: height);
         Game.BootToGameplay();
         Gameplay = SCR_Gameplay.instance!;
         Hero = new SceneObject("Hero");
