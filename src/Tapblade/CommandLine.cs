@@ -46,6 +46,10 @@ public static class CommandLine
         // every number but -1 (no override) is a level; row 0 is reachable only this way
         new("--level-cheat", "N", "start at level N",
             static (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.LevelCheat = n)),
+        new("--autoplay", null, "a bot plays: presses play, strikes, takes or declines videos",
+            static (o, _) => { o.Autoplay = true; return null; }),
+        new("--autoplay-skill", "S", "the bot's skill, 0 to 1 (default 0.7): reaction, aim and tap rate",
+            static (o, v) => Share(v, r => o.AutoplaySkill = r)),
         new("--ads-fail-rate", "R", "share of rewarded-video loads that fail, 0 to 1 (default 0)",
             static (o, v) => Share(v, r => o.AdsFailRate = r)),
     };

@@ -22,6 +22,9 @@ public sealed class GameOptions
     public int SafeTop { get; set; }
     /// <summary>Start at this level (a testing aid the game reads).</summary>
     public int? LevelCheat { get; set; }
+    public bool Autoplay { get; set; }
+    /// <summary>The bot's skill, 0..1.</summary>
+    public float AutoplaySkill { get; set; } = 0.7f;
     /// <summary>Share of rewarded-video loads the simulated ad network fails, 0..1.</summary>
     public float AdsFailRate { get; set; }
 }

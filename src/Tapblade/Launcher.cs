@@ -26,6 +26,7 @@ public static class Launcher
             runtime.Screen.Resize(options.Width, options.Height);
             if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
             SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
+            if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
             string scene = options.Scene ?? SceneCatalog.DefaultScene;
@@ -46,6 +47,7 @@ public static class Launcher
             {
                 var report = RunReport.Of(runtime, done, seed);
                 windowReport?.Invoke(report);
+                PlayReport.AddTo(report, runtime);
                 reportOut.WriteLine(report.ToJson());
             }
             return exit;

@@ -16,7 +16,8 @@ public static class SceneCatalog
         runtime.Scenes.Register(Sandbox, SandboxScene.Build);
         runtime.Scenes.Register(BreaksScene.NAME, BreaksScene.Build);
         runtime.Scenes.Register(PatternBenchScene.NAME, PatternBenchScene.Build);
-        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME };
+        runtime.Scenes.Register(CombatScene.NAME, CombatScene.Build);
+        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME };
     }
 
     /// <summary>The game starts at its boot scene.</summary>

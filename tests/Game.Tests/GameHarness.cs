@@ -53,6 +53,8 @@ sealed class GameHarness
     {
         Open(GameScenes.BOOT);
         StepUntil(() => ActiveScene == GameScenes.GAMEPLAY && SCR_Gameplay.instance != null);
+        // the sound clips are made on a worker; a test goes on once they are in, as a player would hear them
+        Runtime.FindObjectOfType<SoundClipLoader>()?.WaitForClips();
         Step();
     }
 

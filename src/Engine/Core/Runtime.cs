@@ -58,6 +58,8 @@ public sealed partial class Runtime
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
     public IAudioBackend Audio { get; set; }
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>When set, decides each frame's pointer from what the host sampled.</summary>
+    public IPointerSource? PointerSource { get; set; }
     /// <summary>Counts calls of <see cref="Step"/>; timing uses it to make a wait begin on the next frame.</summary>
     internal long StepCount { get; private set; }
 
@@ -74,7 +76,7 @@ public sealed partial class Runtime
     {
         current = this;
         StepCount++;
-        Pointer.Sample(pointer);
+        Pointer.Sample(PointerSource?.Next(pointer) ?? pointer);
         foreach (var handler in pointerHandlers.Walk()) handler.HandlePointer(Pointer);
 
         Scenes.ApplyPending();

@@ -18,7 +18,8 @@ sealed class SettingsWriter
     readonly MemoryStream text = new();
     Thread? thread;
     SettingsSnapshot? pending;
-    SettingsSnapshot? spare;
+    // one snapshot pending, one being written, one to fill next: made up front so a hand-over never allocates
+    readonly Stack<SettingsSnapshot> spares = new(new[] { new SettingsSnapshot(), new SettingsSnapshot(), new SettingsSnapshot() });
     bool busy;
     long pause;
     long retryAt;
@@ -42,8 +43,7 @@ sealed class SettingsWriter
     {
         lock (gate)
         {
-            var s = pending ?? spare ?? new SettingsSnapshot();
-            if (s == spare) spare = null;
+            var s = pending ?? (spares.Count > 0 ? spares.Pop() : new SettingsSnapshot());
             s.Fill(ints, strings);
             pending = s;
             if (thread == null)
@@ -126,7 +126,7 @@ sealed class SettingsWriter
         {
             if (error == null)
             {
-                spare = s;
+                spares.Push(s);
                 if (failure != null && failureReported) recoveryToReport = true;
                 failure = null;
                 failureReported = false;
@@ -136,7 +136,7 @@ sealed class SettingsWriter
             else
             {
                 if (pending == null) pending = s;
-                else spare = s;
+                else spares.Push(s);
                 failure = error;
                 pause = pause == 0 ? FirstPause : Math.Min(pause * 2, LongestPause);
                 retryAt = Stopwatch.GetTimestamp() + pause;

@@ -20,7 +20,7 @@ public sealed class EquipmentCatalog
 
     public Template<WeaponController>? Weapon(string name)
     {
-        if (built.TryGetValue(name, out var known)) return known as Template<WeaponController>;
+        if (built.TryGetValue("weapon:" + name, out var known)) return (Template<WeaponController>)known;
         var data = Find(file.weapons, name, static w => w.name);
         if (data == null) return null;
         var drop = Mark(data.drop);
@@ -36,13 +36,13 @@ public sealed class EquipmentCatalog
             weapon.PRP_timeDropFade = data.timeDropFade;
             return weapon.SceneObject;
         });
-        built[name] = template;
+        built["weapon:" + name] = template;
         return template;
     }
 
     public Template<SCR_Trail>? Trail(string name)
     {
-        if (built.TryGetValue(name, out var known)) return known as Template<SCR_Trail>;
+        if (built.TryGetValue("trail:" + name, out var known)) return (Template<SCR_Trail>)known;
         var data = Find(file.trails, name, static t => t.name);
         if (data == null) return null;
         var controller = AnimationJson.LoadController(data.animator, Behaviour);
@@ -62,13 +62,13 @@ public sealed class EquipmentCatalog
             root.AddComponent<SCR_Trail>();
             return root;
         });
-        built[name] = template;
+        built["trail:" + name] = template;
         return template;
     }
 
     public Template? Effect(string name)
     {
-        if (built.TryGetValue(name, out var known)) return known;
+        if (built.TryGetValue("effect:" + name, out var known)) return known;
         var data = Find(file.effects, name, static e => e.name);
         if (data == null) return null;
         var controller = AnimationJson.LoadController(data.animator);
@@ -85,7 +85,7 @@ public sealed class EquipmentCatalog
             root.AddComponent<SCR_SmokeFall>();
             return root;
         });
-        built[name] = template;
+        built["effect:" + name] = template;
         return template;
     }
 

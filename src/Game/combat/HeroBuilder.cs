@@ -34,7 +34,15 @@ public static class HeroBuilder
             delayDie = file.vfx.delayDie,
         };
         if (hero is SCR_CharacterLegend legend && file.fireEffect != null) legend.fireEffect = Fire(file.fireEffect, obj.Transform);
+        if (file.roster != null) AddRosterItem(obj, file.roster);
         return obj;
+    }
+
+    static void AddRosterItem(SceneObject hero, RosterItemData data)
+    {
+        // the stored unlock flag is read when the item is made, so its fields are set before it wakes
+        var item = new SCR_BuyAbleItem { PRP_Price = data.price, PRP_NameID = data.nameID };
+        hero.AddComponent(item);
     }
 
     static SceneObject Fire(FireEffectData data, Transform hero)

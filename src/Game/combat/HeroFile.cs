@@ -9,6 +9,14 @@ public sealed class HeroFile
     public EquipmentNames equipment = new();
     public VfxNames vfx = new();
     public FireEffectData? fireEffect;
+    public RosterItemData? roster;
+}
+
+/// <summary>The hero's place in the shop: a price (0 or less is free) and its unlock key, unique in the roster.</summary>
+public sealed class RosterItemData
+{
+    public int price;
+    public string nameID = "";
 }
 
 /// <summary>The hero's templates by name, looked up in the equipment catalogue.</summary>

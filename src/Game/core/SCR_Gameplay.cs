@@ -50,6 +50,7 @@ public class SCR_Gameplay : Component
         OBJ_Camera!.ZoomCamera();
         coinPerLevel = 0;
         state = GameState.PLAY;
+        PlayRecord.Instance.LevelStarted();
         SCR_PatternSpawner.Instance.SetupPattern();
         SCR_RageProgress.instance!.Reset();
     }
@@ -65,6 +66,7 @@ public class SCR_Gameplay : Component
         playerCharacter = SCR_UIDirector.MenuState.OBJ_Selector.SelectCharacter();
         OBJ_Camera!.ZoomCamera();
         state = GameState.PLAY;
+        PlayRecord.Instance.Continued();
         SCR_PatternSpawner.Instance.Continue();
         SCR_UIDirector.MenuState.dailyMission!.GoGamePlay();
     }
@@ -74,6 +76,8 @@ public class SCR_Gameplay : Component
     public void GameOver()
     {
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.OnDefeat();
+        // a struck civilian stops the field before the loss; an enemy through the bottom does not
+        PlayRecord.Instance.LevelEnded(false, civilianStruck: state == GameState.STOP);
         state = GameState.FINISH;
         SCR_TrackingManager.FailedLevel(SCR_LevelManager.Instance.LevelDisplay);
     }
@@ -84,6 +88,7 @@ public class SCR_Gameplay : Component
     {
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.OnVictory();
         state = GameState.FINISH;
+        PlayRecord.Instance.LevelEnded(true);
         SCR_DailyMissionMgr.Instance.TrackLevel();
         SCR_TrackingManager.PassedLevel(SCR_LevelManager.Instance.LevelDisplay);
     }

@@ -7,4 +7,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
 
     // counted with the daily missions; a power strike calls it once however many it killed
     public void TrackPerformNinjutsu(int numberKilled) { }
+
+    // counted with the daily missions: a hero bought with coins, at its price
+    public void TrackUnlock(int price) { }
 }

@@ -1,24 +1,89 @@
+using System.Globalization;
 using System.Numerics;
 using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>The hero roster: every hero is made ready when it starts, and the shown one is the one taken into play.</summary>
+/// <summary>
+/// The hero carousel of the menu: steps through the roster with wrap-around, shows the play prompt or the unlock
+/// button with its price, remembers the hero last shown, and puts the shown hero into play.
+/// </summary>
 public class SCR_CharacterSelector : Component
 {
-    // browsing the carousel, the menu position, prices and unlocking come with the roster work
     const string SAVE_CURRENT_CHARACTER = "cur_cha";
 
     public Vector3 PRP_PlayPosition;
+    public Vector3 PRP_MenuPosition;
     public SceneObject[] OBJ_Characters = Array.Empty<SceneObject>();
+    public SceneObject? BTN_Buy;
+    public SceneObject? UI_TapPlay;
+    public UIImage? IMG_Coin;
+    public UIText? TXT_CoinPrice;
     public int currentIndex;
+    public SCR_BuyAbleItem? currentItem;
 
-    protected override void Start()
+    public bool canPlay { get; private set; }
+
+    bool started;
+
+    protected override void Start() => Begin();
+
+    // the menu may show the carousel before this component's own start: the heroes must be made ready first
+    void Begin()
     {
+        if (started) return;
+        started = true;
         currentIndex = Runtime.Settings.GetInt(SAVE_CURRENT_CHARACTER, 0);
         if (currentIndex < 0 || currentIndex >= OBJ_Characters.Length) currentIndex = 0;
         foreach (var hero in OBJ_Characters) hero.GetComponent<SCR_CharacterObject>()?.Init();
+        ShowCurrent(1);
+    }
+
+    public void ShowCurrent(int direct)
+    {
+        if (!started)
+        {
+            Begin();
+            return;
+        }
+        if (OBJ_Characters.Length == 0) return;
+        var hero = OBJ_Characters[currentIndex];
+        var item = hero.GetComponent<SCR_BuyAbleItem>();
+        // the login calendar's hero prizes are skipped here until won; that list arrives with the calendar
+
         ShowOnly(currentIndex);
+        hero.GetComponent<SCR_CharacterObject>()?.OnBeSelectUI();
+        if (item == null || item.IsPlayable)
+        {
+            BTN_Buy?.SetActive(false);
+            UI_TapPlay?.SetActive(true);
+            canPlay = true;
+            currentItem = null;
+        }
+        else
+        {
+            if (TXT_CoinPrice != null)
+            {
+                TXT_CoinPrice.Text = item.PRP_Price.ToString(CultureInfo.InvariantCulture);
+                TXT_CoinPrice.Enabled = true;
+            }
+            if (IMG_Coin != null) IMG_Coin.Enabled = true;
+            UI_TapPlay?.SetActive(false);
+            canPlay = false;
+            BTN_Buy?.SetActive(true);
+            currentItem = item;
+        }
+        Runtime.Settings.SetInt(SAVE_CURRENT_CHARACTER, currentIndex);
+        hero.Transform.Position = PRP_MenuPosition;
+    }
+
+    public void Next(int step)
+    {
+        if (OBJ_Characters.Length == 0) return;
+        currentIndex += step;
+        if (currentIndex >= OBJ_Characters.Length) currentIndex = 0;
+        else if (currentIndex < 0) currentIndex = OBJ_Characters.Length - 1;
+        ShowCurrent(step);
     }
 
     /// <summary>Puts the shown hero into play position, tells it it was chosen and returns it; none with an empty roster.</summary>
@@ -30,6 +95,35 @@ public class SCR_CharacterSelector : Component
         hero.Transform.Position = PRP_PlayPosition;
         hero.GetComponent<SCR_CharacterObject>()?.OnBeSelected();
         return hero;
+    }
+
+    public void UnlockCurrent()
+    {
+        if (currentItem == null) return;
+        SCR_CoinManager.Instance.UseCoin(currentItem.PRP_Price, OnUnlockPaid, currentItem);
+        if (SCR_UIDirector.HasInstance) SCR_UIDirector.Instance.OBJ_coinHandler?.UpdateText();
+    }
+
+    void OnUnlockPaid(bool isSuccess, SCR_BuyAbleItem item)
+    {
+        if (!isSuccess)
+        {
+            SCR_UIDirector.RewardPopup?.Show();
+            return;
+        }
+        SCR_Inventory.Instance.Unlock(item);
+        ShowCurrent(0);
+        SCR_TrackingManager.BuyItem(item.PRP_NameID);
+    }
+
+    /// <summary>A hero won elsewhere (the login calendar): unlocks the roster's own item with the same identity.</summary>
+    public void Unlock(SCR_BuyAbleItem character)
+    {
+        foreach (var hero in OBJ_Characters)
+        {
+            var item = hero.GetComponent<SCR_BuyAbleItem>();
+            if (item != null && string.Equals(item.ID, character.ID, StringComparison.Ordinal)) SCR_Inventory.Instance.Unlock(item);
+        }
     }
 
     void ShowOnly(int index)

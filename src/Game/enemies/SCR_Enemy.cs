@@ -155,7 +155,11 @@ public class SCR_Enemy : Component
         return collider == null ? 0f : MathF.Abs(collider.Size.Y * Transform.LocalScale.Y);
     }
 
-    public virtual void OnOutOfScreen() => SCR_UIDirector.Instance.GameOver();
+    public virtual void OnOutOfScreen()
+    {
+        PlayRecord.Instance.GotThrough(characterType);
+        SCR_UIDirector.Instance.GameOver();
+    }
 
     public virtual MoveType GetMoveType() => moveType;
 
@@ -257,7 +261,7 @@ public class SCR_Enemy : Component
     /// </summary>
     EnemyPropertiesData RowFromTemplate(string templateName)
     {
-        Log.Error("[Error] Enemy template " + templateName + " has no row in the enemy table");
+        Log.Error("[ERROR] Enemy template " + templateName + " has no row in the enemy table; it runs at its template's speeds");
         return new EnemyPropertiesData
         {
             ID = templateName,

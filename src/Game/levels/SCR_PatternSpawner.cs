@@ -25,6 +25,9 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
     /// <summary>The level-up chance, in percent, of the level being played; the victory screen rolls against it.</summary>
     public int upRate;
 
+    /// <summary>Waves cleared in the level being played (the run's report reads it).</summary>
+    public int wavesCleared { get; private set; }
+
     /// <summary>The phase of the level being played.</summary>
     public WaveType CurrentWaveType => waveType;
 
@@ -44,6 +47,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
     public void SetupPattern()
     {
         waveType = WaveType.NORMAL;
+        wavesCleared = 0;
         normalWaves.Clear();
         finalWaves.Clear();
 
@@ -116,6 +120,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         numberEnemies--;
         if (numberEnemies > 0) return;
 
+        wavesCleared++;
         SCR_TutorialManager.Instance.DoneCurrent();
         Bar?.Pass(1f);
         if (normalWaves.Count > 0)

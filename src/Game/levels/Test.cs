@@ -23,14 +23,12 @@ public class Test : Singleton<Test>
     public UIText? screen;
     public UIText? margin;
 
-    /// <summary>The patterns to offer, in the order the resource folder lists them.</summary>
-    public List<SCR_PatternEnemies> patterns = new();
-
     protected override void Start()
     {
         if (buttonGrid != null)
         {
-            foreach (var pattern in patterns) MakeButton(pattern, buttonGrid.Transform);
+            // the spawner loads every pattern once, when it is made (here, on first use)
+            foreach (var pattern in SCR_PatternSpawner.Instance.PFB_patterns) MakeButton(pattern, buttonGrid.Transform);
             LayoutRebuilder.ForceRebuildLayoutImmediate(buttonGrid.GetComponent<RectTransform>());
         }
         if (screen != null)

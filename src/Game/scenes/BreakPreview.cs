@@ -1,10 +1,12 @@
-using System.Collections;
 using System.Numerics;
 using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>Plays every break effect in turn at a round of tap points and names the one showing.</summary>
+/// <summary>
+/// Plays every break effect in turn at a round of tap points and names the one showing. Turns are kept on a fixed
+/// beat of game time, so a screenshot at a given game time always lands on the same moment of the same effect.
+/// </summary>
 public sealed class BreakPreview : Component
 {
     public SCR_GlobalEffect? effect;
@@ -12,23 +14,26 @@ public sealed class BreakPreview : Component
     public float PRP_seconds = 1.6f;
     public float[][] taps = Array.Empty<float[]>();
 
+    readonly BreakPowerType[] types = Enum.GetValues<BreakPowerType>();
+    string[] captions = Array.Empty<string>();
+    int round;
+    double nextAt;
+
     protected override void Start()
     {
-        if (effect != null && PRP_seconds > 0f) StartRoutine(Cycle(effect));
+        captions = new string[types.Length];
+        for (int i = 0; i < types.Length; i++) captions[i] = $"{i + 1}/{types.Length}  {types[i]}";
+        nextAt = Runtime.Time.Time;
     }
 
-    IEnumerator Cycle(SCR_GlobalEffect target)
+    protected override void Update()
     {
-        var types = Enum.GetValues<BreakPowerType>();
-        var captions = new string[types.Length];
-        for (int i = 0; i < types.Length; i++) captions[i] = $"{i + 1}/{types.Length}  {types[i]}";
-        for (int round = 0; ; round++)
-        {
-            int i = round % types.Length;
-            var tap = taps.Length > 0 && taps[round % taps.Length].Length >= 2 ? taps[round % taps.Length] : null;
-            target.Spawn(tap is null ? Vector2.Zero : new Vector2(tap[0], tap[1]), types[i]);
-            if (label != null) label.Text = captions[i];
-            yield return Wait.Seconds(PRP_seconds);
-        }
+        if (effect is null || PRP_seconds <= 0f || Runtime.Time.Time < nextAt) return;
+        nextAt += PRP_seconds;
+        int i = round % types.Length;
+        var tap = taps.Length > 0 ? taps[round % taps.Length] : null;
+        effect.Spawn(tap is { Length: >= 2 } ? new Vector2(tap[0], tap[1]) : Vector2.Zero, types[i]);
+        if (label != null) label.Text = captions[i];
+        round++;
     }
 }

@@ -9,7 +9,6 @@ public sealed class EffectsSceneData
     public float[] position = { 0f, 0f, SCR_GlobalEffect.DEFAULT_BREAK_DEPTH };
     /// <summary>The shared sprites, in the order the effect addresses them.</summary>
     public EffectChild[] children = Array.Empty<EffectChild>();
-    public SmokeData smoke = new();
     public BreakPreviewData preview = new();
 
     public Vector3 StartPosition() => position.Length >= 3 ? new Vector3(position[0], position[1], position[2]) : Vector3.Zero;
@@ -20,14 +19,6 @@ public sealed class EffectChild
 {
     public string name = "";
     public string drawing = "";
-    public float z;
-}
-
-/// <summary>The smoke puff the break clips drop.</summary>
-public sealed class SmokeData
-{
-    public string drawing = "break_smoke";
-    public string controller = "animations/break_smoke.json";
     public float z;
 }
 

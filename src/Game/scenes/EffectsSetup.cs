@@ -3,11 +3,10 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>Builds the break-effect object: the shared sprites, the animator over them and the smoke it drops.</summary>
+/// <summary>Builds the break-effect object: the shared sprites, the animator over them and the field's smoke puff it drops.</summary>
 public static class EffectsSetup
 {
     public const string DATA = "scenes/effects.json";
-    public const string SMOKE_CHILD = "Puff";
 
     public static SCR_GlobalEffect Build() => Build(Resources.Load<EffectsSceneData>(DATA) ?? new EffectsSceneData());
 
@@ -26,27 +25,9 @@ public static class EffectsSetup
         // the hierarchy must be complete before the animator binds its clips and the effect records its children
         root.AddComponent<Animator>().Controller = AnimationJson.LoadController(data.controller, Behaviours);
         var effect = root.AddComponent<SCR_GlobalEffect>();
-        effect.smokePFB = SmokeTemplate(data.smoke);
+        effect.smokePFB = ScenerySetup.SmokeTemplate();
         return effect;
     }
 
     static StateMachineBehaviour? Behaviours(string name) => name == nameof(SCR_SkillState) ? new SCR_SkillState() : null;
-
-    /// <summary>A puff that rests hidden until its "SmokeFall" trigger plays it.</summary>
-    static Template SmokeTemplate(SmokeData data)
-    {
-        var sprite = Drawings.Get(data.drawing);
-        var controller = AnimationJson.LoadController(data.controller);
-        return new Template("PFB_smoke", () =>
-        {
-            var obj = new SceneObject("Smoke");
-            var puff = new SceneObject(SMOKE_CHILD, obj.Transform);
-            puff.Transform.LocalPosition = new Vector3(0f, 0f, data.z);
-            puff.AddComponent<SpriteRenderer>().Sprite = sprite;
-            puff.SetActive(false);
-            obj.AddComponent<Animator>().Controller = controller;
-            obj.AddComponent<SCR_SmokeFall>();
-            return obj;
-        });
-    }
 }

@@ -40,7 +40,7 @@ public static class GameplayScene
         yield return 1f;
     }
 
-    static void BuildField(SceneryItem[] items)
+    internal static void BuildField(SceneryItem[] items)
     {
         var field = new SceneObject("Field");
         var byHeight = new List<SceneObject>();

@@ -42,7 +42,6 @@ public static class PatternBenchScene
         var test = new SceneObject("Test").AddComponent<Test>();
         test.speedEnemy = data.speedEnemy;
         test.runnerTemplate = RunnerTemplate(data.runnerArmature);
-        test.patterns = PatternTemplates.MakeCopies(PatternTemplates.LoadAll(), new SceneObject("Patterns").Transform);
         test.buttonGrid = ButtonGrid(canvas);
         test.screen = Label("Screen", canvas, new Vector2(-30f, -40f), labelColor, outline);
         test.margin = Label("Margin", canvas, new Vector2(-30f, -200f), labelColor, outline);

@@ -19,7 +19,7 @@ public static class ResultScreensBuilder
         var stars = Stars(safe);
         var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.victory.title, TitleAt, look);
         var panel = Panel(safe, data, look, out var coinRow, out var coins, out var level);
-        var next = ResultWidgets.PrimaryButton("BTN_Next", safe, "ui_result_button_next", data.victory.button, ButtonAt, look, screen.NextLevel);
+        var next = ResultWidgets.PrimaryButton("BTN_NextLevel", safe, "ui_result_button_next", data.victory.button, ButtonAt, look, screen.NextLevel);
 
         screen.RCT_CoinReBar = coinRow;
         screen.TXT_CoinReceived = coins;

@@ -3,28 +3,6 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>The colours of the result screens, read once from the scene data.</summary>
-public sealed class ResultLook
-{
-    public readonly Color title, ink, label, panelText, backdrop;
-
-    public ResultLook(ResultColors c)
-    {
-        title = Parse(c.title, new Color(1f, 0.95f, 0.7f));
-        ink = Parse(c.ink, new Color(0.17f, 0.11f, 0.08f));
-        label = Parse(c.label, Color.White);
-        panelText = Parse(c.panelText, new Color(0.42f, 0.25f, 0.11f));
-        backdrop = Parse(c.backdrop, new Color(0.1f, 0.06f, 0.18f, 0.8f));
-    }
-
-    static Color Parse(string text, Color fallback)
-    {
-        var parsed = Color.ParseHex(text);
-        if (parsed == null) Log.Warning($"results.json: colour '{text}' is not #rrggbb or #rrggbbaa; using the default.");
-        return parsed ?? fallback;
-    }
-}
-
 /// <summary>The pieces the result screens and reward popups are made of.</summary>
 public static class ResultWidgets
 {
@@ -44,8 +22,11 @@ public static class ResultWidgets
         return state;
     }
 
-    /// <summary>The safe area, and inside it a phone-wide column: on a wide window the screens stay over the field.</summary>
-    public static Transform SafeArea(Transform canvas)
+    /// <summary>
+    /// The safe area, and inside it a phone-wide column: on a wide window the screens stay over the field, on a
+    /// narrow one they shrink to fit its width (the coin bar, small enough for any width, stays at the top).
+    /// </summary>
+    public static Transform SafeArea(Transform canvas, bool fitWidth = true)
     {
         var safe = new SceneObject("Safe", canvas);
         safe.AddComponent<RectTransform>();
@@ -53,7 +34,11 @@ public static class ResultWidgets
         var column = new SceneObject("Column", safe.Transform);
         column.AddComponent<RectTransform>();
         column.AddComponent<UiColumn>();
-        return column.Transform;
+        if (!fitWidth) return column.Transform;
+        var fit = new SceneObject("Fit", column.Transform);
+        fit.AddComponent<RectTransform>().Stretch();
+        fit.AddComponent<UiFitWidth>();
+        return fit.Transform;
     }
 
     static void Backdrop(Transform canvas, Color color)
@@ -66,7 +51,7 @@ public static class ResultWidgets
 
     public static SceneObject Ribbon(Transform parent, string drawing, string text, Vector2 anchor, ResultLook look)
     {
-        var ribbon = UiFactory.Image("Title", parent, Drawings.Get(drawing), anchor, new Vector2(1150, 300));
+        var ribbon = UiFactory.Image("Title", parent, Drawings.Get(drawing), anchor, new Vector2(1100, 290));
         var label = UiFactory.Text("Text", ribbon.Transform, text, new Vector2(0.5f, 0.56f), 118f, look.title, look.ink);
         label.OutlineWidth = 7f;
         label.RectTransform.SizeDelta = new Vector2(1000, 170);

@@ -35,15 +35,15 @@ public static class ResultsSetup
     {
         var bar = new SceneObject("UI_CoinBar");
         bar.AddComponent<Canvas>().SortOrder = COIN_BAR_ORDER;
-        var safe = ResultWidgets.SafeArea(bar.Transform);
-        var pill = UiFactory.Image("Bar", safe, Drawings.Get("ui_coin_bar"), new Vector2(1f, 1f), new Vector2(420, 130));
+        var safe = ResultWidgets.SafeArea(bar.Transform, fitWidth: false);
+        var pill = UiFactory.Image("Bar", safe, Drawings.Get("ui_coin_bar"), new Vector2(1f, 1f), new Vector2(310, 104));
         pill.RectTransform.Pivot = new Vector2(1f, 1f);
-        pill.RectTransform.AnchoredPosition = new Vector2(-28f, -28f);
-        var icon = UiFactory.Image("Icon", pill.Transform, Drawings.Get("ui_coin"), new Vector2(0f, 0.5f), new Vector2(150, 150));
+        pill.RectTransform.AnchoredPosition = new Vector2(-22f, -26f);
+        var icon = UiFactory.Image("Icon", pill.Transform, Drawings.Get("ui_coin"), new Vector2(0f, 0.5f), new Vector2(124, 124));
         icon.PreserveAspect = true;
-        icon.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
-        var label = UiFactory.Text("TXT_coinBar", pill.Transform, "0", new Vector2(0.58f, 0.5f), 84f, Color.White, new Color(0.17f, 0.11f, 0.08f));
-        label.RectTransform.SizeDelta = new Vector2(280, 120);
+        icon.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
+        var label = UiFactory.Text("TXT_coinBar", pill.Transform, "0", new Vector2(0.6f, 0.5f), 68f, Color.White, new Color(0.17f, 0.11f, 0.08f));
+        label.RectTransform.SizeDelta = new Vector2(200, 96);
         label.HorizontalAlign = HorizontalAlign.Right;
         label.OutlineWidth = 6f;
 

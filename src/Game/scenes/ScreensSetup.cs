@@ -34,7 +34,7 @@ public static class ScreensSetup
 
         var top = TopBelowNotch(menuObject.Transform, data);
         var ribbon = UiFactory.Image("LevelRibbon", top, Drawings.Get("ui_ribbon"), new Vector2(0.5f, 1f),
-            new Vector2(data.captionSize * 6.4f, data.captionSize * 1.9f));
+            new Vector2(data.captionSize * 5.6f, data.captionSize * 1.9f));
         ribbon.PreserveAspect = true;
         ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
@@ -49,6 +49,7 @@ public static class ScreensSetup
         menu.dailyMission = missionObject.AddComponent<SCR_DailyMissionState>();
 
         menu.OBJ_Selector = HeroSetup.Build();
+        MenuSetup.Build(menu, menu.OBJ_Selector);
         return menu;
     }
 
@@ -61,6 +62,8 @@ public static class ScreensSetup
         director.UI_GameProgress = BuildProgress(TopBelowNotch(playObject.Transform, data), levels, data);
         director.UI_FinalWaweText = BuildFinalWave(playObject.Transform, data);
         BuildOverlays(play, data);
+        play.BTN_GotIt = BuildGotIt(playObject.Transform, play, data);
+        play.BTN_GotIt.SetActive(false);
         return play;
     }
 
@@ -92,6 +95,7 @@ public static class ScreensSetup
         // the fill drawing is the back's inner groove, so it is sized by the same proportions
         progress.UI_contentBar = UiFactory.Image("BarFill", group.Transform, Drawings.Get("ui_bar_fill"), center,
             new Vector2(data.barWidth * 0.94f, data.barHeight * 0.6f));
+        progress.UI_contentBar.FillAmount = 0f;
 
         var current = Badge("CurrentLevel", group.Transform, new Vector2(0f, 0.5f), data);
         current.image.Color = Parse(data.currentBadgeColor);
@@ -135,7 +139,16 @@ public static class ScreensSetup
         Animate(WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f), SPOT_ANIMATION);
         play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth);
         play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
+        play.TXT_TapToKill = play.OBJ_TapToKill.Transform.Find("Label")!.SceneObject.GetComponent<WorldText>();
         play.DisibleInGameObj();
+    }
+
+    static SceneObject BuildGotIt(Transform canvas, SCR_PlayState play, ScreensSceneData data)
+    {
+        var button = UiFactory.Button("BTN_GotIt", canvas, Drawings.Get("ui_menu_play"), data.gotItText,
+            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, Parse(data.inkColor));
+        button.OnClick += play.HideTutorial;
+        return button.SceneObject;
     }
 
     static SceneObject Sign(string name, Transform parent, string drawing, string text, Color color, float size, float depth)

@@ -6,12 +6,11 @@ namespace Tapblade.Game;
 /// </summary>
 static class AdRewardCalls
 {
-    /// <summary>Credits a video's coins.</summary>
+    /// <summary>Credits a video's coins through the coin bar, which refreshes its text; without one, to the wallet.</summary>
     public static void PayCoins(int value)
     {
-        // becomes SCR_UIDirector.Instance.OBJ_coinHandler.ReceiveCoinReward(value), which also refreshes the coin text,
-        // once the coin bar has it
-        SCR_CoinManager.Instance.AddCoin(value);
+        if (SCR_UIDirector.HasInstance && SCR_UIDirector.Instance.OBJ_coinHandler is { } coinBar) coinBar.ReceiveCoinReward(value);
+        else SCR_CoinManager.Instance.AddCoin(value);
     }
 
     /// <summary>Play resumes after a watched continue video.</summary>

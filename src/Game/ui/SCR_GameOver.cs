@@ -46,16 +46,12 @@ public class SCR_GameOver : SCR_BaseState
     public void NoThanks()
     {
         SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
-#if ANALYTICS
         SCR_TrackingManager.NoThanksContinue();
-#endif
     }
 
     public void Continue()
     {
         SCR_AdsManager.instance?.ShowRewarded(RewardType.CONTINUE);
-#if ANALYTICS
         SCR_TrackingManager.WatchAdsContinue();
-#endif
     }
 }

@@ -49,8 +49,6 @@ public class SCR_GameVictory : SCR_BaseState
 
     public void ShowNext()
     {
-#if MENU
         SCR_UIDirector.MenuState.GamePlay();
-#endif
     }
 }

@@ -40,17 +40,13 @@ public class SCR_RewardPopup : SCR_Popup
     public virtual void ShowAdsReward()
     {
         SCR_AdsManager.instance?.ShowRewarded(RewardType.GOLD);
-#if ANALYTICS
         SCR_TrackingManager.WatchAdsGetCoinNormal();
-#endif
     }
 
     public virtual void NoThanks()
     {
         Hide();
-#if ANALYTICS
         SCR_TrackingManager.NoThanksGetCoinNormal();
-#endif
     }
 
     // no pop-in here: tweens run on game time, which the plain popup holds still

@@ -29,6 +29,12 @@ public class SCR_RewardPopupBous : SCR_RewardPopup
         // shown again while open, the plain part does nothing and the pop-in and chest start over
         base.Show();
         Runtime.Time.TimeScale = 1f;
+        if (UI_Trum != null)
+        {
+            // a wobble of the last opening would go on adding its turn to the fresh chest
+            Tween.Stop(UI_Trum.SceneObject);
+            UI_Trum.Transform.LocalRotation = 0f;
+        }
         foreach (var obj in OBJ_ObjectsInAction)
         {
             if (obj == null) continue;
@@ -52,16 +58,12 @@ public class SCR_RewardPopupBous : SCR_RewardPopup
     public override void ShowAdsReward()
     {
         SCR_AdsManager.instance?.ShowRewarded(RewardType.GOLD_FROG);
-#if ANALYTICS
         SCR_TrackingManager.WatchAdsGetCoinPassedLevel();
-#endif
     }
 
     public override void NoThanks()
     {
-#if ANALYTICS
         SCR_TrackingManager.NoThanksGetCoinPassedLevel();
-#endif
         Hide();
         SCR_UIDirector.ChangeState(SCR_UIDirector.VictoryState);
     }
@@ -73,6 +75,6 @@ public class SCR_RewardPopupBous : SCR_RewardPopup
         yield return Wait.Seconds(PRP_DelayNoThanks * CHEST_OPEN_SHARE);
         if (UI_Trum == null) yield break;
         UI_Trum.Sprite = spriteOpen;
-        UiJuice.Punch(UI_Trum.SceneObject, 1.35f, 0.45f);
+        UiJuice.Punch(UI_Trum.SceneObject, 1.35f, 0.45f, 12f);
     }
 }

@@ -10,10 +10,10 @@ public class SCR_SmokeFall : Component, IAnimationEventReceiver
     public string PRP_trigger = "SmokeFall";
     Animator? animator;
 
-    protected override void Awake() => animator = GetComponent<Animator>();
-
     public void Trigger()
     {
+        // looked up on first use, so the animator may be added after this component
+        animator ??= GetComponent<Animator>();
         if (animator == null) Log.Warning($"Smoke '{Name}' has no animator to puff with");
         else animator.SetTrigger(PRP_trigger);
     }

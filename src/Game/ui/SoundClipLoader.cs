@@ -24,6 +24,9 @@ public sealed class SoundClipLoader : Component
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Blocks until the clips are made (tests that measure steady frames wait for them first).</summary>
+    public void WaitForClips() => rendering?.Wait();
+
     public void Begin(SCR_SoundManager target, Names names)
     {
         manager = target;

@@ -127,18 +127,21 @@ public class BreakEffectTests
     }
 
     [Fact]
-    public void A_clip_that_calls_for_smoke_drops_a_pooled_puff_at_the_effect()
+    public void A_clip_that_calls_for_smoke_drops_a_pooled_puff_at_the_effect_which_plays_and_goes_back()
     {
         var (rt, effect, _) = Fixture();
         new SceneObject("Pool").AddComponent<PoolObjects>();
         effect.Spawn(new Vector2(-1f, 2f), BreakPowerType.brevo_break);
-        for (int i = 0; i < 30; i++) rt.Frame(Frame);
-
         var puffs = PoolObjects.Instance.GetObjectList(effect.smokePFB!);
+        int frames = 0;
+        while (puffs.Count == 0 && frames++ < 60) rt.Frame(Frame);
+
         var puff = Assert.Single(puffs);
         Assert.True(puff.ActiveSelf);
         Assert.NotNull(puff.GetComponent<SCR_SmokeFall>());
         Assert.Equal(effect.Transform.Position, puff.Transform.Position);
+        for (int i = 0; i < 180; i++) rt.Frame(Frame);
+        Assert.False(puff.ActiveSelf);
     }
 
     static int IndexOf(SCR_GlobalEffect effect, string name)

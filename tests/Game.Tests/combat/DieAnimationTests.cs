@@ -57,6 +57,37 @@ public class DieAnimationTests
     }
 
     [Fact]
+    public void A_sorvane_hero_s_power_strike_plays_its_break_and_gathers_every_kill_at_the_tap_shrunk_away_within_delay_die()
+    {
+        var game = HeroKit.NewGame();
+        var hero = game.Playing(HeroKit.VESSIK);
+        Assert.Equal(DieType.Sorvane, hero.SO_vfx.dieType);
+        var tap = new Vector2(0.5f, 2f);
+        var enemies = new[]
+        {
+            HeroKit.Runner(Character.ENEMY_BLUE, 1.6f, 2.4f),
+            HeroKit.Runner(Character.ENEMY_RED, -0.6f, 1.5f),
+            HeroKit.Runner(Character.ENEMY_GREEN, 0.7f, 3.1f),
+        };
+        var rage = SCR_RageProgress.instance!;
+        for (int i = 0; i < SCR_RageProgress.NUMBER_KILLS; i++) rage.Increase();
+
+        hero.Attack(tap.X, tap.Y);
+        game.Step();
+        var effect = SCR_GlobalEffect.Instance;
+        Assert.Equal(hero.SO_vfx.breakVFX.ToString(), effect.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal(hero.Transform.Position.Z, effect.Transform.Position.Z);
+
+        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie));
+        foreach (var e in enemies)
+        {
+            Assert.Equal(EnemyState.DIE, e.state);
+            Assert.True(Vector2.Distance(tap, HeroKit.Xy(e.Transform.Position)) < 1e-3f, $"{e.Transform.Position} is not at the tap");
+            Assert.Equal(0f, e.Transform.LocalScale.X);
+        }
+    }
+
+    [Fact]
     public void Default_push_throws_the_enemy_five_units_further_along_the_line_from_the_tap_depth_included()
     {
         var rt = new Runtime(3);

@@ -25,6 +25,8 @@ public class KillTests
         Assert.Equal(new[] { blue, red }, deaths.ConvertAll(d => d.enemyObject));
         Assert.All(deaths, d => Assert.Equal(TypeSkill.NORMAL, d.typeSkill));
         Assert.Equal(2, SCR_RageProgress.instance!.numberKills);
+        Assert.Equal(blue.enemyData!.Coinreceived + red.enemyData!.Coinreceived, SCR_Gameplay.instance!.coinPerLevel);
+        Assert.True(SCR_Gameplay.instance.coinPerLevel > 0);
         // one kill effect each, at the tap, at the depth the enemy sank to
         var effects = Shown(hero.Weapon!.PFB_killVFX);
         Assert.Equal(2, effects.Count);
@@ -83,6 +85,7 @@ public class KillTests
         Assert.Single(Shown(hero.Weapon!.PFB_killVFX));
         Assert.Empty(deaths);
         Assert.Equal(0, SCR_RageProgress.instance!.numberKills);
+        Assert.Equal(0, SCR_Gameplay.instance!.coinPerLevel);
     }
 
     [Theory]

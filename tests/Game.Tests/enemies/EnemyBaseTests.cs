@@ -67,6 +67,29 @@ public class EnemyBaseTests
     }
 
     [Fact]
+    public void A_template_without_a_row_is_reported_and_still_runs_dies_and_counts()
+    {
+        var field = new EnemyField();
+        using var log = new LogRecorder();
+        var template = new Template<SCR_Enemy>("PFB_Nobody", () =>
+        {
+            var obj = new SceneObject("PFB_Nobody");
+            obj.AddComponent<SCR_Enemy>().speedY = 3f;
+            return obj;
+        });
+        var enemy = template.Instantiate();
+        enemy.Spawn(template.Name);
+        Assert.Single(log.Containing("PFB_Nobody has no row", LogLevel.Error));
+        enemy.SetMoveType(MoveType.STRAIGHT);
+        Assert.Equal(3f, enemy.speedY);
+
+        enemy.Die(0f, Vector2.Zero, false);
+        Assert.Equal(EnemyState.DIE, enemy.state);
+        Assert.Single(field.Deaths);
+        Assert.Equal(0, field.Coins);
+    }
+
+    [Fact]
     public void Runners_move_by_their_speed_times_the_rate_with_depth_equal_to_height()
     {
         var field = new EnemyField();

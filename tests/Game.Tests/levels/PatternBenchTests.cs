@@ -37,7 +37,7 @@ public class PatternBenchTests
         var test = Test.Instance;
 
         var buttons = test.buttonGrid!.Transform.Children.Select(c => c.SceneObject).ToList();
-        Assert.Equal(test.patterns.Select(p => p.Name), buttons.Select(b => b.Name));
+        Assert.Equal(SCR_PatternSpawner.Instance.PFB_patterns.Select(p => p.Name), buttons.Select(b => b.Name));
         Assert.Equal(13, buttons.Count);
         var one = buttons[0];
         Assert.Equal(new Vector2(210, 100), one.GetComponent<RectTransform>()!.SizeDelta);
@@ -92,7 +92,7 @@ public class PatternBenchTests
         Assert.True(test.isDialogMove);
 
         test.SetTypeSpawn((int)TypeSpawn.MARGIN_LEFT);
-        test.Spawn(test.patterns.First(p => p.Name == "PFB_PatternOne"));
+        test.Spawn(SCR_PatternSpawner.Instance.PFB_patterns.First(p => p.Name == "PFB_PatternOne"));
         var runner = Assert.Single(Runners(game));
         var start = runner.Transform.Position;
         game.Step(30);
@@ -126,14 +126,15 @@ public class PatternBenchTests
         var game = OpenBench();
         var test = Test.Instance;
         test.isDialogMove = true;
-        test.Spawn(test.patterns.First(p => p.Name == "PFB_PatternSwarm"));
-        game.Step(10);
+        test.Spawn(SCR_PatternSpawner.Instance.PFB_patterns.First(p => p.Name == "PFB_PatternSwarm"));
+        // long enough for the first bounces, whose turn animation is set up on first use
+        game.Step(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(10, Runners(game).Count);
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} bytes");
     }
 }

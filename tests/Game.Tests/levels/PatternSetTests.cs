@@ -87,4 +87,25 @@ public class PatternSetTests
             }
         }
     }
+
+    [Fact]
+    public void No_two_points_of_a_formation_are_so_close_that_one_tap_takes_both()
+    {
+        // the widest runner's capsule is 1.0 across and 1.5 high; a little air on top of that
+        const float apartX = 1.1f, apartY = 1.6f;
+        _ = new Runtime(1);
+        var crowded = new List<string>();
+        foreach (var pattern in ShippedCopies(out _))
+        {
+            var t = pattern.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+                for (int j = i + 1; j < t.ChildCount; j++)
+                {
+                    var d = t.GetChild(i).LocalPosition - t.GetChild(j).LocalPosition;
+                    if (MathF.Abs(d.X) < apartX - Slack && MathF.Abs(d.Y) < apartY - Slack) crowded.Add($"{pattern.Name} points {i} and {j}");
+                }
+        }
+
+        Assert.Empty(crowded);
+    }
 }

@@ -61,20 +61,26 @@ public class AdCallbackTests
 
         ads.WaitForVideo();
 
-        Assert.NotEqual(0, raisedOn);
+        // this handler runs on the worker after the manager's own, which may already have been heard on the frame thread
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref raisedOn) != 0, 5000));
         Assert.NotEqual(Environment.CurrentManagedThreadId, raisedOn);
     }
 
     [Fact]
-    public void An_idle_ads_manager_allocates_nothing_per_frame()
+    public void Waiting_for_a_video_and_playing_one_allocate_nothing_per_frame()
     {
         var ads = new AdsKit();
         ads.WaitForVideo();
         ads.Step(60);
-
         long before = GC.GetAllocatedBytesForCurrentThread();
         ads.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
+        // the countdown ticks over every second while the video plays
+        ads.Manager.ShowRewarded(RewardType.GOLD);
+        ads.Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        ads.Step(150);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 

@@ -56,7 +56,13 @@ sealed class AdsKit
 
     public void Step(int frames = 1, float dt = Frame)
     {
-        for (int i = 0; i < frames; i++) Runtime.Frame(dt);
+        for (int i = 0; i < frames; i++)
+        {
+            // drawn too, so the advert's drawing runs in every ads test
+            Runtime.Step(dt, default);
+            Runtime.Render(NullGraphics.Instance);
+            Runtime.EndFrame();
+        }
     }
 
     public void StepUntil(Func<bool> condition) => Runtime.StepUntilReal(condition);

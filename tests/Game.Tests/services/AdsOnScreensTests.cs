@@ -27,6 +27,19 @@ public class AdsOnScreensTests
         }
     }
 
+    [Fact]
+    public void The_real_screens_reward_buttons_follow_the_video()
+    {
+        using var log = new LogRecorder();
+        var s = new Screens();
+        var buttons = SCR_UI.instance!.buttons;
+        Assert.Equal(3, buttons.Length);
+        Assert.All(buttons, b => Assert.False(b.Interactable));
+
+        s.Runtime.StepUntilReal(() => Array.TrueForAll(buttons, b => b.Interactable));
+        Assert.Empty(log.Containing("Ads:"));
+    }
+
     [Theory]
     [InlineData(Early, 0)]
     [InlineData(ToTheEnd, 500)]
@@ -58,6 +71,8 @@ public class AdsOnScreensTests
         plain.Show();
         s.WatchAndClose(RewardType.GOLD, ToTheEnd);
         Assert.Equal((false, "Menu", 500), (plain.IsShow, s.Kit.Shown(), s.Coins));
+        s.Kit.Game.Step(70); // the coin bar counts up to the new balance
+        Assert.Equal("500", s.Kit.Director.OBJ_coinHandler!.TXT_coinBar!.Text);
 
         plain.Show();
         bonus.Show();

@@ -20,10 +20,11 @@ sealed class DirectorKit
     public readonly SCR_Gameplay Gameplay;
     public readonly RecordingHero Hero;
 
-    public DirectorKit(int width = 540, int height = 960, int safeTop = 0)
+    public DirectorKit(int width = 540, int height = 960, int safeTop = 0, IAudioBackend? audio = null)
     {
         Game = new GameHarness(width: width, height: height);
         Game.Runtime.Screen.SafeTop = safeTop;
+        if (audio != null) Game.Runtime.Audio = audio;
         Game.BootToGameplay();
         Director = SCR_UIDirector.Instance;
         // the director's own paths without the scene's bonus popup; a test that wants one sets a stand-in

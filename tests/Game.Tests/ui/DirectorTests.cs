@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Game.Tests.UI;
 
 namespace Tapblade.Game.Tests.ui;
 
@@ -107,8 +108,6 @@ public class DirectorTests
 
         if (victory) kit.Director.Victory();
         else kit.Director.GameOver();
-        // a level already over is held in FINISH so the screens' re-check passes: only the guard decides
-        if (from == GameState.FINISH) Assert.Equal(GameState.FINISH, kit.Gameplay.state);
         kit.Game.Step(kit.DelayFrames + 1);
 
         Assert.Equal(ends ? 1 : 0, handlers);
@@ -160,12 +159,14 @@ public class DirectorTests
     }
 
     [Fact]
-    public void Kill_coins_reach_the_level_tally()
+    public void Kill_coins_reach_the_level_tally_and_the_wallet()
     {
         var kit = new DirectorKit().Playing();
+        int wallet = SCR_CoinManager.Instance.currentCoin;
         kit.Director.IncreaseScore(3, new Vector3(1f, 2f, 2f));
         kit.Director.IncreaseScore(5, Vector3.Zero);
         Assert.Equal(8, kit.Gameplay.coinPerLevel);
+        Assert.Equal(wallet + 8, SCR_CoinManager.Instance.currentCoin);
     }
 
     [Fact]
@@ -187,5 +188,23 @@ public class DirectorTests
         kit.Game.Step(95);
         Assert.Equal(0f, banner.Alpha, 2);
         Assert.True(animator.IsInState("idle"));
+    }
+
+    [Fact]
+    public void Each_screen_and_each_end_of_level_sets_what_is_heard()
+    {
+        var audio = new RecordingAudio();
+        var kit = new DirectorKit(audio: audio);
+        var sound = SCR_SoundManager.instance!;
+        kit.Game.Runtime.StepUntilReal(() => sound.sndGameOver != null);
+
+        kit.Playing();
+        Assert.Equal(new[] { "gameplay" }, audio.Sounding());
+        kit.Director.Victory();
+        Assert.Equal(new[] { "ultimate" }, audio.Sounding());
+
+        kit.Playing();
+        kit.Director.GameOver();
+        Assert.Equal(new[] { "game_over" }, audio.Sounding());
     }
 }

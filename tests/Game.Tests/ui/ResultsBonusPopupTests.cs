@@ -43,6 +43,8 @@ public class ResultsBonusPopupTests
         // the first reveal is still due at 1.25 s; the second Show scheduled none
         kit.Seconds(0.3f);
         Assert.True(ResultsKit.Active(popup.OBJ_NoThanks));
+        // the first opening's wobble does not go on tilting the closed chest
+        Assert.Equal(0f, popup.UI_Trum.Transform.LocalRotation, 0.01f);
         popup.OBJ_NoThanks!.SetActive(false);
         kit.Seconds(1.5f);
         Assert.False(ResultsKit.Active(popup.OBJ_NoThanks));

@@ -91,7 +91,14 @@ public class ResultsScreenTests
     {
         var kit = new ResultsKit();
         var popup = kit.Find<SCR_RewardPopup>();
+        var bonus = kit.Find<SCR_RewardPopupBous>();
         var clock = kit.Time;
+
+        // never over the bonus popup
+        bonus.Show();
+        popup.Show();
+        Assert.Equal((false, 1f), (popup.IsShow, clock.TimeScale));
+        bonus.Hide();
 
         popup.Show();
 
@@ -109,5 +116,40 @@ public class ResultsScreenTests
 
         popup.NoThanks();
         Assert.Equal((false, 1f), (popup.IsShow, clock.TimeScale));
+    }
+
+    [Theory]
+    [InlineData(400, 960)]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void Every_result_screen_fits_inside_the_window(int width, int height)
+    {
+        var kit = new ResultsKit(width, height);
+        kit.Gameplay.state = GameState.FINISH;
+        var screens = new SCR_BaseState[] { kit.Find<SCR_GameVictory>(), kit.Find<SCR_GameOver>(), kit.Find<SCR_RewardPopup>(), kit.Find<SCR_RewardPopupBous>() };
+        foreach (var screen in screens) screen.Show();
+        kit.Seconds(2f);
+        float canvasWidth = Canvas.CanvasHeight * width / height;
+
+        var rects = new List<RectTransform>();
+        foreach (var screen in screens) Collect(screen.Transform, rects);
+        Assert.NotEmpty(rects);
+        Assert.All(rects, r =>
+        {
+            var box = r.CanvasRect;
+            Assert.True(box.X >= -1f && box.XMax <= canvasWidth + 1f, $"{r.Name} spans {box.X:0}..{box.XMax:0} of {canvasWidth:0}");
+        });
+    }
+
+    static void Collect(Transform t, List<RectTransform> into)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            // the light behind the chest is meant to spill over the edges
+            if (!child.SceneObject.ActiveSelf || child.SceneObject.Name == "Light") continue;
+            if (child.SceneObject.GetComponent<RectTransform>() is { } rect) into.Add(rect);
+            Collect(child, into);
+        }
     }
 }

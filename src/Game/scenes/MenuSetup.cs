@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// The menu's controls: the carousel arrows beside the hero, the play control and the unlock button with its price
+/// low on the screen, the settings button in the top corner and the settings panel with the sound switch.
+/// </summary>
+public static class MenuSetup
+{
+    public const string FILE = "scenes/menu.json";
+
+    public static void Build(SCR_GameMenu menu, SCR_CharacterSelector selector)
+    {
+        var data = Resources.Load<MenuSceneData>(FILE) ?? new MenuSceneData();
+        var ink = Parse(data.inkColor);
+        selector.PRP_MenuPosition = DataVectors.Vec3(data.menuPosition);
+
+        var column = new SceneObject("MenuColumn", menu.Transform);
+        column.AddComponent<RectTransform>();
+        column.AddComponent<UiColumn>().maxAspect = data.columnMaxAspect;
+        var root = column.Transform;
+
+        var left = Arrow("BTN_CarouselPrevious", root, "ui_menu_arrow_left", new Vector2(data.arrowInset, data.arrowHeight), data.arrowSize);
+        left.OnClick += () => selector.Next(-1);
+        var right = Arrow("BTN_CarouselNext", root, "ui_menu_arrow", new Vector2(1f - data.arrowInset, data.arrowHeight), data.arrowSize);
+        right.OnClick += () => selector.Next(1);
+
+        var playSize = DataVectors.Vec2(data.playSize);
+        var play = UiFactory.Button("BTN_Play", root, Drawings.Get("ui_menu_play"), data.playText,
+            new Vector2(0.5f, data.playHeight), playSize, Color.White, ink);
+        play.OnClick += menu.StartGameFromMainMenu;
+        // the play control breathes so the eye finds it
+        play.SceneObject.AddComponent<UiPulse>();
+        selector.UI_TapPlay = play.SceneObject;
+
+        var buy = UiFactory.Button("BTN_Buy", root, Drawings.Get("ui_menu_buy"), data.unlockText,
+            new Vector2(0.5f, data.playHeight), playSize, Color.White, ink);
+        buy.OnClick += selector.UnlockCurrent;
+        BuildPrice(buy, selector, playSize, ink);
+        selector.BTN_Buy = buy.SceneObject;
+
+        var gear = UiFactory.Button("BTN_Setting", root, Drawings.Get("ui_menu_gear"), "",
+            new Vector2(0f, 1f), new Vector2(data.settingsSize, data.settingsSize), Color.White, null);
+        var gearRect = gear.RectTransform;
+        gearRect.Pivot = new Vector2(0f, 1f);
+        gearRect.AnchoredPosition = new Vector2(data.settingsMargin, -data.settingsMargin);
+        gear.OnClick += menu.GoSetting;
+
+        menu.UI_Setting = BuildSettings(menu.Transform, data, ink);
+    }
+
+    static UIButton Arrow(string name, Transform parent, string drawing, Vector2 anchor, float size) =>
+        UiFactory.Button(name, parent, Drawings.Get(drawing), "", anchor, new Vector2(size, size), Color.White, null);
+
+    static void BuildPrice(UIButton buy, SCR_CharacterSelector selector, Vector2 size, Color ink)
+    {
+        var label = buy.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<UIText>()!;
+        // "UNLOCK" on the left half, the coin and the price on the right
+        label.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.17f, 0f);
+        label.FontSize = size.Y * 0.34f;
+        var face = buy.Transform.Find("Face")!;
+        var coin = UiFactory.Image("IMG_Coin", face, Drawings.Get("ui_coin"), new Vector2(0.68f, 0.5f), new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+        coin.PreserveAspect = true;
+        selector.IMG_Coin = coin;
+        var price = UiFactory.Text("TXT_CoinPrice", face, "", new Vector2(0.84f, 0.5f), size.Y * 0.36f, Color.White, ink);
+        price.RectTransform.SizeDelta = new Vector2(size.X * 0.3f, size.Y);
+        price.OutlineWidth = 6f;
+        selector.TXT_CoinPrice = price;
+    }
+
+    static SCR_Setting BuildSettings(Transform menu, MenuSceneData data, Color ink)
+    {
+        var obj = new SceneObject("UI_Setting", menu);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = data.settingsSortOrder;
+        var settings = obj.AddComponent<SCR_Setting>();
+
+        var dim = new SceneObject("Dim", obj.Transform);
+        dim.AddComponent<RectTransform>().Stretch();
+        var dimImage = dim.AddComponent<UIImage>();
+        dimImage.Color = Parse(data.dimColor);
+        // the panel is modal: presses around it do not reach the menu or the field
+        dimImage.RaycastTarget = true;
+
+        var panelSize = DataVectors.Vec2(data.panelSize);
+        var panel = UiFactory.Image("Panel", obj.Transform, Drawings.Get("ui_panel"), new Vector2(0.5f, 0.5f), panelSize);
+        var title = UiFactory.Text("Title", panel.Transform, data.panelTitle, new Vector2(0.5f, 0.8f), 110f, Color.White, ink);
+        title.OutlineWidth = 9f;
+
+        var text = Parse(data.textColor);
+        UiFactory.Text("SoundLabel", panel.Transform, data.soundText, new Vector2(0.32f, 0.45f), 96f, text, null)
+            .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.5f, 140f);
+        var toggle = Toggle(panel.Transform, new Vector2(0.7f, 0.45f));
+        toggle.OnValueChanged += _ => settings.SetSound();
+        settings.soundToggle = toggle;
+
+        var close = UiFactory.Button("BTN_Close", panel.Transform, Drawings.Get("ui_menu_close"), "",
+            new Vector2(0.95f, 0.93f), new Vector2(160f, 160f), Color.White, null);
+        close.OnClick += settings.Hide;
+        return settings;
+    }
+
+    static UIToggle Toggle(Transform parent, Vector2 anchor)
+    {
+        var rect = UiFactory.Rect("SoundToggle", parent, anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(300f, 170f));
+        var on = UiFactory.Image("On", rect.Transform, Drawings.Get("ui_toggle_on"), new Vector2(0.5f, 0.5f), rect.SizeDelta);
+        on.PreserveAspect = true;
+        var off = UiFactory.Image("Off", rect.Transform, Drawings.Get("ui_toggle_off"), new Vector2(0.5f, 0.5f), rect.SizeDelta);
+        off.PreserveAspect = true;
+        var toggle = rect.SceneObject.AddComponent<UIToggle>();
+        toggle.TargetGraphic = on;
+        toggle.OnGraphic = on.SceneObject;
+        toggle.OffGraphic = off.SceneObject;
+        toggle.SetIsOnWithoutNotify(true);
+        return toggle;
+    }
+
+    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game.Tests.Economy;
+
+/// <summary>The menu's carousel on the real gameplay scene, driven by taps on its controls.</summary>
+public class RosterTests
+{
+    sealed class Menu
+    {
+        public readonly GameHarness Game;
+
+        public Menu(SettingsStore? settings = null, int coins = 0)
+        {
+            settings ??= SettingsStore.InMemory();
+            if (coins > 0) settings.SetInt(SCR_CoinManager.KEY_SAVE_COIN, coins);
+            Game = new GameHarness(settings: settings);
+            Game.BootToGameplay();
+        }
+
+        public SCR_CharacterSelector Selector => SCR_UIDirector.MenuState.OBJ_Selector;
+        public SceneObject Shown => Selector.OBJ_Characters[Selector.currentIndex];
+
+        public void Press(string control)
+        {
+            var button = Find(control);
+            var centre = AutoPlayerScreens.CentreOf(button);
+            Game.Step(1, new PointerSample(true, true, false, centre));
+            Game.Step(1, new PointerSample(false, false, true, centre));
+        }
+
+        public UIButton Find(string control)
+        {
+            var all = new List<UIButton>();
+            Game.Runtime.FindAll(all);
+            return Assert.Single(all, b => b.Name == control);
+        }
+
+        public int IndexOf(string hero) => Array.FindIndex(Selector.OBJ_Characters, h => h.Name == hero);
+    }
+
+    [Fact]
+    public void The_arrows_step_the_carousel_round_both_ways_showing_one_hero_and_remembering_it()
+    {
+        var menu = new Menu();
+        int count = menu.Selector.OBJ_Characters.Length;
+        Assert.True(count >= 2);
+        Assert.Equal(0, menu.Selector.currentIndex);
+
+        menu.Press("BTN_CarouselPrevious");
+        Assert.Equal(count - 1, menu.Selector.currentIndex);
+        menu.Press("BTN_CarouselNext");
+        Assert.Equal(0, menu.Selector.currentIndex);
+        menu.Press("BTN_CarouselNext");
+        Assert.Equal(1, menu.Selector.currentIndex);
+        Assert.Single(menu.Selector.OBJ_Characters, h => h.ActiveSelf);
+        Assert.True(menu.Shown.ActiveSelf);
+        Assert.Equal(1, menu.Game.Runtime.Settings.GetInt("cur_cha"));
+
+        var again = new Menu(menu.Game.Runtime.Settings);
+        Assert.Equal(1, again.Selector.currentIndex);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(750, true)]
+    public void Unlocking_spends_the_price_or_offers_the_reward_popup_when_short(int coinsOverPrice, bool unlocked)
+    {
+        int price = Resources.Load<HeroFile>("heroes/quillon.json")!.roster!.price;
+        int coins = price + coinsOverPrice;
+        var settings = SettingsStore.InMemory();
+        var menu = new Menu(settings, coins);
+        menu.Selector.currentIndex = menu.IndexOf("quillon");
+        menu.Selector.ShowCurrent(0);
+        var item = menu.Shown.GetComponent<SCR_BuyAbleItem>()!;
+        Assert.Equal(price, item.PRP_Price);
+        Assert.False(menu.Selector.canPlay);
+        Assert.True(menu.Selector.BTN_Buy!.ActiveSelf);
+        Assert.Equal(price.ToString(), menu.Selector.TXT_CoinPrice!.Text);
+
+        menu.Press("BTN_Buy");
+
+        Assert.Equal(unlocked ? coins - price : coins, SCR_CoinManager.Instance.currentCoin);
+        Assert.Equal(unlocked, item.PRP_IsUnlock);
+        Assert.Equal(unlocked ? 1 : 0, settings.GetInt(item.PRP_NameID, 0));
+        Assert.Equal(unlocked, menu.Selector.canPlay);
+        Assert.Equal(unlocked, menu.Selector.UI_TapPlay!.ActiveSelf);
+        Assert.Equal(!unlocked, SCR_UIDirector.RewardPopup!.IsShow);
+    }
+
+    [Fact]
+    public void A_locked_hero_cannot_be_played_and_a_playable_one_starts_one_level_however_often_play_is_pressed()
+    {
+        var menu = new Menu();
+        var gameplay = SCR_Gameplay.instance!;
+        menu.Selector.currentIndex = menu.IndexOf("quillon");
+        menu.Selector.ShowCurrent(0);
+        SCR_UIDirector.MenuState.GamePlay();
+        Assert.Equal(GameState.READY, gameplay.state);
+
+        // one step back from the hero after the free one lands on it
+        menu.Selector.currentIndex = menu.IndexOf("vessik") + 1;
+        menu.Press("BTN_CarouselPrevious");
+        Assert.True(menu.Selector.canPlay);
+        SCR_UIDirector.MenuState.StartGameFromMainMenu();
+        SCR_UIDirector.MenuState.StartGameFromMainMenu();
+        Assert.Equal(GameState.PLAY, gameplay.state);
+        Assert.Single(PlayRecord.Instance.Levels);
+        Assert.Same(menu.Shown, gameplay.playerCharacter);
+        Assert.Same(SCR_UIDirector.PlayState, SCR_UIDirector.Instance.currentStates);
+    }
+
+    [Fact]
+    public void The_menu_returns_the_game_to_ready_and_the_settings_panel_shows_and_sets_the_sound_switch()
+    {
+        var menu = new Menu();
+        SCR_SoundManager.OnOff(false);
+        menu.Press("BTN_Setting");
+        var panel = SCR_UIDirector.MenuState.UI_Setting!;
+        Assert.True(panel.IsShow);
+        Assert.False(panel.soundToggle!.IsOn);
+
+        var centre = AutoPlayerScreens.CentreOf(panel.soundToggle);
+        menu.Game.Step(1, new PointerSample(true, true, false, centre));
+        menu.Game.Step(1, new PointerSample(false, false, true, centre));
+        Assert.True(SCR_SoundManager.IsEnable);
+        Assert.Equal(1, menu.Game.Runtime.Settings.GetInt("mute"));
+
+        menu.Press("BTN_Close");
+        Assert.False(panel.IsShow);
+
+        SCR_Gameplay.instance!.state = GameState.FINISH;
+        SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
+        Assert.Equal(GameState.READY, SCR_Gameplay.instance.state);
+    }
+}
