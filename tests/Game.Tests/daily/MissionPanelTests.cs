@@ -111,4 +111,26 @@ public class MissionPanelTests
         kit.Game.Step(MissionKit.Frames(panel.durationAP));
         Assert.False(On(panel.missionMM));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_result_screens_show_the_panel_collapsed(bool won)
+    {
+        var kit = new MissionKit().Boot();
+        var panel = kit.Panel;
+        kit.Hero();
+        SCR_UIDirector.ChangeState(SCR_UIDirector.PlayState);
+        panel.Hide();
+        // straight to the victory screen, without the bonus offer first
+        SCR_UIDirector.Instance.PU_RewardPopupBonus = null;
+
+        if (won) SCR_UIDirector.Instance.Victory();
+        else SCR_UIDirector.Instance.GameOver();
+        kit.Game.Step(MissionKit.Frames(SCR_UIDirector.Instance.delayToResult) + 2);
+
+        Assert.True(panel.IsShow);
+        Assert.True(On(panel.missionMM) && On(panel.icon));
+        Assert.Equal(panel.minSizeX, Width(panel));
+    }
 }
