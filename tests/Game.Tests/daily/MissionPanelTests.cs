@@ -133,4 +133,36 @@ public class MissionPanelTests
         Assert.True(On(panel.missionMM) && On(panel.icon));
         Assert.Equal(panel.minSizeX, Width(panel));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_with_the_panel_allocates_nothing_per_frame_glowing_or_counting_down(bool waiting)
+    {
+        var kit = new MissionKit().Boot();
+        var panel = kit.Panel;
+        if (waiting)
+        {
+            kit.Mgr.currentTrack!.current = kit.Mgr.GetCurrentMission()!.target;
+            panel.UpdateUI(true);
+            kit.Game.Step();
+            panel.Reward();
+        }
+        // past the start-up work of the menu (the first video is loaded in its first seconds)
+        kit.Game.Step(MissionKit.Frames(6f));
+        var start = kit.Now;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 300; i++)
+        {
+            kit.Now = start.AddSeconds(i / 60.0);
+            kit.Game.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(waiting ? MissionStatus.WAITING : MissionStatus.IN_QUEUE, SCR_DailyMissionMgr.status);
+        Assert.Equal(waiting, On(panel.countTimeText));
+        Assert.Equal(!waiting, panel.light!.ActiveSelf);
+        Assert.Equal(0, allocated);
+    }
 }
