@@ -117,6 +117,21 @@ public class MissionCountTests
     }
 
     [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(0, true, true)]
+    // the locked hero costs 250: a mission for cheaper heroes has nothing left to count
+    [InlineData(100, false, true)]
+    public void An_unlock_mission_with_no_hero_left_it_could_count_is_done(int cost, bool allUnlocked, bool done)
+    {
+        var kit = new MissionKit().Boot();
+        kit.Use(new SCR_UnlockMission { cost = cost, target = 1 });
+        if (allUnlocked)
+            foreach (var hero in SCR_UIDirector.MenuState.OBJ_Selector.OBJ_Characters) hero.GetComponent<SCR_BuyAbleItem>()!.PRP_IsUnlock = true;
+
+        Assert.Equal(done, kit.Mgr.IsDoneMission());
+    }
+
+    [Theory]
     [InlineData(RewardType.GOLD, RewardType.GOLD, 1f, 1)]
     [InlineData(RewardType.GOLD, RewardType.GOLD, 5.1f, 1)]
     [InlineData(RewardType.GOLD_FROG, RewardType.GOLD, 5.1f, 0)]
