@@ -57,6 +57,7 @@ public class SCR_DailyMissionState : SCR_Popup
             return;
         }
         missionMM?.SetActive(true);
+        StripTakesPresses(true);
         StartRoutine(Srolling(minSizeX, 0f, 0f));
         UpdateUI(false);
         base.Show();
@@ -220,10 +221,18 @@ public class SCR_DailyMissionState : SCR_Popup
     IEnumerator _GoToGamePlay()
     {
         yield return Wait.Seconds(BANNER_DELAY);
+        // the banner shows over play: a tap on it must still strike what runs behind it
+        StripTakesPresses(false);
         missionMM?.SetActive(true);
         UpdateUI(true);
         yield return Wait.Seconds(durationAP);
         missionMM?.SetActive(false);
+        StripTakesPresses(true);
+    }
+
+    void StripTakesPresses(bool on)
+    {
+        if (background?.GetComponent<UIButton>() is { } toggle) toggle.Interactable = on;
     }
 
     static void SetActive(Component? part, bool on) => part?.SceneObject.SetActive(on);

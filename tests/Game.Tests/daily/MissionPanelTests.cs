@@ -108,8 +108,11 @@ public class MissionPanelTests
 
         Assert.True(SCR_DailyMissionMgr.isSee);
         Assert.True(On(panel.title));
+        // a tap on the banner strikes the field; nothing on it takes the press
+        Assert.False(panel.background!.GetComponent<Engine.UIButton>()!.Interactable || panel.claimButton!.Interactable);
         kit.Game.Step(MissionKit.Frames(panel.durationAP));
         Assert.False(On(panel.missionMM));
+        Assert.True(panel.background.GetComponent<Engine.UIButton>()!.Interactable);
     }
 
     [Theory]
