@@ -21,6 +21,7 @@ static class PlayReport
                 ["outcome"] = entry.outcome,
                 ["waves"] = entry.waves,
                 ["seconds"] = entry.seconds,
+                ["cause"] = entry.cause,
             });
         }
         report.Set("levelsWon", record.levelsWon)

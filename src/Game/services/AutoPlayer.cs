@@ -86,7 +86,9 @@ public sealed class AutoPlayer : Component, IPointerSource
             return;
         }
 
-        var p = target.Transform.Position;
+        var feet = target.Transform.Position;
+        // a player aims at the middle of the body, which stands on the enemy's position
+        var p = new Vector3(feet.X, feet.Y + target.GetSpawnMarginY() / 2f, feet.Z);
         float error = Lerp(0.75f, 0.12f);
         // a rough lead: the finger lands where the enemy will be a beat later
         var aim = new Vector2(p.X + target.speedX * target.speedRate * 0.05f + Gaussian() * error,
