@@ -131,4 +131,17 @@ public class CalendarClaimTests
         Assert.False(kit.Calendar.IsShow);
         kit.Dispose();
     }
+
+    [Fact]
+    public void The_bot_player_claims_the_day_that_is_due_and_closes_a_calendar_with_nothing_due()
+    {
+        using var kit = new CalendarKit();
+        var bot = new AutoPlayerScreens();
+        Assert.Same(kit.Calendar.entries[0].claimButton, bot.ButtonToPress());
+
+        kit.ClaimToday();
+        kit.Calendar.Open();
+        kit.Settle();
+        Assert.Equal("BTN_CloseCalendar", bot.ButtonToPress()!.Name);
+    }
 }
