@@ -5,7 +5,7 @@ public sealed class WorldLayer : IRenderLayer
 {
     readonly List<Renderer> renderers = new();
     readonly List<Camera> cameras = new();
-    static readonly Comparison<Renderer> FarToNear = Compare;
+    readonly DrawOrder order = new();
     readonly Runtime runtime;
 
     internal WorldLayer(Runtime runtime) => this.runtime = runtime;
@@ -29,18 +29,10 @@ public sealed class WorldLayer : IRenderLayer
     /// <summary>The first enabled camera, in creation order; none when no camera is on.</summary>
     public Camera? MainCamera => cameras.Count > 0 ? cameras[0] : null;
 
-    static int Compare(Renderer a, Renderer b)
-    {
-        int z = b.SortZ.CompareTo(a.SortZ);
-        if (z != 0) return z;
-        int s = a.SortingOrder.CompareTo(b.SortingOrder);
-        return s != 0 ? s : a.Order.CompareTo(b.Order);
-    }
-
     /// <summary>The renderers in drawing order, into a caller's list (tests look at it).</summary>
     public void Sorted(List<Renderer> into)
     {
-        renderers.Sort(FarToNear);
+        order.Sort(renderers);
         into.AddRange(renderers);
     }
 
@@ -50,7 +42,7 @@ public sealed class WorldLayer : IRenderLayer
         if (camera is null) return;
         graphics.Clear(camera.Background);
         var view = camera.WorldToScreen;
-        renderers.Sort(FarToNear);
+        order.Sort(renderers);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
