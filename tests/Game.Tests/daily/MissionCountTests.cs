@@ -109,7 +109,7 @@ public class MissionCountTests
         var kit = new MissionKit().Boot();
         kit.Use(new SCR_UnlockMission { cost = cost });
         SCR_DailyMissionMgr.isSee = true;
-        var hero = Array.Find(SCR_UIDirector.MenuState.OBJ_Selector.OBJ_Characters, c => c.GetComponent<SCR_BuyAbleItem>()!.PRP_Price == 250)!;
+        var hero = Array.Find(SCR_UIDirector.MenuState.OBJ_Selector.OBJ_Characters, c => c.GetComponent<SCR_BuyAbleItem>()!.PRP_Price is > 100 and <= 250)!;
 
         SCR_Inventory.Instance.Unlock(hero.GetComponent<SCR_BuyAbleItem>()!);
 
@@ -119,8 +119,8 @@ public class MissionCountTests
     [Theory]
     [InlineData(0, false, false)]
     [InlineData(0, true, true)]
-    // the locked hero costs 250: a mission for cheaper heroes has nothing left to count
-    [InlineData(100, false, true)]
+    // the cheapest locked hero costs 100: a mission for cheaper heroes has nothing left to count
+    [InlineData(50, false, true)]
     public void An_unlock_mission_with_no_hero_left_it_could_count_is_done(int cost, bool allUnlocked, bool done)
     {
         var kit = new MissionKit().Boot();
