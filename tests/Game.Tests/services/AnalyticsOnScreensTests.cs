@@ -17,7 +17,7 @@ public class AnalyticsOnScreensTests
         var now = new DateTime(2026, 5, 1, 9, 0, 0);
         runtime.Clock.Source = () => now;
         AnalyticsKit.WaitForCheck(SCR_TrackingManager.instance!);
-        SCR_CoinManager.Instance.currentCoin = 1000;
+        SCR_CoinManager.Instance.currentCoin = 10000;
         SCR_LevelManager.Instance.LevelDisplay = 6;
         var director = SCR_UIDirector.Instance;
         var menu = SCR_UIDirector.MenuState;
