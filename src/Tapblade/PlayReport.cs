@@ -20,7 +20,9 @@ static class PlayReport
                 ["row"] = entry.row,
                 ["outcome"] = entry.outcome,
                 ["waves"] = entry.waves,
+                ["defeats"] = entry.defeats,
                 ["seconds"] = entry.seconds,
+                ["cause"] = entry.cause,
             });
         }
         report.Set("levelsWon", record.levelsWon)

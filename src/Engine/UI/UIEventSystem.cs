@@ -29,6 +29,27 @@ public sealed class UIEventSystem : IRuntimeService, IPointerHandler
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
 
+    long hoverStep = -1;
+    UISelectable? hovered;
+
+    /// <summary>
+    /// The topmost interactable widget under the pointer this frame, none while the pointer is held down; worked out
+    /// once a frame however many widgets ask.
+    /// </summary>
+    public UISelectable? Hovered
+    {
+        get
+        {
+            if (runtime == null) return null;
+            if (hoverStep != runtime.StepCount)
+            {
+                hoverStep = runtime.StepCount;
+                hovered = runtime.Pointer.Down ? null : WidgetAt(runtime.Pointer.Position);
+            }
+            return hovered;
+        }
+    }
+
     /// <summary>Whether the pointer is over something that would take a press.</summary>
     public bool IsPointerOverUI => runtime != null && IsOverUI(runtime.Pointer.Position);
 

@@ -76,8 +76,9 @@ public class SCR_Gameplay : Component
     public void GameOver()
     {
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.OnDefeat();
+        // a struck civilian stops the field before the loss; an enemy through the bottom does not
+        PlayRecord.Instance.LevelEnded(false, civilianStruck: state == GameState.STOP);
         state = GameState.FINISH;
-        PlayRecord.Instance.LevelEnded(false);
         SCR_TrackingManager.FailedLevel(SCR_LevelManager.Instance.LevelDisplay);
     }
 

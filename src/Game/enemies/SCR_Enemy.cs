@@ -155,7 +155,11 @@ public class SCR_Enemy : Component
         return collider == null ? 0f : MathF.Abs(collider.Size.Y * Transform.LocalScale.Y);
     }
 
-    public virtual void OnOutOfScreen() => SCR_UIDirector.Instance.GameOver();
+    public virtual void OnOutOfScreen()
+    {
+        PlayRecord.Instance.GotThrough(characterType);
+        SCR_UIDirector.Instance.GameOver();
+    }
 
     public virtual MoveType GetMoveType() => moveType;
 

@@ -13,8 +13,11 @@ public class SCR_TutorialManager : Singleton<SCR_TutorialManager>
     public List<SCR_TutorialPatternData> datas = new();
     public string? currentKey;
 
-    /// <summary>The hint of the tutorial being played, or empty.</summary>
-    public string CurrentHint { get; private set; } = "";
+    /// <summary>The tutorial of the level being played, or none.</summary>
+    public SCR_TutorialPatternData? Current { get; private set; }
+
+    /// <summary>Whether the tutorial being played teaches to spare civilians (its hint is left by a control, not a kill).</summary>
+    public bool TeachesCivilians => Current is { enemy: Character.GIRL_1 or Character.GIRL_2 };
 
     protected override void Awake()
     {
@@ -47,12 +50,12 @@ public class SCR_TutorialManager : Singleton<SCR_TutorialManager>
         if (found == null)
         {
             if (gameplay != null) gameplay.showedTutorial = true;
-            CurrentHint = "";
+            Current = null;
             return null;
         }
         if (gameplay != null) gameplay.showedTutorial = Runtime.Settings.GetInt(found.keySave, -1) != -1;
         currentKey = found.keySave;
-        CurrentHint = found.hint;
+        Current = found;
         found.patternEnemies!.onlyCha = found.enemy;
         return found;
     }

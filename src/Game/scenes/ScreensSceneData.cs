@@ -26,6 +26,8 @@ public sealed class ScreensSceneData
     public string tapToKillText = "TAP TO KILL!";
     public string tapToKillColor = "#ffe14a";
     public float tapToKillTextSize = 0.62f;
+    public string gotItText = "GOT IT!";
+    public float gotItHeight = 0.16f;
     public float overlayDepth = -200f;
     public string inkColor = "#2b1d14";
 }

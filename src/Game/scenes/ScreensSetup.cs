@@ -62,6 +62,8 @@ public static class ScreensSetup
         director.UI_GameProgress = BuildProgress(TopBelowNotch(playObject.Transform, data), levels, data);
         director.UI_FinalWaweText = BuildFinalWave(playObject.Transform, data);
         BuildOverlays(play, data);
+        play.BTN_GotIt = BuildGotIt(playObject.Transform, play, data);
+        play.BTN_GotIt.SetActive(false);
         return play;
     }
 
@@ -137,7 +139,16 @@ public static class ScreensSetup
         Animate(WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f), SPOT_ANIMATION);
         play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth);
         play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
+        play.TXT_TapToKill = play.OBJ_TapToKill.Transform.Find("Label")!.SceneObject.GetComponent<WorldText>();
         play.DisibleInGameObj();
+    }
+
+    static SceneObject BuildGotIt(Transform canvas, SCR_PlayState play, ScreensSceneData data)
+    {
+        var button = UiFactory.Button("BTN_GotIt", canvas, Drawings.Get("ui_menu_play"), data.gotItText,
+            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, Parse(data.inkColor));
+        button.OnClick += play.HideTutorial;
+        return button.SceneObject;
     }
 
     static SceneObject Sign(string name, Transform parent, string drawing, string text, Color color, float size, float depth)

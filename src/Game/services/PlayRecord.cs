@@ -15,7 +15,11 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         public int row;
         public string outcome = "playing";
         public int waves;
+        /// <summary>Every defeat on the level, a continued one too.</summary>
+        public int defeats;
         public double seconds;
+        /// <summary>Why a lost level was lost: "civilian", or "through:" and the kind that got past the bottom.</summary>
+        public string? cause;
         internal double startedAt;
     }
 
@@ -40,11 +44,20 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         });
     }
 
-    public void LevelEnded(bool won)
+    /// <summary>An enemy ran past the bottom edge: the cause of the loss that follows, if one does.</summary>
+    public void GotThrough(Character kind)
+    {
+        if (levels.Count > 0 && levels[^1].outcome == "playing") levels[^1].cause ??= "through:" + kind;
+    }
+
+    public void LevelEnded(bool won, bool civilianStruck = false)
     {
         if (levels.Count == 0) return;
         var entry = levels[^1];
         entry.outcome = won ? "won" : "lost";
+        if (!won) entry.defeats++;
+        if (won) entry.cause = null;
+        else if (civilianStruck) entry.cause = "civilian";
         entry.waves = SCR_PatternSpawner.HasInstance ? SCR_PatternSpawner.Instance.wavesCleared : 0;
         entry.seconds = Math.Round(Runtime.Current.Time.Time - entry.startedAt, 2);
     }
@@ -53,7 +66,9 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     public void Continued()
     {
         continues++;
-        if (levels.Count > 0) levels[^1].outcome = "playing";
+        if (levels.Count == 0) return;
+        levels[^1].outcome = "playing";
+        levels[^1].cause = null;
     }
 
     public void VideoWatched() => videosWatched++;

@@ -20,8 +20,7 @@ public class ButtonHover : Component
 
     protected override void Update()
     {
-        var pointer = Runtime.Pointer;
-        IsHovered = button!.Interactable && !pointer.Down && Runtime.Service<UIEventSystem>().WidgetAt(pointer.Position) == button;
+        IsHovered = button!.Interactable && Runtime.Service<UIEventSystem>().Hovered == button;
         float target = IsHovered ? HOVER_SCALE : 1f;
         float step = SPEED * Runtime.Time.UnscaledDeltaTime;
         scale = scale < target ? MathF.Min(scale + step, target) : MathF.Max(scale - step, target);

@@ -17,6 +17,10 @@ public class SCR_PlayState : SCR_BaseState
     public float PRP_OhNoOffsetY = -1.1f;
     public SceneObject? OBJ_TapToKill;
     public float PRP_TapToKillOffsetY = -1.1f;
+    /// <summary>The hint's line: each tutorial brings its own.</summary>
+    public WorldText? TXT_TapToKill;
+    /// <summary>Ends a civilian's tutorial: she must not be struck, so the hint is left by this control.</summary>
+    public SceneObject? BTN_GotIt;
 
     public override void Show()
     {
@@ -37,6 +41,7 @@ public class SCR_PlayState : SCR_BaseState
         OBJ_maskSpot!.SetActive(false);
         OBJ_OhNo!.SetActive(false);
         OBJ_TapToKill!.SetActive(false);
+        BTN_GotIt?.SetActive(false);
     }
 
     /// <summary>A civilian was struck at <paramref name="position"/>: the field freezes until the defeat.</summary>
@@ -59,6 +64,9 @@ public class SCR_PlayState : SCR_BaseState
         OBJ_TapToKill!.SetActive(true);
         SpotAt(position);
         PlaceKeepingDepth(OBJ_TapToKill, position, PRP_TapToKillOffsetY);
+        var tutorials = SCR_TutorialManager.HasInstance ? SCR_TutorialManager.Instance : null;
+        if (TXT_TapToKill != null && tutorials?.Current is { hint.Length: > 0 } taught) TXT_TapToKill.Text = taught.hint;
+        BTN_GotIt?.SetActive(tutorials is { TeachesCivilians: true });
     }
 
     public void HideTutorial()
@@ -67,6 +75,7 @@ public class SCR_PlayState : SCR_BaseState
         OBJ_imgBlack!.SetActive(false);
         OBJ_maskSpot!.SetActive(false);
         OBJ_TapToKill!.SetActive(false);
+        BTN_GotIt?.SetActive(false);
     }
 
     void SpotAt(Vector3 position) =>

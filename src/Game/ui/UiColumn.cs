@@ -11,12 +11,18 @@ public class UiColumn : Component
 {
     public float maxAspect = 0.75f;
 
+    float fittedAspect = -1f;
+
     protected override void Awake() => Fit();
 
-    protected override void LateUpdate() => Fit();
+    protected override void LateUpdate()
+    {
+        if (Runtime.Screen.Aspect != fittedAspect) Fit();
+    }
 
     void Fit()
     {
+        fittedAspect = Runtime.Screen.Aspect;
         var rect = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
         float width = MathF.Min(Canvas.CanvasHeight * Runtime.Screen.Aspect, Canvas.CanvasHeight * maxAspect);
         rect.AnchorMin = new Vector2(0.5f, 0f);

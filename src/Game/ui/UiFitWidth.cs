@@ -11,15 +11,22 @@ public sealed class UiFitWidth : Component
 {
     public float designWidth = 1152f;
 
+    float fittedAspect = -1f;
+
     protected override void Awake() => Fit();
 
-    protected override void LateUpdate() => Fit();
+    // the parent's width follows the window's shape, so the scale is worked out again only when that changes
+    protected override void LateUpdate()
+    {
+        if (Runtime.Screen.Aspect != fittedAspect) Fit();
+    }
 
     void Fit()
     {
         var rect = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
         var parent = rect.ParentRect;
         if (parent == null || designWidth <= 0f) return;
+        fittedAspect = Runtime.Screen.Aspect;
         float scale = MathF.Min(1f, parent.Rect.Width / designWidth);
         if (Transform.LocalScale.X != scale) Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
