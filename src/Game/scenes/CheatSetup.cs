@@ -30,6 +30,7 @@ public static class CheatSetup
         (string name, string label, string colour, Action press)[] buttons =
         {
             ("BTN_UnlockAll", data.unlockText, data.buttonColor, cheat.UnlockAll),
+            ("BTN_DoneMission", data.missionText, data.buttonColor, cheat.DoneCurrentMission),
             ("BTN_ClearSave", data.clearText, data.clearColor, cheat.ClearSave),
         };
         for (int i = 0; i < buttons.Length; i++)

@@ -50,7 +50,7 @@ public class CheatTests
         Assert.False(cheat.buttonCheats!.ActiveSelf);
         panel.Press("BTN_Cheat");
         Assert.True(cheat.buttonCheats.ActiveSelf);
-        Assert.Equal(2, panel.All<UIButton>().FindAll(b => b.SceneObject.ActiveInHierarchy && b.Transform.Parent == cheat.buttonCheats.Transform).Count);
+        Assert.Equal(3, panel.All<UIButton>().FindAll(b => b.SceneObject.ActiveInHierarchy && b.Transform.Parent == cheat.buttonCheats.Transform).Count);
         panel.Press("BTN_Cheat");
         Assert.False(cheat.buttonCheats.ActiveSelf);
     }
@@ -68,6 +68,11 @@ public class CheatTests
         Assert.False(selector.canPlay);
         var items = Array.ConvertAll(selector.OBJ_Characters, h => h.GetComponent<SCR_BuyAbleItem>()!);
         Assert.Contains(items, i => !i.PRP_IsUnlock);
+        // an open, seen unlock mission hears every unlock
+        var missions = SCR_DailyMissionMgr.Instance;
+        missions.currentMission = missions.missions.FindIndex(m => m is SCR_UnlockMission);
+        missions.currentTrack = new MissionTrack();
+        SCR_DailyMissionMgr.isSee = true;
 
         panel.Press("BTN_Cheat");
         panel.Press("BTN_UnlockAll");
@@ -77,6 +82,42 @@ public class CheatTests
         Assert.True(selector.canPlay);
         Assert.False(selector.BTN_Buy!.ActiveSelf);
         Assert.Equal(1000, SCR_CoinManager.Instance.currentCoin);
+        Assert.Equal(1, missions.currentTrack.current);
+
+        // every hero unlocked already: the missions hear nothing
+        missions.currentTrack.current = 0;
+        panel.Cheat.UnlockAll();
+        Assert.Equal(0, missions.currentTrack.current);
+    }
+
+    public enum Rotation { Open, Waiting, DayUsedUp }
+
+    [Theory]
+    [InlineData(Rotation.Open)]
+    [InlineData(Rotation.Waiting)]
+    [InlineData(Rotation.DayUsedUp)]
+    public void Mission_done_stores_the_full_count_and_the_panel_offers_the_claim_only_while_the_mission_is_open(Rotation rotation)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 5);
+        if (rotation != Rotation.Open)
+        {
+            settings.SetString(SCR_DailyMissionMgr.SAVE_LAST_TIME_REWARD, DateTime.Now.ToString("O", CultureInfo.InvariantCulture));
+            settings.SetInt(SCR_DailyMissionMgr.SAVE_NUMBER_TODAY, rotation == Rotation.Waiting ? 2 : 0);
+        }
+        var panel = new Panel(settings);
+        var missions = SCR_DailyMissionMgr.Instance;
+        int target = missions.GetCurrentMission()!.target;
+
+        panel.Cheat.DoneCurrentMission();
+
+        Assert.Equal(target, missions.currentTrack!.current);
+        Assert.Equal(target.ToString(CultureInfo.InvariantCulture), settings.GetString(SCR_DailyMissionMgr.SAVE_DATA_MISSION));
+        var state = panel.Game.Runtime.FindObjectOfType<SCR_DailyMissionState>()!;
+        bool open = rotation == Rotation.Open;
+        Assert.Equal(open, state.claimButton!.SceneObject.ActiveSelf && state.claimButton.Interactable);
+        Assert.Equal(!open, state.countTimeText!.SceneObject.ActiveSelf);
+        if (rotation == Rotation.DayUsedUp) Assert.Equal(SCR_DailyMissionMgr.COME_BACK_TOMORROW, state.countTimeText.Text);
     }
 
     [Fact]
@@ -87,6 +128,9 @@ public class CheatTests
         settings.SetInt(SCR_CoinManager.KEY_SAVE_COIN, 777);
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, 4);
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 9);
+        settings.SetString(SCR_DailyMissionMgr.SAVE_DATA_MISSION, "3");
+        settings.SetString("LastRewardTime", DateTime.Now.ToString("O", CultureInfo.InvariantCulture));
+        settings.SetInt("LastReward", 2);
         var panel = new Panel(settings);
         var hero = panel.Selector.OBJ_Characters[^1].GetComponent<SCR_BuyAbleItem>()!;
         SCR_Inventory.Instance.Unlock(hero);
@@ -119,5 +163,7 @@ public class CheatTests
         Assert.Equal(0, reopened.GetInt(SCR_CoinManager.KEY_SAVE_COIN));
         Assert.Equal(1, reopened.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 1));
         Assert.False(reopened.HasKey(hero.PRP_NameID));
+        Assert.False(reopened.HasKey(SCR_DailyMissionMgr.SAVE_DATA_MISSION));
+        Assert.Equal(-1, reopened.GetInt("LastReward", -1));
     }
 }
