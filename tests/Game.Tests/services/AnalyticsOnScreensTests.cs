@@ -27,8 +27,12 @@ public class AnalyticsOnScreensTests
         var bonus = (SCR_RewardPopup)SCR_UIDirector.RewardPopupFrog!;
         using var log = new LogRecorder();
 
-        selector.currentIndex = Array.FindIndex(selector.OBJ_Characters, h => h.Name == "quillon");
-        selector.ShowCurrent(0);
+        // the first hero on sale
+        for (selector.currentIndex = 0; selector.currentIndex < selector.OBJ_Characters.Length; selector.currentIndex++)
+        {
+            selector.ShowCurrent(0);
+            if (selector.currentItem != null) break;
+        }
         string bought = selector.currentItem!.PRP_NameID;
         selector.UnlockCurrent();
         menu.StartGameFromMainMenu();
