@@ -52,6 +52,10 @@ public static class CommandLine
             static (o, v) => Share(v, r => o.AutoplaySkill = r)),
         new("--ads-fail-rate", "R", "share of rewarded-video loads that fail, 0 to 1 (default 0)",
             static (o, v) => Share(v, r => o.AdsFailRate = r)),
+        new("--analytics-unavailable", null, "the analytics SDK's start-up check fails: events reach the engine service only",
+            static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
+        new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
+            static (o, _) => { o.CheatPanel = true; return null; }),
     };
 
     public static string Usage { get; } = BuildUsage();

@@ -36,6 +36,7 @@ public static class GameplayScene
         var director = ScreensSetup.Build();
         ResultsSetup.Build(director);
         AdsSetup.Build();
+        AnalyticsSetup.Build();
         PauseSetup.Build();
         yield return 1f;
     }
