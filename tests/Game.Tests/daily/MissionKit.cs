@@ -31,6 +31,8 @@ sealed class MissionKit
         Game = new GameHarness(settings: Store, width: 1125, height: 1920);
         Game.Runtime.Clock.Source = () => Now;
         Game.BootToGameplay();
+        // the login calendar greets the player first; closed as a player would, it leaves the panel free
+        SCR_UIDirector.MenuState.dailyReward?.Hide();
         return this;
     }
 
