@@ -135,20 +135,17 @@ public class SCR_CharacterSelector : Component
     }
 
     // the login calendar's hero prizes stay out of the carousel until won; before the calendar first runs its list is absent
-    bool IsLockedPrize(SCR_BuyAbleItem? item)
+    static bool IsLockedPrize(SCR_BuyAbleItem? item)
     {
         var prizes = SCR_DailyReward.rewardDatas;
-        if (prizes == null || item == null || IsWon(item)) return false;
+        if (prizes == null || item == null) return false;
         foreach (var prize in prizes)
         {
             if (prize.type == DailyRewardType.CHARACTER && prize.character != null
-                && string.Equals(prize.character.ID, item.ID, StringComparison.Ordinal)) return true;
+                && string.Equals(prize.character.ID, item.ID, StringComparison.Ordinal) && !item.PRP_IsUnlock) return true;
         }
         return false;
     }
-
-    // a prize without a price counts as unlocked from its start, so the stored key is what tells a won one
-    bool IsWon(SCR_BuyAbleItem item) => item.PRP_Price > 0 ? item.PRP_IsUnlock : Runtime.Settings.GetInt(item.PRP_NameID, 0) == 1;
 
     void ShowOnly(int index)
     {

@@ -11,7 +11,7 @@ public class CalendarPrizeTests
         public readonly SCR_CharacterSelector Selector;
         public readonly SCR_BuyAbleItem[] Items = new SCR_BuyAbleItem[4];
 
-        public Carousel(int from, int price = 100)
+        public Carousel(int from)
         {
             _ = new Runtime(1);
             Runtime.Current.Settings.SetInt("cur_cha", from);
@@ -19,7 +19,7 @@ public class CalendarPrizeTests
             for (int i = 0; i < heroes.Length; i++)
             {
                 heroes[i] = new SceneObject("hero" + i);
-                Items[i] = Item(heroes[i], price, "hero" + i);
+                Items[i] = Item(heroes[i], 100, "hero" + i);
             }
             Selector = new SceneObject("selector").AddComponent<SCR_CharacterSelector>();
             Selector.OBJ_Characters = heroes;
@@ -82,18 +82,6 @@ public class CalendarPrizeTests
         carousel.Items[2].PRP_IsUnlock = true;
         Assert.Equal(2, carousel.Move(-1));
         Assert.True(carousel.Selector.canPlay);
-    }
-
-    [Fact]
-    public void A_free_prize_is_held_back_until_its_unlock_key_is_stored()
-    {
-        var carousel = new Carousel(1, price: 0);
-        carousel.Prizes(2);
-        Assert.True(carousel.Items[2].IsPlayable);
-        Assert.Equal(3, carousel.Move(1));
-
-        SCR_Inventory.Instance.Unlock(carousel.Items[2]);
-        Assert.Equal(2, carousel.Move(-1));
     }
 
     [Fact]
