@@ -18,7 +18,7 @@ public static class HeadlessHost
         int frames = 0;
         // the local clock follows the simulated time: a simulated hour passes an hour of waits and days
         var start = runtime.Clock.LocalNow;
-        runtime.Clock.Source = () => start.AddSeconds(frames * (double)StepSeconds);
+        runtime.Clock.Source = () => start.AddSeconds(frames / 60.0);
         // counted in whole frames so a long run does not drift from the frame count
         while (!limits.Reached(frames, frames / 60.0))
         {
