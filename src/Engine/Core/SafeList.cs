@@ -18,6 +18,8 @@ public sealed class SafeList<T> where T : notnull
     int depth;
     int goneCount;
     int live;
+    // nothing before this index is gone, so compacting starts here
+    int firstGone = int.MaxValue;
 
     public SafeList() : this(null) { }
 
@@ -56,6 +58,7 @@ public sealed class SafeList<T> where T : notnull
         if (!where.TryGetValue(item, out int i) || gone[i]) return false;
         gone[i] = true;
         goneCount++;
+        if (i < firstGone) firstGone = i;
         live--;
         if (depth > 0) removedInWalk.Add(item);
         else where.Remove(item);
@@ -93,10 +96,11 @@ public sealed class SafeList<T> where T : notnull
         visible = items.Count;
     }
 
+    // only items after the first gone one move, so only those are touched
     void Compact()
     {
-        int kept = 0;
-        for (int i = 0; i < items.Count; i++)
+        int kept = Math.Min(firstGone, items.Count);
+        for (int i = kept; i < items.Count; i++)
         {
             if (gone[i]) continue;
             var item = items[i];
@@ -108,6 +112,7 @@ public sealed class SafeList<T> where T : notnull
         items.RemoveRange(kept, items.Count - kept);
         gone.RemoveRange(kept, gone.Count - kept);
         goneCount = 0;
+        firstGone = int.MaxValue;
         visible = items.Count;
     }
 

@@ -26,13 +26,14 @@ sealed class DrawOrder
         return s != 0 ? s : a.Order.CompareTo(b.Order);
     }
 
-    public void Sort(List<Renderer> renderers)
+    /// <summary>Sorts a list that holds no nulls.</summary>
+    public void Sort(List<Renderer?> renderers)
     {
         int n = renderers.Count;
         if (keys.Length < n) keys = new Key[Math.Max(n, 2 * keys.Length)];
         for (int i = 0; i < n; i++)
         {
-            var r = renderers[i];
+            var r = renderers[i]!;
             keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, Renderer = r };
         }
         if (!InsertionSort(n)) keys.AsSpan(0, n).Sort(farToNear);

@@ -94,6 +94,24 @@ public class SafeListTests
     }
 
     [Fact]
+    public void Compacting_after_removals_keeps_every_later_item_findable()
+    {
+        var list = Of("a", "b", "c", "d", "e", "f");
+        list.Remove("d");
+        list.Remove("b");
+        Assert.Equal(new[] { "a", "c", "e", "f" }, Seen(list));
+
+        // each item behind a hole moved: removing and re-adding them must hit the right slots
+        Assert.True(list.Remove("e"));
+        Assert.False(list.Remove("e"));
+        list.Add("b");
+        Assert.Equal(new[] { "a", "c", "f", "b" }, Seen(list));
+        Assert.True(list.Remove("f"));
+        Assert.Equal(new[] { "a", "c", "b" }, Seen(list));
+        Assert.Equal(3, list.Count);
+    }
+
+    [Fact]
     public void Walking_and_churning_at_a_steady_size_allocates_nothing()
     {
         var list = new SafeList<object>();
