@@ -70,26 +70,43 @@ public sealed class Armature
         posed = true;
         var animation = this.animation;
         float time = this.time;
-        var bones = Data.Bones;
+        var bones = Data.BoneArray;
+        var rest = Data.RestMatrices;
+        var boneLines = animation?.Bones;
         for (int i = 0; i < poses.Length; i++)
         {
             var bone = bones[i];
-            var pose = bone.Rest;
-            var line = animation?.Bones[i];
-            if (line != null) pose = Animate(pose, line, time);
-            poses[i] = pose;
-            var local = pose.ToMatrix();
+            var line = boneLines?[i];
+            Matrix3x2 local;
+            if (line != null)
+            {
+                var pose = Animate(bone.Rest, line, time);
+                poses[i] = pose;
+                local = pose.ToMatrix();
+            }
+            else
+            {
+                poses[i] = bone.Rest;
+                local = rest[i];
+            }
             matrices[i] = bone.Parent >= 0 ? local * matrices[bone.Parent] : local;
         }
 
-        var slots = Data.Slots;
+        var slots = Data.SlotArray;
+        var slotLines = animation?.Slots;
         for (int i = 0; i < slotColors.Length; i++)
         {
             var slot = slots[i];
-            var line = animation?.Slots[i];
-            slotColors[i] = line?.Color is { } c ? SampleColor(c, time) : slot.Color;
+            var line = slotLines?[i];
+            if (line is null)
+            {
+                slotColors[i] = slot.Color;
+                displays[i] = slot.Display;
+                continue;
+            }
+            slotColors[i] = line.Color is { } c ? SampleColor(c, time) : slot.Color;
             displays[i] = slot.Display;
-            if (line?.Display is { } d)
+            if (line.Display is { } d)
             {
                 d.Locate(time, out int key, out _);
                 displays[i] = line.Displays[key];
@@ -130,9 +147,9 @@ public sealed class Armature
     public void Draw(IGraphics graphics, in Matrix3x2 armatureToScreen, Color tint)
     {
         Pose();
-        var order = Data.DrawOrder;
-        var slots = Data.Slots;
-        for (int i = 0; i < order.Count; i++)
+        var order = Data.DrawOrderArray;
+        var slots = Data.SlotArray;
+        for (int i = 0; i < order.Length; i++)
         {
             int s = order[i];
             var sprite = displays[s];

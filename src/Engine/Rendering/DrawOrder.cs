@@ -26,7 +26,7 @@ sealed class DrawOrder
         return s != 0 ? s : a.Order.CompareTo(b.Order);
     }
 
-    /// <summary>Sorts a list that holds no nulls.</summary>
+    /// <summary>Sorts a list that holds no nulls, and tells each renderer that moved its new slot.</summary>
     public void Sort(List<Renderer?> renderers)
     {
         int n = renderers.Count;
@@ -37,10 +37,14 @@ sealed class DrawOrder
             keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, Renderer = r };
         }
         if (!InsertionSort(n)) keys.AsSpan(0, n).Sort(farToNear);
+        // most of the order stands from last frame, and a store into a list of a base class is not free
         for (int i = 0; i < n; i++)
         {
-            renderers[i] = keys[i].Renderer;
+            var r = keys[i].Renderer;
             keys[i].Renderer = null!;
+            if (ReferenceEquals(renderers[i], r)) continue;
+            renderers[i] = r;
+            r.LayerSlot = i;
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class WorldLayer : IRenderLayer
     readonly DrawOrder order = new();
     readonly Runtime runtime;
     int holes;
+    bool drawing;
 
     internal WorldLayer(Runtime runtime) => this.runtime = runtime;
 
@@ -18,6 +19,8 @@ public sealed class WorldLayer : IRenderLayer
     internal void Add(Renderer r)
     {
         if (r.LayerSlot >= 0) return;
+        // closing holes before growing keeps the list at its working size when nothing draws
+        if (holes > 0 && !drawing && renderers.Count == renderers.Capacity) CloseHoles();
         r.LayerSlot = renderers.Count;
         renderers.Add(r);
     }
@@ -59,24 +62,44 @@ public sealed class WorldLayer : IRenderLayer
         var view = camera.WorldToScreen;
         Settle();
         // a renderer switched on while drawing joins at the end; one switched off leaves a hole
-        for (int i = 0; i < renderers.Count; i++)
+        drawing = true;
+        try
         {
-            var r = renderers[i];
-            if (r != null && r.IsActiveAndEnabled) r.Draw(graphics, view);
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r != null && r.IsActiveAndEnabled) r.Draw(graphics, view);
+            }
+        }
+        finally
+        {
+            drawing = false;
         }
     }
 
     void Settle()
     {
+        CloseHoles();
+        order.Sort(renderers);
+    }
+
+    void CloseHoles()
+    {
         if (holes > 0)
         {
             int kept = 0;
             for (int i = 0; i < renderers.Count; i++)
-                if (renderers[i] is { } r) renderers[kept++] = r;
+            {
+                if (renderers[i] is not { } r) continue;
+                if (kept != i)
+                {
+                    renderers[kept] = r;
+                    r.LayerSlot = kept;
+                }
+                kept++;
+            }
             renderers.RemoveRange(kept, renderers.Count - kept);
             holes = 0;
         }
-        order.Sort(renderers);
-        for (int i = 0; i < renderers.Count; i++) renderers[i]!.LayerSlot = i;
     }
 }
