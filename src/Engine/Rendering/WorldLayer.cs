@@ -4,7 +4,8 @@ namespace Tapblade.Engine;
 public sealed class WorldLayer : IRenderLayer
 {
     // a renderer switched off leaves a hole at its slot, closed once a frame before the sort: no search per removal
-    readonly List<Renderer?> renderers = new();
+    RendererSlot[] renderers = Array.Empty<RendererSlot>();
+    int count;
     readonly List<Camera> cameras = new();
     readonly DrawOrder order = new();
     readonly Runtime runtime;
@@ -14,22 +15,26 @@ public sealed class WorldLayer : IRenderLayer
     internal WorldLayer(Runtime runtime) => this.runtime = runtime;
 
     public int LayerOrder => 0;
-    public int Count => renderers.Count - holes;
+    public int Count => count - holes;
 
     internal void Add(Renderer r)
     {
         if (r.LayerSlot >= 0) return;
-        // closing holes before growing keeps the list at its working size when nothing draws
-        if (holes > 0 && !drawing && renderers.Count == renderers.Capacity) CloseHoles();
-        r.LayerSlot = renderers.Count;
-        renderers.Add(r);
+        if (count == renderers.Length)
+        {
+            // closing holes before growing keeps the array at its working size when nothing draws
+            if (holes > 0 && !drawing) CloseHoles();
+            else Array.Resize(ref renderers, Math.Max(16, 2 * count));
+        }
+        r.LayerSlot = count;
+        renderers[count++].Renderer = r;
     }
 
     internal void Remove(Renderer r)
     {
         int i = r.LayerSlot;
-        if (i < 0 || i >= renderers.Count || !ReferenceEquals(renderers[i], r)) return;
-        renderers[i] = null;
+        if (i < 0 || i >= count || !ReferenceEquals(renderers[i].Renderer, r)) return;
+        renderers[i].Renderer = null;
         r.LayerSlot = -1;
         holes++;
     }
@@ -51,7 +56,7 @@ public sealed class WorldLayer : IRenderLayer
     public void Sorted(List<Renderer> into)
     {
         Settle();
-        foreach (var r in renderers) into.Add(r!);
+        for (int i = 0; i < count; i++) into.Add(renderers[i].Renderer!);
     }
 
     public void Render(IGraphics graphics)
@@ -65,9 +70,9 @@ public sealed class WorldLayer : IRenderLayer
         drawing = true;
         try
         {
-            for (int i = 0; i < renderers.Count; i++)
+            for (int i = 0; i < count; i++)
             {
-                var r = renderers[i];
+                var r = renderers[i].Renderer;
                 if (r != null && r.IsActiveAndEnabled) r.Draw(graphics, view);
             }
         }
@@ -80,26 +85,31 @@ public sealed class WorldLayer : IRenderLayer
     void Settle()
     {
         CloseHoles();
-        order.Sort(renderers);
+        order.Sort(renderers, count);
     }
 
     void CloseHoles()
     {
-        if (holes > 0)
+        if (holes == 0) return;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
         {
-            int kept = 0;
-            for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].Renderer is not { } r) continue;
+            if (kept != i)
             {
-                if (renderers[i] is not { } r) continue;
-                if (kept != i)
-                {
-                    renderers[kept] = r;
-                    r.LayerSlot = kept;
-                }
-                kept++;
+                renderers[kept].Renderer = r;
+                r.LayerSlot = kept;
             }
-            renderers.RemoveRange(kept, renderers.Count - kept);
-            holes = 0;
+            kept++;
         }
+        Array.Clear(renderers, kept, count - kept);
+        count = kept;
+        holes = 0;
     }
+}
+
+/// <summary>A renderer held by the world layer; a struct, so storing one needs no array type check.</summary>
+struct RendererSlot
+{
+    public Renderer? Renderer;
 }
