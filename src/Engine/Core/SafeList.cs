@@ -30,6 +30,13 @@ public sealed class SafeList<T> where T : notnull
 
     public bool Contains(T item) => where.TryGetValue(item, out int i) && !gone[i];
 
+    /// <summary>Every item present, queued additions included, in order, into a caller's list.</summary>
+    public void CopyTo(List<T> into)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (!gone[i]) into.Add(items[i]);
+    }
+
     /// <summary>Adds at the end; false when the item is already there.</summary>
     public bool Add(T item)
     {
