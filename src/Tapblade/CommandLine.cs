@@ -151,9 +151,9 @@ public static class CommandLine
         foreach (var f in Flags)
         {
             string left = f.Value is null ? f.Name : $"{f.Name} {f.Value}";
-            sb.Append("  ").Append(left.PadRight(22)).AppendLine(f.Help);
+            sb.Append("  ").Append(left.PadRight(25)).AppendLine(f.Help);
         }
-        sb.Append("  ").Append("--help".PadRight(22)).AppendLine("show this text");
+        sb.Append("  ").Append("--help".PadRight(25)).AppendLine("show this text");
         return sb.ToString();
     }
 }

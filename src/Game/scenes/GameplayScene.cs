@@ -38,6 +38,7 @@ public static class GameplayScene
         AdsSetup.Build();
         AnalyticsSetup.Build();
         PauseSetup.Build();
+        CheatSetup.Build();
         yield return 1f;
     }
 

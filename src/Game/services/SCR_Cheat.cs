@@ -34,6 +34,19 @@ public class SCR_Cheat : Component
         selector.ShowCurrent(0);
     }
 
+    public void DoneCurrentMission()
+    {
+        var missions = SCR_DailyMissionMgr.Instance;
+        if (missions.GetCurrentMission() is not { } mission)
+        {
+            Log.Warning("Cheat: there is no daily mission to finish");
+            return;
+        }
+        (missions.currentTrack ??= new MissionTrack()).current = mission.target;
+        missions.Save();
+        FindObjectOfType<SCR_DailyMissionState>()?.UpdateUI(true);
+    }
+
     /// <summary>
     /// Erases every stored value and starts the run over through the boot scene, so everything is read afresh from
     /// the empty store: what the old scene and the run's surviving objects still hold in memory is dropped with them
@@ -47,6 +60,8 @@ public class SCR_Cheat : Component
         if (SCR_Managers.instance is { IsDestroyed: false } boot) Destroy(boot.SceneObject);
         if (SCR_DataManager.HasInstance) Destroy(SCR_DataManager.Instance.SceneObject);
         if (SCR_PatternSpawner.HasInstance) Destroy(SCR_PatternSpawner.Instance.SceneObject);
+        // seen in the old scene is not seen by the first run that follows
+        SCR_DailyMissionMgr.isSee = false;
         GameEvent.Action_Victory = null;
         GameEvent.Action_Defeat = null;
         // the plain reward popup holds game time still, and the splash waits on game time

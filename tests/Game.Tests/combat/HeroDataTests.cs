@@ -82,7 +82,7 @@ public class HeroDataTests
     }
 
     [Fact]
-    public void The_roster_has_unique_unlock_keys_and_a_free_hero_that_no_calendar_holds_back()
+    public void The_roster_has_unique_unlock_keys_a_free_hero_and_calendar_prizes_that_start_locked()
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
         bool freeToPlay = false;
@@ -94,9 +94,9 @@ public class HeroDataTests
             Assert.True(item.price >= 0, $"{name} costs {item.price}");
             using var json = JsonDocument.Parse(Resources.LoadText($"heroes/{name}.json")!);
             bool prize = json.RootElement.GetProperty("roster").TryGetProperty("calendarPrize", out var flag) && flag.GetBoolean();
-            // a prize is won, never bought
-            if (prize) Assert.Equal(0, item.price);
-            freeToPlay |= item.price == 0 && !prize;
+            // a free hero is unlocked from the start, so a prize must carry a price for the calendar to have anything to give
+            if (prize) Assert.True(item.price > 0, $"{name} is a calendar prize but free");
+            freeToPlay |= item.price <= 0;
         }
         // the carousel skips locked prizes and needs one hero it never skips
         Assert.True(freeToPlay);

@@ -100,30 +100,32 @@ public class MissionCountTests
     }
 
     [Theory]
+    // the mission's cost against the price of the hero unlocked: 0 takes any
+    [InlineData(null, 1)]
     [InlineData(0, 1)]
-    [InlineData(250, 1)]
-    [InlineData(400, 1)]
-    [InlineData(100, 0)]
-    public void Unlocking_a_hero_counts_when_its_price_is_within_the_missions_cost(int cost, int counted)
+    [InlineData(100, 1)]
+    [InlineData(-1, 0)]
+    public void Unlocking_a_hero_counts_when_its_price_is_within_the_missions_cost(int? costOverPrice, int counted)
     {
         var kit = new MissionKit().Boot();
-        kit.Use(new SCR_UnlockMission { cost = cost });
+        var hero = MissionKit.CheapestForSale();
+        kit.Use(new SCR_UnlockMission { cost = costOverPrice is { } over ? hero.PRP_Price + over : 0 });
         SCR_DailyMissionMgr.isSee = true;
-        var hero = Array.Find(SCR_UIDirector.MenuState.OBJ_Selector.OBJ_Characters, c => c.GetComponent<SCR_BuyAbleItem>()!.PRP_Price == 250)!;
 
-        SCR_Inventory.Instance.Unlock(hero.GetComponent<SCR_BuyAbleItem>()!);
+        SCR_Inventory.Instance.Unlock(hero);
 
         Assert.Equal(counted, kit.Count);
     }
 
     [Theory]
-    [InlineData(0, false, false)]
-    [InlineData(0, true, true)]
-    // the locked hero costs 250: a mission for cheaper heroes has nothing left to count
-    [InlineData(100, false, true)]
-    public void An_unlock_mission_with_no_hero_left_it_could_count_is_done(int cost, bool allUnlocked, bool done)
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    // a mission for heroes cheaper than any on sale has nothing left to count
+    [InlineData(true, false, true)]
+    public void An_unlock_mission_with_no_hero_left_it_could_count_is_done(bool belowCheapest, bool allUnlocked, bool done)
     {
         var kit = new MissionKit().Boot();
+        int cost = belowCheapest ? MissionKit.CheapestForSale().PRP_Price - 1 : 0;
         kit.Use(new SCR_UnlockMission { cost = cost, target = 1 });
         if (allUnlocked)
             foreach (var hero in SCR_UIDirector.MenuState.OBJ_Selector.OBJ_Characters) hero.GetComponent<SCR_BuyAbleItem>()!.PRP_IsUnlock = true;

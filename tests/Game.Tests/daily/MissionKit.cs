@@ -31,6 +31,8 @@ sealed class MissionKit
         Game = new GameHarness(settings: Store, width: 1125, height: 1920);
         Game.Runtime.Clock.Source = () => Now;
         Game.BootToGameplay();
+        // a fresh store has a login prize due: the calendar opens over the menu, and the player closes it
+        Game.Runtime.FindObjectOfType<SCR_DailyReward>()?.Hide();
         return this;
     }
 
@@ -50,6 +52,18 @@ sealed class MissionKit
     }
 
     public int Count => Mgr.currentTrack!.current;
+
+    /// <summary>The roster's item of the cheapest hero sold for coins.</summary>
+    public static SCR_BuyAbleItem CheapestForSale()
+    {
+        SCR_BuyAbleItem? cheapest = null;
+        foreach (var hero in SCR_UIDirector.MenuState.OBJ_Selector.OBJ_Characters)
+        {
+            var item = hero.GetComponent<SCR_BuyAbleItem>()!;
+            if (item.PRP_Price > 0 && (cheapest == null || item.PRP_Price < cheapest.PRP_Price)) cheapest = item;
+        }
+        return cheapest!;
+    }
 
     /// <summary>The hero taken into play, for strikes by hand.</summary>
     public SCR_CharacterObject Hero()

@@ -17,7 +17,7 @@ public class AnalyticsOnScreensTests
         var now = new DateTime(2026, 5, 1, 9, 0, 0);
         runtime.Clock.Source = () => now;
         AnalyticsKit.WaitForCheck(SCR_TrackingManager.instance!);
-        SCR_CoinManager.Instance.currentCoin = 1000;
+        SCR_CoinManager.Instance.currentCoin = 10000;
         SCR_LevelManager.Instance.LevelDisplay = 6;
         var director = SCR_UIDirector.Instance;
         var menu = SCR_UIDirector.MenuState;
@@ -27,8 +27,12 @@ public class AnalyticsOnScreensTests
         var bonus = (SCR_RewardPopup)SCR_UIDirector.RewardPopupFrog!;
         using var log = new LogRecorder();
 
-        selector.currentIndex = Array.FindIndex(selector.OBJ_Characters, h => h.Name == "quillon");
-        selector.ShowCurrent(0);
+        // the first hero on sale
+        for (selector.currentIndex = 0; selector.currentIndex < selector.OBJ_Characters.Length; selector.currentIndex++)
+        {
+            selector.ShowCurrent(0);
+            if (selector.currentItem != null) break;
+        }
         string bought = selector.currentItem!.PRP_NameID;
         selector.UnlockCurrent();
         menu.StartGameFromMainMenu();
