@@ -112,9 +112,8 @@ public sealed class RectTransform : Component
         var t = obj.Transform;
         var scale = t.LocalScale;
         var offset = t.LocalPosition;
-        var local = Matrix3x2.CreateScale(scale.X * feedback, scale.Y * feedback)
-                    * Matrix3x2.CreateRotation(t.LocalRotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(pivotInParent.X + offset.X, pivotInParent.Y + offset.Y);
+        var local = Transform.Compose(scale.X * feedback, scale.Y * feedback, t.LocalRotation,
+            pivotInParent.X + offset.X, pivotInParent.Y + offset.Y);
         toOut = local * parentToOut;
     }
 }
