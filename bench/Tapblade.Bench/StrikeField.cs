@@ -17,6 +17,7 @@ sealed class StrikeField
     readonly int[] perKind = new int[(int)Character.NONE];
     readonly Random random;
     int nextTarget;
+    int lastPooled;
 
     public Runtime Runtime { get; }
     public int HeadCount { get; }
@@ -124,15 +125,35 @@ sealed class StrikeField
         return default;
     }
 
-    /// <summary>After a frame: whether any runner appeared during it (a split, a teleport, a top-up).</summary>
+    /// <summary>After a frame: whether it made anything: a runner (a split, a teleport, a top-up) or a pooled copy.</summary>
     public bool AnyNewSince()
     {
-        bool any = false;
+        int pooled = PooledCount();
+        bool any = pooled != lastPooled;
+        lastPooled = pooled;
         var roots = Runtime.Scenes.ActiveScene!.Roots;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].GetComponent<SCR_Enemy>() is { } enemy && seen.Add(enemy)) any = true;
         if (seen.Count > 4 * HeadCount) seen.RemoveWhere(e => e.SceneObject.IsDestroyed);
         return any;
+    }
+
+    /// <summary>What the scene holds now: running and dying runners, pooled copies, world renderers.</summary>
+    public string Census()
+    {
+        int dying = 0;
+        var roots = Runtime.Scenes.ActiveScene!.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponent<SCR_Enemy>() is { state: EnemyState.DIE }) dying++;
+        return $"{running.Count} running, {dying} dying, {PooledCount()} pooled copies, {Runtime.WorldLayer.Count} world renderers";
+    }
+
+    static int PooledCount()
+    {
+        int count = 0;
+        foreach (var entry in PoolObjects.Instance.entries)
+            if (entry.GetType().GetField("list")?.GetValue(entry) is System.Collections.ICollection list) count += list.Count;
+        return count;
     }
 
     bool CivilianAt(Vector2 point)

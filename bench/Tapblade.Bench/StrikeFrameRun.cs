@@ -14,9 +14,9 @@ static class StrikeFrameRun
     const int WARM_UP = 600;
     public const int COIN_CLAIM_FRAMES = 60;
 
-    readonly record struct Sample(double Ms, long Bytes, bool Spawned, bool Power);
+    readonly record struct Sample(double Ms, long Bytes, bool Spawned, bool Power, bool Tapped);
 
-    public static int Run(int frames)
+    public static int Run(int frames, string? onlyHero = null)
     {
         BenchAssets.Use();
         Console.WriteLine($"{HEAD_COUNT} runners, a tap every frame, {WARM_UP} warm-up frames, then {frames} measured:");
@@ -26,12 +26,14 @@ static class StrikeFrameRun
             var field = StrikeField.Boot(HEAD_COUNT, hero);
             heroes = SCR_UIDirector.MenuState.OBJ_Selector.OBJ_Characters.Length;
             string name = SCR_Gameplay.instance!.playerCharacter!.Name;
+            if (onlyHero != null && name != onlyHero) continue;
             var samples = Measure(field, frames);
-            int running = field.Running;
-            Print($"{name}, all", samples, s => true, running);
-            Print($"{name}, with spawns", samples, s => s.Spawned, running);
-            Print($"{name}, steady", samples, s => !s.Spawned, running);
-            Print($"{name}, steady power", samples, s => !s.Spawned && s.Power, running);
+            Console.WriteLine($"  {name}: {field.Census()} at the end");
+            Print($"{name}, all", samples, s => true);
+            Print($"{name}, with spawns", samples, s => s.Spawned);
+            Print($"{name}, steady", samples, s => !s.Spawned);
+            Print($"{name}, steady power", samples, s => !s.Spawned && s.Power);
+            Console.WriteLine($"  {name}: {samples.Count(s => s.Power)} power strikes, {samples.Count(s => s.Tapped)} taps");
         }
         return 0;
     }
@@ -57,12 +59,12 @@ static class StrikeFrameRun
             bool spawned = field.AnyNewSince() || made > 0;
             if (SCR_Gameplay.instance!.state != GameState.PLAY)
                 throw new InvalidOperationException($"the level left play ({SCR_Gameplay.instance.state}) at frame {i}");
-            if (i >= 0) samples[i] = new Sample(ms, bytes, spawned, power);
+            if (i >= 0) samples[i] = new Sample(ms, bytes, spawned, power, tap.PressedThisFrame);
         }
         return samples;
     }
 
-    static void Print(string label, Sample[] all, Func<Sample, bool> keep, int running)
+    static void Print(string label, Sample[] all, Func<Sample, bool> keep)
     {
         var picked = all.Where(keep).ToArray();
         if (picked.Length == 0)
@@ -73,8 +75,9 @@ static class StrikeFrameRun
         var times = picked.Select(s => s.Ms).OrderBy(t => t).ToArray();
         double bytes = picked.Average(s => (double)s.Bytes);
         long maxBytes = picked.Max(s => s.Bytes);
+        int allocating = picked.Count(s => s.Bytes > 0);
         Console.WriteLine(
             $"  {label,-28} {picked.Length,5} frames: mean {times.Average():0.000} ms, p50 {FrameMeter.Percentile(times, 0.5):0.000} ms, " +
-            $"p99 {FrameMeter.Percentile(times, 0.99):0.000} ms, max {times[^1]:0.000} ms, {bytes:0.#} B a frame (max {maxBytes} B); {running} running at the end");
+            $"p99 {FrameMeter.Percentile(times, 0.99):0.000} ms, max {times[^1]:0.000} ms, {bytes:0.#} B a frame, {allocating} frames allocated (max {maxBytes} B)");
     }
 }

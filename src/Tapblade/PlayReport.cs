@@ -31,6 +31,9 @@ static class PlayReport
             .Set("coins", runtime.Settings.GetInt(SCR_CoinManager.KEY_SAVE_COIN, 0))
             .Set("continues", record.continues)
             .Set("videosWatched", record.videosWatched)
+            .Set("missionsClaimed", record.missionsClaimed)
+            .Set("loginRewards", record.loginRewards)
+            .Set("heroesUnlocked", record.heroesUnlocked)
             .Set("levels", levels);
     }
 }

@@ -4,7 +4,8 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// Runs the frame without a window: fixed 1/60 s steps as fast as the machine allows. Every frame still renders,
-/// into <see cref="NullGraphics"/>, so the drawing code runs as it does in the window.
+/// into <see cref="NullGraphics"/>, so the drawing code runs as it does in the window, and the local clock moves with
+/// the simulated time.
 /// </summary>
 public static class HeadlessHost
 {
@@ -15,6 +16,9 @@ public static class HeadlessHost
         if (limits.IsUnlimited) throw new ArgumentException("a headless run needs a frame or time limit", nameof(limits));
         var wall = Stopwatch.StartNew();
         int frames = 0;
+        // the local clock follows the simulated time: a simulated hour passes an hour of waits and days
+        var start = runtime.Clock.LocalNow;
+        runtime.Clock.Source = () => start.AddSeconds(frames / 60.0);
         // counted in whole frames so a long run does not drift from the frame count
         while (!limits.Reached(frames, frames / 60.0))
         {

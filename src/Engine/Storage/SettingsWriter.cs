@@ -23,9 +23,7 @@ sealed class SettingsWriter
     bool busy;
     long pause;
     long retryAt;
-    string? failure;
-    bool failureReported;
-    bool recoveryToReport;
+    readonly FailureNotice notice = new();
     int attempts;
 
     public SettingsWriter(string path) => this.path = path;
@@ -127,9 +125,7 @@ sealed class SettingsWriter
             if (error == null)
             {
                 spares.Push(s);
-                if (failure != null && failureReported) recoveryToReport = true;
-                failure = null;
-                failureReported = false;
+                notice.Succeed();
                 pause = 0;
                 retryAt = 0;
             }
@@ -137,7 +133,7 @@ sealed class SettingsWriter
             {
                 if (pending == null) pending = s;
                 else spares.Push(s);
-                failure = error;
+                notice.Fail(error);
                 pause = pause == 0 ? FirstPause : Math.Min(pause * 2, LongestPause);
                 retryAt = Stopwatch.GetTimestamp() + pause;
             }
@@ -148,18 +144,7 @@ sealed class SettingsWriter
     /// <summary>Frame thread: logs a new failure once, and the first success after it.</summary>
     public void Report()
     {
-        string? error = null;
-        bool recovered;
-        lock (gate)
-        {
-            if (failure != null && !failureReported)
-            {
-                failureReported = true;
-                error = failure;
-            }
-            recovered = recoveryToReport;
-            recoveryToReport = false;
-        }
+        notice.Take(out var error, out bool recovered);
         if (error != null) Log.Error($"Settings could not be saved to {path}: {error}; trying again in the background, less and less often.");
         if (recovered) Log.Info($"Settings saved to {path} again.");
     }

@@ -25,8 +25,9 @@ internal sealed class TweenRecord
     public Vector3 From;
     public Vector3 To;
     public float LastProgress;
-    public readonly List<Component> Faders = new();
-    public readonly List<float> FadeFrom = new();
+    // sized when the record is made: records are reused by any kind, and a fade is often a record's first
+    public readonly List<Component> Faders = new(4);
+    public readonly List<float> FadeFrom = new(4);
 
     public void Reset()
     {

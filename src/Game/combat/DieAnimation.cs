@@ -10,7 +10,9 @@ public static class DieAnimation
     public delegate void DieAction(SceneObject target, Vector3 position, float time);
 
     const float DEFAULT_PUSH = 5f;
-    const float SLASH_JITTER = 0.25f;
+
+    // every power kill of a Zephrel strike shakes its enemy: the routines are reused, not made per kill
+    static readonly RunValue<RoutinePool<SlashShake>> slashes = new(() => new RoutinePool<SlashShake>());
 
     // the motions keep no state, so one delegate each serves every kill without allocating
     static readonly DieAction defaultDie = DefaultDie;
@@ -50,25 +52,11 @@ public static class DieAnimation
     public static void ZephrelDie(SceneObject target, Vector3 position, float time)
     {
         StopEnemy(target);
-        SCR_GlobalEffect.Instance.StartRoutine(_SlashFast(target, position, time));
+        PooledRoutine.Run(SCR_GlobalEffect.Instance, _SlashFast(target, position, time));
     }
 
-    public static IEnumerator _SlashFast(SceneObject target, Vector3 origin, float time)
-    {
-        float delayEach = time / 5f;
-        float remaining = time;
-        // without a positive step the loop would never run down
-        if (delayEach <= 0f) yield break;
-        while (remaining > 0f)
-        {
-            if (target.IsDestroyed) yield break;
-            float t = delayEach * 0.5f;
-            float r = target.Runtime.Random.Range(-SLASH_JITTER, SLASH_JITTER);
-            Tween.MoveBy(target, new Vector3(0f, r, 0f), t, new TweenOptions { Ease = EaseType.easeOutExpo });
-            yield return Wait.Seconds(t);
-            remaining -= t;
-        }
-    }
+    public static IEnumerator _SlashFast(SceneObject target, Vector3 origin, float time) =>
+        slashes.Value.Take(target.Runtime.Routines).Setup(target, time);
 
     /// <summary>No motion of its own: the enemy's ordinary death plays alone.</summary>
     public static void KestrumDie(SceneObject target, Vector3 position, float time) { }

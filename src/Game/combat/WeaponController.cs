@@ -18,6 +18,9 @@ public class WeaponController : Component
     public Template? PFB_break;
     public Template? PFB_killVFX;
 
+    // two marks a strike: their fades are reused rather than made per drop
+    readonly RoutinePool<MarkFade> fades = new();
+
     public virtual void Drop(float angle, float x, float y, float z)
     {
         if (PFB_drop == null) return;
@@ -36,7 +39,7 @@ public class WeaponController : Component
     {
         var sprite = mark.GetComponent<SpriteRenderer>();
         if (sprite != null) GameHelper.SetAlpha(sprite, 1f);
-        StartRoutine(RemoveAfter(mark, PRP_timeDropWait, PRP_timeDropFade));
+        PooledRoutine.Run(this, RemoveAfter(mark, PRP_timeDropWait, PRP_timeDropFade));
     }
 
     public virtual void KillTrigger(Vector3 position)
@@ -48,17 +51,6 @@ public class WeaponController : Component
     }
 
     /// <summary>Holds the mark fully visible, fades it linearly with game time, then gives it back to the pool.</summary>
-    public IEnumerator RemoveAfter(SceneObject target, float durationWait, float durationFade)
-    {
-        var sprite = target.GetComponent<SpriteRenderer>();
-        float cooldown = durationFade;
-        yield return Wait.Seconds(durationWait);
-        while (cooldown > 0f)
-        {
-            if (sprite != null) GameHelper.SetAlpha(sprite, cooldown / durationFade);
-            cooldown -= Runtime.Time.DeltaTime;
-            yield return Wait.EndOfFrame;
-        }
-        target.SetActive(false);
-    }
+    public IEnumerator RemoveAfter(SceneObject target, float durationWait, float durationFade) =>
+        fades.Take(Runtime.Routines).Setup(target, durationWait, durationFade);
 }

@@ -39,7 +39,7 @@ public static class ObserverTopic
     public const string ENEMY_DIE = "enemy_die";
 }
 
-/// <summary>What "enemy_die" carries; a new one for every publication.</summary>
+/// <summary>What "enemy_die" carries; each runner fills in and reuses its own, so a death allocates nothing.</summary>
 public class ObsData
 {
     public Character type;

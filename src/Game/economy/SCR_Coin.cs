@@ -14,7 +14,10 @@ public class SCR_Coin : Component
     public Sprite[] coinSprites = Array.Empty<Sprite>();
     public float durationFly = 1f;
 
-    Action? claim;
+    // one handler claims every lying coin: a subscription per coin would copy the whole callback list at every kill
+    static readonly RunValue<List<SCR_Coin>> lying = new(() => new List<SCR_Coin>());
+    static readonly RunValue<Action?> claimLying = new((Action?)null);
+
     Action? claimFinish;
 
     public void Spawn()
@@ -26,12 +29,26 @@ public class SCR_Coin : Component
             look.Transform.LocalScale = Vector3.Zero;
             Tween.ScaleTo(look.SceneObject, Vector3.One, DROP_POP_TIME, new TweenOptions { Ease = EaseType.easeOutBack });
         }
-        // a coin taken again from the pool after a continue is still subscribed: one subscription, one flight
-        claim ??= Claim;
-        GameEvent.Action_Victory -= claim;
-        GameEvent.Action_Victory += claim;
-        GameEvent.Action_Defeat -= claim;
-        GameEvent.Action_Defeat += claim;
+        var claimAll = claimLying.Value ??= ClaimLying;
+        var coins = lying.Value;
+        bool victoryHears = Hears(GameEvent.Action_Victory, claimAll);
+        bool defeatHears = Hears(GameEvent.Action_Defeat, claimAll);
+        // the menu empties both callbacks before a level: coins left from before are no longer claimed
+        if (!victoryHears && !defeatHears) coins.Clear();
+        if (!victoryHears) GameEvent.Action_Victory += claimAll;
+        if (!defeatHears) GameEvent.Action_Defeat += claimAll;
+        // a coin taken again from the pool after a continue is still listed: one entry, one flight
+        if (!coins.Contains(this)) coins.Add(this);
+    }
+
+    static bool Hears(Action? callbacks, Action handler) =>
+        callbacks != null && (callbacks == handler || !ReferenceEquals(Delegate.Remove(callbacks, handler), callbacks));
+
+    static void ClaimLying()
+    {
+        var coins = lying.Value;
+        for (int i = 0; i < coins.Count; i++) coins[i].Claim();
+        coins.Clear();
     }
 
     public void Claim()

@@ -33,6 +33,8 @@ public class SCR_Enemy : Component
     Action? autoDestroyCall;
     Observer<ObsData>.NotifyFunction? enemyDieHandler;
     bool subscribed;
+    // a runner publishes its end once, so its one payload serves every publication without a new one per death
+    readonly ObsData deathData = new();
 
     const float NEAR_TAP = 0.75f;
 
@@ -281,8 +283,13 @@ public class SCR_Enemy : Component
     }
 
     /// <summary>Announces this runner's end to the wave spawner and the missions.</summary>
-    protected void Publish(TypeSkill typeSkill) =>
-        SCR_EnemyObserver.Instance.Notify(ObserverTopic.ENEMY_DIE, new ObsData(characterType, this, typeSkill));
+    protected void Publish(TypeSkill typeSkill)
+    {
+        deathData.type = characterType;
+        deathData.enemyObject = this;
+        deathData.typeSkill = typeSkill;
+        SCR_EnemyObserver.Instance.Notify(ObserverTopic.ENEMY_DIE, deathData);
+    }
 
     /// <summary>A dying runner moves behind the living ones.</summary>
     protected void SinkBehind()

@@ -22,9 +22,28 @@ public class Test : Singleton<Test>
     public float speedEnemy;
     public UIText? screen;
     public UIText? margin;
+    /// <summary>Until the first tap the bench shows its formations by itself, one every this many seconds (0: never).</summary>
+    public float PRP_demoEvery;
+
+    int demoNext;
+    float demoWait;
+    bool tapped;
+
+    // the opening show: each loaded pattern in turn, so the bench is never an empty field
+    protected override void Update()
+    {
+        if (tapped || PRP_demoEvery <= 0f) return;
+        demoWait -= Runtime.Time.DeltaTime;
+        if (demoWait > 0f) return;
+        demoWait = PRP_demoEvery;
+        var patterns = SCR_PatternSpawner.Instance.PFB_patterns;
+        if (patterns.Count == 0) return;
+        Place(patterns[demoNext++ % patterns.Count]);
+    }
 
     protected override void Start()
     {
+        demoWait = PRP_demoEvery;
         if (buttonGrid != null)
         {
             // the spawner loads every pattern once, when it is made (here, on first use)
@@ -52,7 +71,14 @@ public class Test : Singleton<Test>
         text.Color = Color.Black;
     }
 
+    /// <summary>Places a pattern as a tap on its button does; from then on the bench shows only what is asked for.</summary>
     public void Spawn(SCR_PatternEnemies pattern)
+    {
+        tapped = true;
+        Place(pattern);
+    }
+
+    void Place(SCR_PatternEnemies pattern)
     {
         float x = type switch
         {

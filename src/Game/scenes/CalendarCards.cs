@@ -55,9 +55,12 @@ public static class CalendarCards
 
         var hero = new SceneObject("ItemReward", t);
         hero.AddComponent<RectTransform>().Stretch();
-        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.42f), new Vector2(size.X * 0.95f, size.X * 0.95f)).PreserveAspect = true;
-        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.42f), new Vector2(size.X * 0.78f, size.X * 0.78f));
+        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.95f, size.X * 0.95f)).PreserveAspect = true;
+        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.78f, size.X * 0.78f));
         portrait.PreserveAspect = true;
+        var heroLabel = UiFactory.Text("Label", hero.Transform, data.heroText, new Vector2(0.5f, 0.14f), size.Y * 0.13f, look.title, look.ink);
+        heroLabel.OutlineWidth = 6f;
+        heroLabel.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.16f);
         entry.itemReward = hero;
         entry.item = portrait;
 

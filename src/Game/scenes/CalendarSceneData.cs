@@ -11,6 +11,7 @@ public sealed class CalendarSceneData
     public string title = "DAILY REWARD";
     public string caption = "Come back every day for a prize!";
     public string claimText = "CLAIM";
+    public string heroText = "HERO!";
     public float[] panelSize = { 1080f, 1100f };
     public float lightSize = 1500f;
     public int columns = 4;
@@ -19,8 +20,8 @@ public sealed class CalendarSceneData
     public float gridHeight = 0.5f;
     public string ableColor = "#ffd84a";
     public string notAbleColor = "#bfe0ff";
-    public float[] buttonAnchor = { 0.89f, 0.8f };
-    public float buttonSize = 190f;
+    public float[] buttonAnchor = { 0.88f, 0.72f };
+    public float buttonSize = 210f;
     public string buttonText = "DAILY";
     public ResultColors colors = new();
 }

@@ -10,6 +10,7 @@ public sealed class PatternBenchData
 
     /// <summary>The runners' downward speed, units per second.</summary>
     public float speedEnemy = 4f;
+    public float demoEvery = 1.5f;
 
     public string runnerArmature = "enemy_blue";
     public string labelColor = "#ffffff";

@@ -41,6 +41,7 @@ public static class PatternBenchScene
 
         var test = new SceneObject("Test").AddComponent<Test>();
         test.speedEnemy = data.speedEnemy;
+        test.PRP_demoEvery = data.demoEvery;
         test.runnerTemplate = RunnerTemplate(data.runnerArmature);
         test.buttonGrid = ButtonGrid(canvas);
         test.screen = Label("Screen", canvas, new Vector2(-30f, -40f), labelColor, outline);

@@ -19,9 +19,7 @@ sealed class AnalyticsFileWriter
     Thread? thread;
     bool busy;
     bool closed;
-    string? failure;
-    bool failureReported;
-    bool recoveryToReport;
+    readonly FailureNotice notice = new();
 
     public AnalyticsFileWriter(string[] paths)
     {
@@ -167,16 +165,7 @@ sealed class AnalyticsFileWriter
         }
     }
 
-    void Succeeded()
-    {
-        lock (gate)
-        {
-            if (failure == null) return;
-            if (failureReported) recoveryToReport = true;
-            failure = null;
-            failureReported = false;
-        }
-    }
+    void Succeeded() => notice.Succeed();
 
     // the stream is given up, so the next line tries the file afresh
     void Failed(int file, string message)
@@ -184,28 +173,12 @@ sealed class AnalyticsFileWriter
         try { streams[file]?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         streams[file] = null;
-        lock (gate)
-        {
-            if (failure != null) return;
-            failure = $"{paths[file]}: {message}";
-            recoveryToReport = false;
-        }
+        notice.Fail($"{paths[file]}: {message}");
     }
 
     void Report()
     {
-        string? error = null;
-        bool recovered;
-        lock (gate)
-        {
-            if (failure != null && !failureReported)
-            {
-                failureReported = true;
-                error = failure;
-            }
-            recovered = recoveryToReport;
-            recoveryToReport = false;
-        }
+        notice.Take(out var error, out bool recovered);
         if (error != null) Log.Error($"Analytics events could not be written to {error}; events are dropped until writing works again.");
         if (recovered) Log.Info("Analytics events are written again.");
     }

@@ -18,6 +18,7 @@ sealed class AutoPlayerScreens
     SCR_BaseState? choiceFor;
     bool choice;
     int carouselSteps;
+    bool stripOpened;
 
     public UIButton? ButtonToPress()
     {
@@ -63,6 +64,7 @@ sealed class AutoPlayerScreens
         var selector = menu.OBJ_Selector;
         if (selector == null) return null;
         bool shopping = Decide(menu, BUY_HERO) && carouselSteps < selector.OBJ_Characters.Length;
+        if (MissionClaim(menu.dailyMission) is { } claim) return claim;
         var item = selector.currentItem;
         if (item != null && SCR_CoinManager.Instance.currentCoin >= item.PRP_Price) return Named(menu, "BTN_Buy");
         if (selector.canPlay && !(shopping && AffordableLocked(selector))) return Named(menu, "BTN_Play");
@@ -70,6 +72,16 @@ sealed class AutoPlayerScreens
         carouselSteps++;
         if (carouselSteps > 2 * selector.OBJ_Characters.Length) return selector.canPlay ? Named(menu, "BTN_Play") : null;
         return Named(menu, "BTN_CarouselNext");
+    }
+
+    // a finished mission is claimed: open the strip if it is closed, then press its claim
+    UIButton? MissionClaim(SCR_DailyMissionState? panel)
+    {
+        if (panel == null || !panel.IsShow || !SCR_DailyMissionMgr.HasInstance || !SCR_DailyMissionMgr.Instance.IsDoneMission()) return null;
+        if (Live(panel.claimButton) is { } claim) return claim;
+        if (stripOpened) return null;
+        stripOpened = true;
+        return Live(panel.background?.GetComponent<UIButton>());
     }
 
     static bool AffordableLocked(SCR_CharacterSelector selector)
@@ -87,6 +99,7 @@ sealed class AutoPlayerScreens
             choiceFor = screen;
             choice = Random.Value < chance;
             carouselSteps = 0;
+            stripOpened = false;
         }
         return choice;
     }

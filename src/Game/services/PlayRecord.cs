@@ -31,6 +31,9 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     public int kills { get; private set; }
     public int continues { get; private set; }
     public int videosWatched { get; private set; }
+    public int missionsClaimed { get; private set; }
+    public int loginRewards { get; private set; }
+    public int heroesUnlocked { get; private set; }
     public int levelsWon => Count("won");
     public int levelsLost => Count("lost");
 
@@ -72,6 +75,12 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     }
 
     public void VideoWatched() => videosWatched++;
+
+    public void MissionClaimed() => missionsClaimed++;
+
+    public void LoginRewardClaimed() => loginRewards++;
+
+    public void HeroUnlocked() => heroesUnlocked++;
 
     // a struck enemy is dying when it announces itself; one that ran off or a civilian who left is still running
     void OnEnemyDie(ObsData data)

@@ -25,6 +25,8 @@ public class SCR_Camera : Component
     public static float screenWidth { get => width.Value; set => width.Value = value; }
 
     RoutineHandle shake;
+    // one shake runs at a time, so one routine object serves them all
+    readonly CameraShake shakeMotion = new();
     float lastAspect;
 
     protected override void Awake() => MeasureScreen();
@@ -71,27 +73,8 @@ public class SCR_Camera : Component
 
     public void Shake()
     {
+        bool interrupted = Runtime.Routines.IsRunning(shake);
         StopRoutine(shake);
-        shake = StartRoutine(ShakeRoutine());
-    }
-
-    IEnumerator ShakeRoutine()
-    {
-        float elapsed = 0f;
-        var camera = MainCamera.Transform;
-        var rest = camera.Position;
-        while (true)
-        {
-            if (elapsed >= DURATION_SHAKE)
-            {
-                camera.Position = rest;
-                yield break;
-            }
-            int a = Runtime.Random.Range(-1, 1);
-            int b = Runtime.Random.Range(-1, 1);
-            camera.Position = rest + new Vector3(AMOUNT_SHAKE * a * elapsed / DURATION_SHAKE, AMOUNT_SHAKE * b * elapsed / DURATION_SHAKE, 0f);
-            yield return Wait.EndOfFrame;
-            elapsed += Runtime.Time.DeltaTime;
-        }
+        shake = StartRoutine(shakeMotion.Setup(MainCamera.Transform, interrupted, DURATION_SHAKE, AMOUNT_SHAKE));
     }
 }

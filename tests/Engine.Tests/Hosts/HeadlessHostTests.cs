@@ -43,4 +43,27 @@ public class HeadlessHostTests
     {
         Assert.Throws<ArgumentException>(() => HeadlessHost.Run(new Runtime(1), default));
     }
+
+    [Fact]
+    public void The_local_clock_moves_with_the_simulated_time_not_the_wall()
+    {
+        var rt = new Runtime(1);
+        var start = new DateTime(2026, 12, 31, 23, 59, 0, DateTimeKind.Local);
+        rt.Clock.Source = () => start;
+        DateTime seenAtHalf = default;
+        var probe = new SceneObject("p").AddComponent<ClockProbe>();
+        probe.OnFrame = f => { if (f == 1800) seenAtHalf = rt.Clock.LocalNow; };
+
+        HeadlessHost.Run(rt, new RunLimits(3600, 0));
+
+        Assert.Equal(start.AddSeconds(30), seenAtHalf);
+        Assert.Equal(start.AddSeconds(60), rt.Clock.LocalNow);
+    }
+
+    sealed class ClockProbe : Component
+    {
+        public Action<int>? OnFrame;
+        int frame;
+        protected internal override void Update() => OnFrame?.Invoke(frame++);
+    }
 }

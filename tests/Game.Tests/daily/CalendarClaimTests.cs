@@ -144,4 +144,21 @@ public class CalendarClaimTests
         kit.Settle();
         Assert.Equal("BTN_CloseCalendar", bot.ButtonToPress()!.Name);
     }
+
+    [Fact]
+    public void The_open_calendar_and_the_menu_behind_it_allocate_nothing_per_frame()
+    {
+        using var kit = new CalendarKit();
+        Assert.True(kit.Calendar.IsShow);
+        kit.Game.Step(120);
+        // a cost of these frames shows in every window; a rare one-off from elsewhere in the run does not
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            kit.Game.Step(60);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
 }

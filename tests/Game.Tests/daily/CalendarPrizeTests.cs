@@ -118,4 +118,48 @@ public class CalendarPrizeTests
         Assert.Equal((DailyRewardType.COIN, 30), (rewards[3].type, rewards[3].cointAmount));
         Assert.Equal(2, log.Containing("[DAILY REWARD] reward ", LogLevel.Error).Count);
     }
+
+    [Fact]
+    public void The_shipped_prize_is_skipped_on_a_refresh_until_claimed_and_then_joins_the_carousel()
+    {
+        var files = Resources.LoadAll<DailyRewardFile>(CalendarSetup.REWARDS);
+        int prize = files.FindIndex(f => f.type == nameof(DailyRewardType.CHARACTER));
+        Assert.True(prize > 0);
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(SCR_DailyReward.LAST_REWARD, prize - 1);
+        settings.SetString(SCR_DailyReward.LAST_REWARD_TIME, CalendarKit.Stored(CalendarKit.Day0.AddDays(-1)));
+        using var kit = new CalendarKit(settings);
+        Assert.Empty(kit.Logs.Containing("[DAILY REWARD] reward"));
+        var heroes = kit.Selector.OBJ_Characters;
+        int hero = Array.FindIndex(heroes, h => h.GetComponent<SCR_BuyAbleItem>()?.PRP_NameID == files[prize].character);
+        Assert.True(hero >= 0);
+
+        // the card shows the hero, and the carousel goes round without it
+        var card = kit.Calendar.entries[kit.Claimable];
+        Assert.Same(SCR_DailyReward.rewardDatas![prize], card.rewardData);
+        Assert.True(card.itemReward!.ActiveSelf);
+        Assert.False(card.coinReward!.ActiveSelf);
+        Assert.NotNull(card.item!.Sprite);
+        var prizes = files.FindAll(f => f.type == nameof(DailyRewardType.CHARACTER)).ConvertAll(f => f.character);
+        kit.Selector.currentIndex = hero;
+        SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
+        Assert.DoesNotContain(NameOf(heroes[kit.Selector.currentIndex]), prizes);
+        for (int i = 0; i < heroes.Length; i++) Assert.DoesNotContain(NameOf(heroes[StepOn(kit.Selector)]), prizes);
+
+        kit.Settle();
+        kit.ClaimToday();
+        Assert.Equal(1, settings.GetInt(files[prize].character));
+        kit.Selector.currentIndex = hero;
+        kit.Selector.ShowCurrent(0);
+        Assert.Equal(hero, kit.Selector.currentIndex);
+        Assert.True(kit.Selector.canPlay);
+    }
+
+    static string? NameOf(SceneObject hero) => hero.GetComponent<SCR_BuyAbleItem>()?.PRP_NameID;
+
+    static int StepOn(SCR_CharacterSelector selector)
+    {
+        selector.Next(1);
+        return selector.currentIndex;
+    }
 }

@@ -47,8 +47,11 @@ public class RosterTests
         Assert.True(count >= 2);
         Assert.Equal(0, menu.Selector.currentIndex);
 
+        // the login calendar's prizes are held back until won
+        var prizes = Array.ConvertAll(SCR_DailyReward.rewardDatas!, r => r.character);
+        int last = Array.FindLastIndex(menu.Selector.OBJ_Characters, h => Array.IndexOf(prizes, h.GetComponent<SCR_BuyAbleItem>()) < 0);
         menu.Press("BTN_CarouselPrevious");
-        Assert.Equal(count - 1, menu.Selector.currentIndex);
+        Assert.Equal(last, menu.Selector.currentIndex);
         menu.Press("BTN_CarouselNext");
         Assert.Equal(0, menu.Selector.currentIndex);
         menu.Press("BTN_CarouselNext");

@@ -135,4 +135,18 @@ public class PatternBenchTests
         Assert.Equal(10, Runners(game).Count);
         Assert.True(allocated == 0, $"{allocated} bytes");
     }
+
+    [Fact]
+    public void Until_the_first_tap_the_bench_shows_its_formations_by_itself()
+    {
+        var game = OpenBench();
+        Assert.Empty(Runners(game));
+        game.Step(100);
+        int shown = Runners(game).Count;
+        Assert.True(shown > 0);
+
+        Test.Instance.Spawn(SCR_PatternSpawner.Instance.PFB_patterns[0]);
+        game.Step(600);
+        Assert.Empty(Runners(game));
+    }
 }

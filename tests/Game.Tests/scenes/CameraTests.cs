@@ -90,4 +90,24 @@ public class CameraTests
         int lastMoved = seen.FindLastIndex(p => p != rest);
         Assert.InRange(lastMoved, 1, (int)Math.Round(camera.DURATION_SHAKE / GameHarness.Frame));
     }
+
+    [Fact]
+    public void Shakes_restarted_before_the_last_one_ended_still_end_at_the_first_rest()
+    {
+        var game = new GameHarness(seed: 5);
+        game.BootToGameplay();
+        var camera = SCR_Gameplay.instance!.OBJ_Camera!;
+        var main = Camera.Main!.Transform;
+        var rest = main.Position;
+
+        // a power strike every few frames, as fast taps give
+        for (int i = 0; i < 10; i++)
+        {
+            camera.Shake();
+            game.Step(4);
+        }
+        game.Step(30);
+
+        Assert.Equal(rest, main.Position);
+    }
 }

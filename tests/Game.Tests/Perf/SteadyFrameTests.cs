@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tapblade.Engine;
+using Tapblade.Game.Tests.combat;
+
+namespace Tapblade.Game.Tests.Perf;
+
+public class SteadyFrameTests
+{
+    const int RUNNERS = 50;
+    const int COIN_CLAIM_FRAMES = 60;
+
+    [Theory]
+    [InlineData(HeroKit.VESSIK)]
+    [InlineData(HeroKit.QUILLON)]
+    public void A_field_struck_every_frame_with_normal_and_power_strikes_allocates_nothing_once_warm(int heroIndex)
+    {
+        var field = new StrikeField(heroIndex);
+        // pools, lists and caches reach their working size here: a busier field than the measured one, so that no
+        // peak of the measured frames is a new one
+        field.Run(300, RUNNERS + 30);
+        field.Run(120, RUNNERS);
+
+        var measured = field.Run(200, RUNNERS);
+
+        Assert.True(measured.KillingStrikes >= 100, $"only {measured.KillingStrikes} strikes killed");
+        Assert.True(measured.PowerStrikes >= 15, $"only {measured.PowerStrikes} power strikes");
+        Assert.Equal(0, measured.Bytes);
+    }
+
+    readonly record struct Span(long Bytes, int KillingStrikes, int PowerStrikes);
+
+    /// <summary>
+    /// The real scene in play with a field of slow runners of every kind. The runners that would make new runners
+    /// when struck are made as their second selves (a half, a Wenlo that has already blinked), and those killed are
+    /// replaced between frames, so frames themselves make nothing new.
+    /// </summary>
+    sealed class StrikeField
+    {
+        // civilians are never struck, so they are kept at a few rather than taking a share of every top-up
+        const int CIVILIANS = 6;
+        static readonly Character[] kinds =
+        {
+            Character.ENEMY_BLUE, Character.ENEMY_GREEN, Character.ENEMY_RED, Character.GLIMMET,
+            Character.ENEMY_YELLOW, Character.WENLO, Character.TARROW,
+        };
+
+        readonly GameHarness game = HeroKit.NewGame();
+        readonly List<SCR_Enemy> running = new();
+        readonly List<Collider> underTap = new();
+        int made;
+        int frame;
+
+        public StrikeField(int heroIndex)
+        {
+            game.Playing(heroIndex);
+            SCR_Gameplay.instance!.showedTutorial = true;
+            SCR_Gameplay.instance.OBJ_Camera!.ZoomCamera();
+            game.Step(40);
+        }
+
+        public Span Run(int frames, int runners)
+        {
+            long bytes = 0;
+            int kills = 0, powers = 0;
+            var rage = SCR_RageProgress.instance!;
+            for (int i = 0; i < frames; i++, frame++)
+            {
+                if (frame % COIN_CLAIM_FRAMES == 0) ClaimCoins();
+                TopUp(runners);
+                var tap = NextTap();
+                Assert.True(tap.PressedThisFrame, "no runner left to strike");
+                bool power = rage.IsFull();
+                int before = SCR_Gameplay.instance!.coinPerLevel;
+
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                game.Step(1, tap);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - start;
+
+                Assert.Equal(GameState.PLAY, SCR_Gameplay.instance.state);
+                if (power) powers++;
+                if (SCR_Gameplay.instance.coinPerLevel > before) kills++;
+            }
+            return new Span(bytes, kills, powers);
+        }
+
+        // the level's end, for the coins only: they fly to the hero and return to the pool
+        static void ClaimCoins()
+        {
+            GameEvent.Action_Victory?.Invoke();
+            GameEvent.Action_Victory = null;
+            GameEvent.Action_Defeat = null;
+        }
+
+        void TopUp(int runners)
+        {
+            running.Clear();
+            game.Runtime.FindAll(running);
+            running.RemoveAll(e => e.state != EnemyState.RUN || e.SceneObject.IsDestroyed);
+            for (int civilians = running.Count(e => e.IsGirl()); civilians < CIVILIANS; civilians++)
+                running.Add(Spawn(civilians % 2 == 0 ? Character.GIRL_1 : Character.GIRL_2));
+            while (running.Count < runners) running.Add(Spawn(kinds[made++ % kinds.Length]));
+        }
+
+        SCR_Enemy Spawn(Character kind)
+        {
+            var template = SCR_CharacterManager.GetTemplate(kind);
+            var enemy = template.Instantiate().GetComponent<SCR_Enemy>()!;
+            if (enemy is SCR_Glimmet glimmet) glimmet.SetType(made % 2 == 0 ? GlimmetType.WHITE : GlimmetType.BLACK);
+            enemy.Spawn(template.Name);
+            if (enemy is SCR_Wenlo wenlo) wenlo.Appear();
+            var random = game.Runtime.Random;
+            float y = random.Range(-2f, 6f);
+            enemy.Transform.Position = new Vector3(random.Range(-5f, 5f), y, y);
+            enemy.SetMoveType(made % 2 == 0 ? MoveType.DIAGONAL_LEFT : MoveType.DIAGONAL_RIGHT);
+            enemy.speedRate = 0.2f;
+            return enemy;
+        }
+
+        PointerSample NextTap()
+        {
+            foreach (var enemy in running)
+            {
+                if (enemy.IsGirl() || enemy is SCR_Tarrow { InWater: true }) continue;
+                var p = enemy.Transform.Position;
+                var aim = new Vector2(p.X, p.Y + 0.6f);
+                if (CivilianAt(aim)) continue;
+                return new PointerSample(true, true, false, Camera.Main!.WorldToScreenPoint(new Vector3(aim, 0f)));
+            }
+            return default;
+        }
+
+        bool CivilianAt(Vector2 point)
+        {
+            underTap.Clear();
+            Physics2D.OverlapPoint(point, underTap);
+            return underTap.Exists(c => c.SceneObject.GetComponent<SCR_Enemy>() is { state: EnemyState.RUN } e && e.IsGirl());
+        }
+    }
+}
