@@ -131,6 +131,7 @@ public class PlumbingTests
     [Fact]
     public void The_shared_enemy_bus_is_one_object_for_the_run()
     {
+        _ = new Runtime();
         Assert.Same(Observer<ObsData>.Instance, SCR_EnemyObserver.Instance);
     }
 
