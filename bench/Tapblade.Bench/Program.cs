@@ -20,6 +20,7 @@ static class Program
                 return 0;
             case "game":
                 return GameFrameRun.Run(args.Length > 1 && int.TryParse(args[1], out int gameFrames) ? gameFrames : 600);
+            case "strikes": return StrikeFrameRun.Run(args.Length > 1 && int.TryParse(args[1], out int strikeFrames) ? strikeFrames : 3000);
             case "window":
                 return WindowComparison.Run(args.Length > 1 && int.TryParse(args[1], out int frames) ? frames : 300);
             default:

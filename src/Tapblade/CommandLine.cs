@@ -52,6 +52,10 @@ public static class CommandLine
             static (o, v) => Share(v, r => o.AutoplaySkill = r)),
         new("--ads-fail-rate", "R", "share of rewarded-video loads that fail, 0 to 1 (default 0)",
             static (o, v) => Share(v, r => o.AdsFailRate = r)),
+        new("--analytics-unavailable", null, "the analytics SDK's start-up check fails: events reach the engine service only",
+            static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
+        new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
+            static (o, _) => { o.CheatPanel = true; return null; }),
     };
 
     public static string Usage { get; } = BuildUsage();
@@ -147,9 +151,9 @@ public static class CommandLine
         foreach (var f in Flags)
         {
             string left = f.Value is null ? f.Name : $"{f.Name} {f.Value}";
-            sb.Append("  ").Append(left.PadRight(22)).AppendLine(f.Help);
+            sb.Append("  ").Append(left.PadRight(25)).AppendLine(f.Help);
         }
-        sb.Append("  ").Append("--help".PadRight(22)).AppendLine("show this text");
+        sb.Append("  ").Append("--help".PadRight(25)).AppendLine("show this text");
         return sb.ToString();
     }
 }

@@ -27,4 +27,8 @@ public sealed class GameOptions
     public float AutoplaySkill { get; set; } = 0.7f;
     /// <summary>Share of rewarded-video loads the simulated ad network fails, 0..1.</summary>
     public float AdsFailRate { get; set; }
+    /// <summary>The analytics SDK's dependency check fails, so events reach the engine service only.</summary>
+    public bool AnalyticsUnavailable { get; set; }
+    /// <summary>Shows the developer cheat panel.</summary>
+    public bool CheatPanel { get; set; }
 }

@@ -26,6 +26,9 @@ public static class Launcher
             runtime.Screen.Resize(options.Width, options.Height);
             if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
             SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
+            AnalyticsFiles.Of(runtime).Open(data);
+            if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
+            SCR_Cheat.showPanel = options.CheatPanel;
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
@@ -54,8 +57,9 @@ public static class Launcher
         }
         finally
         {
-            // the writer works in the background: exit waits for the last values to reach the disk
+            // the writers work in the background: exit waits for the last values and events to reach the disk
             runtime.Settings.Flush();
+            AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }
     }

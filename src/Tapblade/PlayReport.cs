@@ -20,6 +20,7 @@ static class PlayReport
                 ["row"] = entry.row,
                 ["outcome"] = entry.outcome,
                 ["waves"] = entry.waves,
+                ["defeats"] = entry.defeats,
                 ["seconds"] = entry.seconds,
                 ["cause"] = entry.cause,
             });

@@ -25,6 +25,8 @@ public class SCR_CharacterSelector : Component
     public bool canPlay { get; private set; }
 
     bool started;
+    // a roster of nothing but locked prizes would skip for ever: after a full round the hero is shown anyway
+    int skipped;
 
     protected override void Start() => Begin();
 
@@ -49,7 +51,13 @@ public class SCR_CharacterSelector : Component
         if (OBJ_Characters.Length == 0) return;
         var hero = OBJ_Characters[currentIndex];
         var item = hero.GetComponent<SCR_BuyAbleItem>();
-        // the login calendar's hero prizes are skipped here until won; that list arrives with the calendar
+        if (IsLockedPrize(item) && skipped < OBJ_Characters.Length)
+        {
+            skipped++;
+            Next(direct != 0 ? direct : 1);
+            return;
+        }
+        skipped = 0;
 
         ShowOnly(currentIndex);
         hero.GetComponent<SCR_CharacterObject>()?.OnBeSelectUI();
@@ -124,6 +132,19 @@ public class SCR_CharacterSelector : Component
             var item = hero.GetComponent<SCR_BuyAbleItem>();
             if (item != null && string.Equals(item.ID, character.ID, StringComparison.Ordinal)) SCR_Inventory.Instance.Unlock(item);
         }
+    }
+
+    // the login calendar's hero prizes stay out of the carousel until won; before the calendar first runs its list is absent
+    static bool IsLockedPrize(SCR_BuyAbleItem? item)
+    {
+        var prizes = SCR_DailyReward.rewardDatas;
+        if (prizes == null || item == null) return false;
+        foreach (var prize in prizes)
+        {
+            if (prize.type == DailyRewardType.CHARACTER && prize.character != null
+                && string.Equals(prize.character.ID, item.ID, StringComparison.Ordinal) && !item.PRP_IsUnlock) return true;
+        }
+        return false;
     }
 
     void ShowOnly(int index)

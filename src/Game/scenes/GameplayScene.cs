@@ -37,7 +37,9 @@ public static class GameplayScene
         var director = ScreensSetup.Build();
         ResultsSetup.Build(director);
         AdsSetup.Build();
+        AnalyticsSetup.Build();
         PauseSetup.Build();
+        CheatSetup.Build();
         yield return 1f;
     }
 

@@ -49,6 +49,8 @@ public static class MenuSetup
         gear.OnClick += menu.GoSetting;
 
         menu.UI_Setting = BuildSettings(menu.Transform, data, ink);
+        if (menu.dailyMission != null) MissionPanelSetup.Build(menu.dailyMission);
+        CalendarSetup.Build(menu, selector, root);
     }
 
     static UIButton Arrow(string name, Transform parent, string drawing, Vector2 anchor, float size) =>

@@ -82,7 +82,7 @@ public sealed class AutoPlayer : Component, IPointerSource
             target = PickTarget();
             if (target == null) return;
             // seeing a new enemy and moving the finger to it takes a moment
-            wait = Lerp(0.55f, 0.12f) * random.Range(0.7f, 1.4f);
+            wait = Lerp(0.45f, 0.08f) * random.Range(0.7f, 1.4f);
             return;
         }
 
@@ -95,26 +95,45 @@ public sealed class AutoPlayer : Component, IPointerSource
             p.Y - target.speedY * target.speedRate * 0.08f + Gaussian() * error);
         if (CivilianNear(aim)) return;
         Tap(camera.WorldToScreenPoint(new Vector3(aim, 0f)));
-        wait = Lerp(0.4f, 0.1f) * random.Range(0.8f, 1.3f);
+        wait = Lerp(0.3f, 0.07f) * random.Range(0.8f, 1.3f);
         // after a miss the bot tries the same enemy again; after a kill it looks for the next
         target = target.state == EnemyState.RUN ? target : null;
     }
 
+    /// <summary>The lowest enemy in view; with a full rage meter, the one with the most others around it.</summary>
     SCR_Enemy? PickTarget()
     {
         enemies.Clear();
         Runtime.FindAll(enemies);
+        bool power = SCR_RageProgress.instance is { } rage && rage.IsFull();
         SCR_Enemy? best = null;
+        int bestCrowd = -1;
         float top = SCR_Camera.screenHeight / 2f;
         foreach (var enemy in enemies)
         {
-            if (!IsTarget(enemy)) continue;
-            float y = enemy.Transform.Position.Y;
             // enemies still above the top edge cannot be seen yet
-            if (y > top) continue;
-            if (best == null || y < best.Transform.Position.Y) best = enemy;
+            if (!IsTarget(enemy) || enemy.Transform.Position.Y > top) continue;
+            int crowd = power ? CrowdAround(enemy, top) : 0;
+            if (best == null || crowd > bestCrowd || (crowd == bestCrowd && enemy.Transform.Position.Y < best.Transform.Position.Y))
+            {
+                best = enemy;
+                bestCrowd = crowd;
+            }
         }
         return best;
+    }
+
+    int CrowdAround(SCR_Enemy centre, float top)
+    {
+        var c = centre.Transform.Position;
+        int n = 0;
+        foreach (var enemy in enemies)
+        {
+            if (!IsTarget(enemy) || enemy.Transform.Position.Y > top) continue;
+            var p = enemy.Transform.Position;
+            if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(c.X, c.Y)) < SCR_Config.RAGE_ATTACK_RADIUS) n++;
+        }
+        return n;
     }
 
     static bool IsTarget(SCR_Enemy enemy) =>

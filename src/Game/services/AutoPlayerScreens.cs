@@ -29,6 +29,7 @@ sealed class AutoPlayerScreens
 
         if (SCR_UIDirector.RewardPopupFrog is { IsShow: true } bonus) return VideoOrNoThanks(bonus, "BTN_WatchGoldFrog");
         if (SCR_UIDirector.RewardPopup is { IsShow: true } plain) return VideoOrNoThanks(plain, "BTN_WatchGold");
+        if (SCR_UIDirector.MenuState.dailyReward is { IsShow: true } calendar) return CalendarChoice(calendar);
 
         // a civilian's tutorial is left by its control, never by striking her
         if (SCR_UIDirector.Instance.UI_Play is { IsShow: true, BTN_GotIt: { ActiveInHierarchy: true } gotIt }) return Live(gotIt.GetComponent<UIButton>());
@@ -47,6 +48,14 @@ sealed class AutoPlayerScreens
         // a video that is not ready yet is waited for only until the no-thanks control shows
         if (takeVideo && Named(screen, videoButton) is { } watch) return watch;
         return Named(screen, "NoThanks");
+    }
+
+    // the day that is due is claimed; a calendar with nothing due is closed
+    static UIButton? CalendarChoice(SCR_DailyReward calendar)
+    {
+        foreach (var entry in calendar.entries)
+            if (Live(entry.claimButton) is { } claim) return claim;
+        return Named(calendar, "BTN_CloseCalendar");
     }
 
     UIButton? MenuChoice(SCR_GameMenu menu)

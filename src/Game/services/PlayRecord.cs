@@ -15,6 +15,8 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         public int row;
         public string outcome = "playing";
         public int waves;
+        /// <summary>Every defeat on the level, a continued one too.</summary>
+        public int defeats;
         public double seconds;
         /// <summary>Why a lost level was lost: "civilian", or "through:" and the kind that got past the bottom.</summary>
         public string? cause;
@@ -53,6 +55,7 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         if (levels.Count == 0) return;
         var entry = levels[^1];
         entry.outcome = won ? "won" : "lost";
+        if (!won) entry.defeats++;
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
         entry.waves = SCR_PatternSpawner.HasInstance ? SCR_PatternSpawner.Instance.wavesCleared : 0;

@@ -100,7 +100,8 @@ public class SCR_AdsManager : Component
             shouldBeRewarded = false;
         }
         MoveInterfaceOn();
-        // daily chest missions count every closed video: SCR_DailyMissionMgr.Instance.TrackChest(rewardType)
+        // every closed video counts for a chest mission, paid or not
+        if (SCR_DailyMissionMgr.HasInstance) SCR_DailyMissionMgr.Instance.TrackChest(rewardType);
         RequestRewarded();
     }
 

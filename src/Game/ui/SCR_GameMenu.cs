@@ -7,7 +7,7 @@ namespace Tapblade.Game;
 public class SCR_GameMenu : SCR_BaseState
 {
     public SCR_DailyMissionState? dailyMission;
-    // the login calendar (its offer on each showing) joins the menu with the daily rewards
+    public SCR_DailyReward? dailyReward;
     internal SCR_Setting? UI_Setting;
     SCR_CharacterSelector? selector;
 
@@ -27,6 +27,7 @@ public class SCR_GameMenu : SCR_BaseState
         OBJ_Selector?.ShowCurrent(0);
         dailyMission?.Show();
         UI_Setting?.Hide();
+        if (dailyReward != null && !dailyReward.wasShowByLevel) dailyReward.OfferCalendar();
     }
 
     public override void Hide()

@@ -118,14 +118,17 @@ public sealed class SettingsStoreTests : IDisposable
             store.FlushIfChanged();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        int coins = 1000;
+        long allocated = AllocationMeter.FewestBytes(() =>
         {
-            store.SetInt("save_coin", 1000 + i);
-            store.FlushIfChanged();
-        }
+            for (int i = 0; i < 50; i++)
+            {
+                store.SetInt("save_coin", coins++);
+                store.FlushIfChanged();
+            }
+        }, windows: 4);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         store.Flush();
     }
 

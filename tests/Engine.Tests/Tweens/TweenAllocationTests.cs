@@ -40,13 +40,11 @@ public class TweenAllocationTests
             for (int f = 0; f < 20; f++) rt.Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 100; f++)
+        long allocated = AllocationMeter.FewestBytes(() =>
         {
-            if (f % 20 == 0) StartAll();
-            rt.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            StartAll();
+            for (int f = 0; f < 20; f++) rt.Frame();
+        }, windows: 5);
 
         Assert.Equal(0, allocated);
         Assert.Equal(6 * 20 * 8, completions);

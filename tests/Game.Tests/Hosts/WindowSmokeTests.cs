@@ -21,6 +21,20 @@ public class WindowSmokeTests
         Assert.True(counts.Values.Max() < image.Pixels.Length * 0.6, "one colour covers most of the frame");
     }
 
+    [DisplayFact]
+    public void The_bot_plays_in_the_window_and_the_report_counts_its_level()
+    {
+        using var temp = new TempFolder();
+
+        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(120), "--autoplay", "--seed", "3", "--frames", "900", "--data-dir", temp.Path,
+            "--mute", "--report", "json");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        var report = System.Text.Json.JsonDocument.Parse(run.StdOut.Trim().Split('\n')[^1]).RootElement;
+        Assert.True(report.GetProperty("levels").GetArrayLength() >= 1, run.StdOut);
+        Assert.True(report.GetProperty("kills").GetInt32() >= 1, run.StdOut);
+    }
+
     [DisplayTheory]
     [InlineData("1", "1")]
     [InlineData("1600", "40")]

@@ -6,6 +6,12 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
     public DisplayTheoryAttribute() => Skip = Display.MissingReason;
 }
 
+/// <summary>A window test: skipped, with the reason, where no display is available.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute() => Skip = Display.MissingReason;
+}
+
 static class Display
 {
     public static string? MissingReason =>

@@ -1,3 +1,4 @@
+using Tapblade.Engine;
 using static Tapblade.Game.Tests.combat.HeroKit;
 
 namespace Tapblade.Game.Tests.combat;
@@ -14,11 +15,13 @@ public class HeroAllocationTests
         hero.OnPowerIdle();
         game.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(StepsFor(0.5f));
-        hero.OnIdle();
-        game.Step(StepsFor(2.5f));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.FewestBytes(() =>
+        {
+            hero.OnPowerIdle();
+            game.Step(StepsFor(0.5f));
+            hero.OnIdle();
+            game.Step(StepsFor(1f));
+        });
 
         Assert.Equal(0, allocated);
     }

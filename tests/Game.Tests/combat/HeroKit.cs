@@ -7,7 +7,7 @@ namespace Tapblade.Game.Tests.combat;
 static class HeroKit
 {
     public const int VESSIK = 0;
-    public const int QUILLON = 1;
+    public const int QUILLON = 10;
 
     /// <summary>A screen of 1125 × 1920 pixels makes the field exactly 12 units wide.</summary>
     public static GameHarness NewGame() => new(width: 1125, height: 1920);

@@ -62,23 +62,25 @@ public class RosterTests
     }
 
     [Theory]
-    [InlineData(249, false)]
-    [InlineData(1000, true)]
-    public void Unlocking_spends_the_price_or_offers_the_reward_popup_when_short(int coins, bool unlocked)
+    [InlineData(-1, false)]
+    [InlineData(750, true)]
+    public void Unlocking_spends_the_price_or_offers_the_reward_popup_when_short(int coinsOverPrice, bool unlocked)
     {
+        int price = Resources.Load<HeroFile>("heroes/quillon.json")!.roster!.price;
+        int coins = price + coinsOverPrice;
         var settings = SettingsStore.InMemory();
         var menu = new Menu(settings, coins);
         menu.Selector.currentIndex = menu.IndexOf("quillon");
         menu.Selector.ShowCurrent(0);
         var item = menu.Shown.GetComponent<SCR_BuyAbleItem>()!;
-        Assert.Equal(250, item.PRP_Price);
+        Assert.Equal(price, item.PRP_Price);
         Assert.False(menu.Selector.canPlay);
         Assert.True(menu.Selector.BTN_Buy!.ActiveSelf);
-        Assert.Equal("250", menu.Selector.TXT_CoinPrice!.Text);
+        Assert.Equal(price.ToString(), menu.Selector.TXT_CoinPrice!.Text);
 
         menu.Press("BTN_Buy");
 
-        Assert.Equal(unlocked ? coins - 250 : coins, SCR_CoinManager.Instance.currentCoin);
+        Assert.Equal(unlocked ? coins - price : coins, SCR_CoinManager.Instance.currentCoin);
         Assert.Equal(unlocked, item.PRP_IsUnlock);
         Assert.Equal(unlocked ? 1 : 0, settings.GetInt(item.PRP_NameID, 0));
         Assert.Equal(unlocked, menu.Selector.canPlay);
@@ -96,6 +98,8 @@ public class RosterTests
         SCR_UIDirector.MenuState.GamePlay();
         Assert.Equal(GameState.READY, gameplay.state);
 
+        // one step back from the hero after the free one lands on it
+        menu.Selector.currentIndex = menu.IndexOf("vessik") + 1;
         menu.Press("BTN_CarouselPrevious");
         Assert.True(menu.Selector.canPlay);
         SCR_UIDirector.MenuState.StartGameFromMainMenu();

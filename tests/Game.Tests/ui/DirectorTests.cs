@@ -78,7 +78,8 @@ public class DirectorTests
         kit.Game.Step(3);
         Assert.Equal("GameOver", kit.Shown());
         Assert.True(kit.Director.UI_CoinBar!.ActiveSelf);
-        Assert.True(kit.Director.UI_Menu!.dailyMission!.IsShow);
+        // shown by the screen, but a player below the missions' start level is not offered them
+        Assert.Equal(SCR_LevelManager.Instance.LevelDisplay >= SCR_DailyMissionMgr.Instance.startLevel, kit.Director.UI_Menu!.dailyMission!.IsShow);
         Assert.Equal(1, SCR_LevelManager.Instance.LevelDisplay);
 
         kit.Director.Continue();

@@ -111,15 +111,7 @@ public class PlayStateHudTests
         kit.Game.Step(10);
         bar.SetCurrent(100);
 
-        // a cost of these frames shows in every window; a rare one-off from elsewhere in the run does not
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = System.GC.GetAllocatedBytesForCurrentThread();
-            kit.Game.Step(20);
-            fewest = Math.Min(fewest, System.GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, AllocationMeter.FewestBytes(() => kit.Game.Step(20)));
         Assert.InRange(bar.UI_contentBar!.FillAmount, 0.5f, 0.99f);
     }
 }

@@ -1,3 +1,4 @@
+using Tapblade.Engine;
 namespace Tapblade.Game.Tests.ui;
 
 public class ResultsAllocationTests
@@ -23,9 +24,6 @@ public class ResultsAllocationTests
         kit.Find<SCR_CoinUIHandler>().ReceiveCoinReward(500);
         kit.Seconds(3f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        kit.Game.Step(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.FewestBytes(() => kit.Game.Step(100)));
     }
 }

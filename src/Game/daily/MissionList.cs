@@ -1,0 +1,34 @@
+using System.Globalization;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// The missions of "DailyMissionDatas", ordered by the number in each name after its first seven characters
+/// ("Mission12" is 12), read once a run and shared read-only. A mission whose name carries no number is left out.
+/// </summary>
+public static class MissionList
+{
+    public const string FOLDER = "DailyMissionDatas";
+    const int NAME_PREFIX = 7;
+
+    static readonly RunValue<List<SCR_Mission>?> loaded = new((List<SCR_Mission>?)null);
+
+    public static List<SCR_Mission> Get() => loaded.Value ??= Load(Resources.LoadAll<SCR_Mission>(FOLDER));
+
+    public static List<SCR_Mission> Load(List<SCR_Mission> assets)
+    {
+        var missions = new List<SCR_Mission>(assets.Count);
+        foreach (var mission in assets)
+        {
+            if (Number(mission) is null) Log.Error($"[Daily Mission] Mission '{mission.name}' has no number after its first seven characters and is left out");
+            else missions.Add(mission);
+        }
+        missions.Sort((a, b) => Number(a)!.Value.CompareTo(Number(b)!.Value));
+        if (missions.Count == 0) Log.Error($"[Daily Mission] No mission could be read from {FOLDER}; the daily missions are off");
+        return missions;
+    }
+
+    static int? Number(SCR_Mission mission) =>
+        mission.name.Length > NAME_PREFIX && int.TryParse(mission.name.AsSpan(NAME_PREFIX), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;
+}

@@ -1,0 +1,44 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>assets/scenes/missions.json: the rotation's settings and the mission panel's look.</summary>
+public sealed class MissionSceneData
+{
+    public const string FILE = "scenes/missions.json";
+
+    public int maxMissions = 3;
+    public int minuteEachMission = 30;
+    public int startLevel = 2;
+    /// <summary>Hours added to the clock when dates are compared; a testing aid, 0 in play.</summary>
+    public int hourDebug;
+    public string levelS = "#ffc21a";
+    public string levelA = "#c35cff";
+    public string levelB = "#3fb6ff";
+
+    public MissionPanelData panel = new();
+
+    public static MissionSceneData Load() => Resources.Load<MissionSceneData>(FILE) ?? new MissionSceneData();
+}
+
+/// <summary>The mission panel: where it sits on the menu, its sizes and timings, its colours and labels.</summary>
+public sealed class MissionPanelData
+{
+    /// <summary>Height of the strip's middle as a share of the column.</summary>
+    public float height = 0.66f;
+    public float margin = 30f;
+    public float stripHeight = 300f;
+    public float minSizeX = 260f;
+    public float maxSizeX = 1080f;
+    public float durationScroll = 0.25f;
+    public float durationAP = 2.5f;
+    public float iconSize = 230f;
+    public float lightSize = 380f;
+    public float titleSize = 66f;
+    public float descriptionSize = 46f;
+    public float timeSize = 70f;
+    public float[] claimSize = { 280f, 150f };
+    public string claimText = "CLAIM";
+    public string inkColor = "#2b1d14";
+    public string textColor = "#4a3426";
+}

@@ -1,0 +1,7 @@
+namespace Tapblade.Game;
+
+/// <summary>Win levels.</summary>
+public class SCR_LevelMission : SCR_Mission
+{
+    public override string GetStringProgress() => CountOverTarget();
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>The calendar's day cards in rows; a short last row is centred.</summary>
+public static class CalendarCards
+{
+    public static SCR_DailyRewardEntry[] Build(Transform grid, CalendarSceneData data, ResultLook look)
+    {
+        int days = Math.Max(0, data.days);
+        int columns = Math.Max(1, data.columns);
+        var size = DataVectors.Vec2(data.cardSize);
+        var spacing = DataVectors.Vec2(data.cardSpacing);
+        int rows = (days + columns - 1) / columns;
+        var entries = new SCR_DailyRewardEntry[days];
+        for (int i = 0; i < days; i++)
+        {
+            int row = i / columns, col = i % columns;
+            int inRow = Math.Min(columns, days - row * columns);
+            float x = (col - (inRow - 1) * 0.5f) * (size.X + spacing.X);
+            float y = ((rows - 1) * 0.5f - row) * (size.Y + spacing.Y);
+            entries[i] = Card(grid, i, new Vector2(x, y), size, data, look);
+        }
+        return entries;
+    }
+
+    static SCR_DailyRewardEntry Card(Transform grid, int index, Vector2 at, Vector2 size, CalendarSceneData data, ResultLook look)
+    {
+        var card = UiFactory.Rect("Day" + (index + 1), grid, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size);
+        card.AnchoredPosition = at;
+        var entry = card.SceneObject.AddComponent<SCR_DailyRewardEntry>();
+        entry.ableColor = Color.ParseHex(data.ableColor) ?? Color.White;
+        entry.notAbleColor = Color.ParseHex(data.notAbleColor) ?? Color.White;
+        var centre = new Vector2(0.5f, 0.5f);
+        var t = card.Transform;
+
+        entry.glow = UiFactory.Image("Glow", t, Drawings.Get("ui_calendar_glow"), centre, size * 1.3f).SceneObject;
+        entry.glow.AddComponent<UiPulse>().amount = 0.05f;
+        entry.background = UiFactory.Image("Background", t, Drawings.Get("ui_calendar_card"), centre, size);
+
+        var day = UiFactory.Text("Day", t, "", new Vector2(0.5f, 0.87f), size.Y * 0.17f, look.label, look.ink);
+        day.OutlineWidth = 6f;
+        day.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
+        entry.dayText = day;
+
+        var coins = new SceneObject("CoinReward", t);
+        coins.AddComponent<RectTransform>().Stretch();
+        UiFactory.Image("Coin", coins.Transform, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.59f), new Vector2(size.X * 0.46f, size.X * 0.46f)).PreserveAspect = true;
+        var amount = UiFactory.Text("Amount", coins.Transform, "", new Vector2(0.5f, 0.31f), size.Y * 0.16f, look.title, look.ink);
+        amount.OutlineWidth = 6f;
+        amount.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
+        entry.coinReward = coins;
+        entry.coinText = amount;
+
+        var hero = new SceneObject("ItemReward", t);
+        hero.AddComponent<RectTransform>().Stretch();
+        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.42f), new Vector2(size.X * 0.95f, size.X * 0.95f)).PreserveAspect = true;
+        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.42f), new Vector2(size.X * 0.78f, size.X * 0.78f));
+        portrait.PreserveAspect = true;
+        entry.itemReward = hero;
+        entry.item = portrait;
+
+        entry.tick = UiFactory.Image("Tick", t, Drawings.Get("ui_calendar_tick"), centre, size).SceneObject;
+        entry.tick.SetActive(false);
+
+        var claim = UiFactory.Button("BTN_Claim", t, Drawings.Get("ui_calendar_claim"), data.claimText, new Vector2(0.5f, 0f),
+            new Vector2(size.X * 0.95f, UiFactory.MIN_TOUCH_SIZE), look.label, look.ink);
+        claim.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!.OutlineWidth = 6f;
+        claim.OnClick += entry.OnClaim;
+        claim.SceneObject.AddComponent<UiPulse>();
+        entry.claimButton = claim;
+        entry.SetClaimBeAble(false);
+        return entry;
+    }
+}

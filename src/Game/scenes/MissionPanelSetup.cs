@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// The daily mission panel on the menu's left side, inside the safe area: the icon with its glow, and the strip that
+/// grows rightwards from under it with the reward, title and description, the claim button and the countdown.
+/// </summary>
+public static class MissionPanelSetup
+{
+    const int SORT_ORDER = 12;
+
+    public static void Build(SCR_DailyMissionState panel)
+    {
+        var data = MissionSceneData.Load().panel;
+        var ink = Parse(data.inkColor);
+        var canvas = panel.GetComponent<Canvas>();
+        if (canvas != null) canvas.SortOrder = SORT_ORDER;
+        panel.minSizeX = data.minSizeX;
+        panel.maxSizeX = data.maxSizeX;
+        panel.durationScroll = data.durationScroll;
+        panel.durationAP = data.durationAP;
+
+        var area = ResultWidgets.SafeArea(panel.Transform);
+        var widget = UiFactory.Rect("MissionMM", area, new Vector2(0f, data.height), new Vector2(0f, data.height), new Vector2(0f, 0.5f),
+            new Vector2(data.maxSizeX, data.stripHeight));
+        widget.AnchoredPosition = new Vector2(data.margin, 0f);
+        panel.missionMM = widget.SceneObject;
+        var root = widget.Transform;
+
+        var strip = UiFactory.Image("Background", root, Drawings.Get("ui_mission_strip"), new Vector2(0f, 0.5f), new Vector2(data.minSizeX, data.stripHeight));
+        strip.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        var toggle = strip.SceneObject.AddComponent<UIButton>();
+        toggle.TargetGraphic = strip;
+        toggle.OnClick += panel.DisplayInfo;
+        panel.background = strip;
+        BuildStripParts(panel, strip.Transform, data, ink);
+
+        float middle = data.minSizeX * 0.5f;
+        var light = UiFactory.Image("Light", root, Drawings.Get("ui_mission_light"), new Vector2(0f, 0.5f), new Vector2(data.lightSize, data.lightSize));
+        light.RectTransform.AnchoredPosition = new Vector2(middle, 0f);
+        light.PreserveAspect = true;
+        panel.light = light.SceneObject;
+        var icon = UiFactory.Image("Icon", root, Drawings.Get("ui_mission_icon"), new Vector2(0f, 0.5f), new Vector2(data.iconSize, data.iconSize));
+        icon.RectTransform.AnchoredPosition = new Vector2(middle, 0f);
+        icon.PreserveAspect = true;
+        panel.icon = icon.SceneObject;
+    }
+
+    static void BuildStripParts(SCR_DailyMissionState panel, Transform strip, MissionPanelData data, Color ink)
+    {
+        var text = Parse(data.textColor);
+        float left = data.minSizeX * 0.5f;
+
+        var reward = Label("TXT_CoinReward", strip, new Vector2(left, -data.stripHeight * 0.2f), data.titleSize, Color.White, ink, data.minSizeX);
+        var coin = UiFactory.Image("IMG_Coin", reward.Transform, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.5f), new Vector2(data.titleSize * 1.6f, data.titleSize * 1.6f));
+        coin.RectTransform.AnchoredPosition = new Vector2(0f, data.stripHeight * 0.36f);
+        coin.PreserveAspect = true;
+        panel.cointRewardText = reward;
+
+        float textLeft = data.minSizeX + 10f;
+        float textWidth = data.maxSizeX - data.minSizeX - data.claimSize[0] - 50f;
+        var title = Label("TXT_Title", strip, new Vector2(textLeft, data.stripHeight * 0.17f), data.titleSize, Color.White, ink, textWidth);
+        title.HorizontalAlign = HorizontalAlign.Left;
+        title.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        panel.title = title;
+        // the description shows and hides with the title
+        var description = UiFactory.Text("TXT_Description", title.Transform, "", new Vector2(0f, 0.5f), data.descriptionSize, text, null);
+        description.HorizontalAlign = HorizontalAlign.Left;
+        description.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        description.RectTransform.SizeDelta = new Vector2(textWidth, data.descriptionSize * 1.4f);
+        description.RectTransform.AnchoredPosition = new Vector2(0f, -data.stripHeight * 0.36f);
+        panel.description = description;
+
+        var claimSize = DataVectors.Vec2(data.claimSize);
+        var claimAt = new Vector2(data.maxSizeX - claimSize.X * 0.5f - 30f, 0f);
+        var claim = UiFactory.Button("BTN_Claim", strip, Drawings.Get("ui_mission_claim"), data.claimText, new Vector2(0f, 0.5f), claimSize, Color.White, ink);
+        claim.RectTransform.AnchoredPosition = claimAt;
+        claim.OnClick += panel.Reward;
+        panel.claimButton = claim;
+        var claimLabel = claim.Transform.Find("Face")!.Find("Label")!.SceneObject;
+        claimLabel.GetComponent<UIText>()!.OutlineWidth = 6f;
+        panel.claimText = claimLabel;
+
+        panel.countProgressText = Label("TXT_Progress", strip, claimAt, data.titleSize, Color.White, ink, claimSize.X);
+        panel.countTimeText = Label("TXT_CountTime", strip, new Vector2(data.maxSizeX * 0.5f, 0f), data.timeSize, Color.White, ink, data.maxSizeX - 60f);
+    }
+
+    static UIText Label(string name, Transform parent, Vector2 at, float size, Color color, Color ink, float width)
+    {
+        var label = UiFactory.Text(name, parent, "", new Vector2(0f, 0.5f), size, color, ink);
+        label.OutlineWidth = 7f;
+        label.RectTransform.SizeDelta = new Vector2(width, size * 1.4f);
+        label.RectTransform.AnchoredPosition = at;
+        return label;
+    }
+
+    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
+}

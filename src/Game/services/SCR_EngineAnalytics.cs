@@ -1,0 +1,62 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>The engine-service half of each analytics report, called only by the matching tracking operation.</summary>
+public static class SCR_EngineAnalytics
+{
+    static readonly RunValue<DateTime?> start = new((DateTime?)null);
+    // one map per run, refilled for each event: the service reads it before returning
+    static readonly RunValue<Dictionary<string, AnalyticsValue>> scratch = new(() => new Dictionary<string, AnalyticsValue>(2, StringComparer.Ordinal));
+
+    /// <summary>Start of the level being timed for the engine service; set by every reported start.</summary>
+    public static DateTime? startTime { get => start.Value; set => start.Value = value; }
+
+    public static void StartGame(int level)
+    {
+        startTime = PlayClock.Now;
+        var data = Map();
+        data[SCR_TrackingManager.PARAM_LEVEL] = level;
+        Send(nameof(StartGame), data);
+    }
+
+    public static void PassedLevel(int level) => LevelEnded(nameof(PassedLevel), level);
+
+    public static void FailedLevel(int level) => LevelEnded(nameof(FailedLevel), level);
+
+    public static void BuyItem(string id)
+    {
+        var data = Map();
+        data[SCR_TrackingManager.PARAM_ID] = id;
+        Send(nameof(BuyItem), data);
+    }
+
+    public static void WatchAdsContinue() => Send(nameof(WatchAdsContinue), null);
+
+    public static void NoThanksContinue() => Send(nameof(NoThanksContinue), null);
+
+    public static void WatchAdsGetCoinNormal() => Send(nameof(WatchAdsGetCoinNormal), null);
+
+    public static void NoThanksGetCoinNormal() => Send(nameof(NoThanksGetCoinNormal), null);
+
+    public static void WatchAdsGetCoinPassedLevel() => Send(nameof(WatchAdsGetCoinPassedLevel), null);
+
+    public static void NoThanksGetCoinPassedLevel() => Send(nameof(NoThanksGetCoinPassedLevel), null);
+
+    static void LevelEnded(string name, int level)
+    {
+        var data = Map();
+        data[SCR_TrackingManager.PARAM_LEVEL] = level;
+        data[SCR_TrackingManager.PARAM_TIME] = PlayClock.SecondsSince(startTime);
+        Send(name, data);
+    }
+
+    static Dictionary<string, AnalyticsValue> Map()
+    {
+        var data = scratch.Value;
+        data.Clear();
+        return data;
+    }
+
+    static void Send(string name, Dictionary<string, AnalyticsValue>? data) => EngineAnalyticsService.Of(Runtime.Current).CustomEvent(name, data);
+}
