@@ -142,4 +142,32 @@ public class LayoutTests
         var centre = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         return new RectF(centre.X - words.X / 2f, centre.Y - words.Y / 2f, words.X, words.Y);
     }
+
+    // the mission panel comes up on both result screens, on the left beside the level's panel
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_result_screens_keep_the_mission_panel_clear_of_their_title_and_panel(int width, int height)
+    {
+        var game = Menu(width, height);
+        var coinBar = SCR_UIDirector.Instance.UI_CoinBar!;
+        var mission = SCR_UIDirector.MenuState.dailyMission!.SceneObject;
+        foreach (var (screen, button) in new (SCR_BaseState, string)[]
+                 { (SCR_UIDirector.GameOverState, "BTN_Continue"), (SCR_UIDirector.VictoryState, "BTN_NextLevel") })
+        {
+            SCR_UIDirector.ChangeState(screen);
+            game.Step(200);
+            var widgets = new List<(string, RectTransform)>
+            {
+                ("panel", Child(screen.SceneObject, "Panel")),
+                ("primary", Child(screen.SceneObject, button)),
+                ("mission", Child(mission, "Icon")),
+                ("coin bar", Child(coinBar, "Bar")),
+            };
+            AssertLaidOut(game, widgets, new[] { "primary" });
+            // the panel tucks under the title ribbon; nothing else may touch it
+            var title = Child(screen.SceneObject, "Title").CanvasRect;
+            Assert.False(Overlap(title, Child(mission, "Icon").CanvasRect), "the mission panel touches the title");
+            Assert.False(Overlap(title, Child(coinBar, "Bar").CanvasRect), "the coin bar touches the title");
+        }
+    }
 }
