@@ -57,9 +57,15 @@ public sealed class ArmatureComponent : Renderer
         Runtime.Service<ArmatureRunner>().Remove(this);
     }
 
+    /// <summary>
+    /// Draws the posed figure. One faded out or shrunk to nothing is neither posed nor drawn; its animation still
+    /// moves on and raises its events, and it is posed afresh when it shows again.
+    /// </summary>
     public override void Draw(IGraphics graphics, in Matrix3x2 worldToScreen)
     {
         if (Armature is null || Color.A <= 0f) return;
-        Armature.Draw(graphics, Transform.WorldMatrix * worldToScreen, Color);
+        var world = Transform.WorldMatrix;
+        if (world.GetDeterminant() == 0f) return;
+        Armature.Draw(graphics, world * worldToScreen, Color);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tapblade.Engine;
 
 /// <summary>
@@ -15,7 +17,18 @@ public sealed class ArmatureData
         Slots = slots;
         DrawOrder = drawOrder;
         Animations = animations;
+        BoneArray = bones;
+        SlotArray = slots;
+        DrawOrderArray = drawOrder;
+        RestMatrices = new Matrix3x2[bones.Length];
+        for (int i = 0; i < bones.Length; i++) RestMatrices[i] = bones[i].Rest.ToMatrix();
     }
+
+    // the same lists as arrays, and each bone's rest pose as a matrix, for posing without interface calls or trigonometry
+    internal BoneData[] BoneArray { get; }
+    internal SlotData[] SlotArray { get; }
+    internal int[] DrawOrderArray { get; }
+    internal Matrix3x2[] RestMatrices { get; }
 
     public string Name { get; }
     public IReadOnlyList<BoneData> Bones { get; }

@@ -5,12 +5,20 @@ namespace Tapblade.Engine;
 /// the outermost walk ends; a removal takes the item out of the rest of the walk at once and out of the list when
 /// the walk ends; an add and a remove of the same item cancel; a second add or remove is ignored. Order is the order
 /// of addition. Lookups go through a dictionary, so adding, removing and membership cost O(1), and once the
-/// list has grown to its working size nothing allocates.
+/// list has grown to its working size nothing allocates. Removed items leave holes that walks skip; the holes are
+/// closed once they make up a quarter of the list, so a steady trickle of removals costs O(1) each.
 /// </summary>
 public sealed class SafeList<T> where T : notnull
 {
-    readonly List<T> items = new();
-    readonly List<bool> gone = new();
+    // an item and its gone flag side by side: one array, and storing a struct needs no type check
+    struct Entry
+    {
+        public T Item;
+        public bool Gone;
+    }
+
+    Entry[] entries = Array.Empty<Entry>();
+    int size;
     // live and queued items, and items removed during the current walk (so that adding them back revives them)
     readonly Dictionary<T, int> where;
     readonly List<T> removedInWalk = new();
@@ -18,6 +26,8 @@ public sealed class SafeList<T> where T : notnull
     int depth;
     int goneCount;
     int live;
+    // nothing before this index is gone, so compacting starts here
+    int firstGone = int.MaxValue;
 
     public SafeList() : this(null) { }
 
@@ -28,7 +38,7 @@ public sealed class SafeList<T> where T : notnull
 
     public bool IsWalking => depth > 0;
 
-    public bool Contains(T item) => where.TryGetValue(item, out int i) && !gone[i];
+    public bool Contains(T item) => where.TryGetValue(item, out int i) && !entries[i].Gone;
 
     /// <summary>Every item present, queued additions included, in order, into a caller's list.</summary>
     public void CopyTo(List<T> into)
@@ -42,17 +52,22 @@ public sealed class SafeList<T> where T : notnull
     {
         if (where.TryGetValue(item, out int i))
         {
-            if (!gone[i]) return false;
+            if (!entries[i].Gone) return false;
             // removed earlier in this walk: the two cancel and the item keeps its place
-            gone[i] = false;
+            entries[i].Gone = false;
             goneCount--;
             live++;
             return true;
         }
-        where[item] = items.Count;
-        items.Add(item);
-        gone.Add(false);
-        if (depth == 0) visible = items.Count;
+        if (size == entries.Length)
+        {
+            // closing holes before growing keeps the array at its working size
+            if (depth == 0 && goneCount > 0) Compact();
+            else Array.Resize(ref entries, Math.Max(8, 2 * size));
+        }
+        where[item] = size;
+        entries[size++] = new Entry { Item = item };
+        if (depth == 0) visible = size;
         live++;
         return true;
     }
@@ -60,9 +75,10 @@ public sealed class SafeList<T> where T : notnull
     /// <summary>Removes the item; false when it is not there.</summary>
     public bool Remove(T item)
     {
-        if (!where.TryGetValue(item, out int i) || gone[i]) return false;
-        gone[i] = true;
+        if (!where.TryGetValue(item, out int i) || entries[i].Gone) return false;
+        entries[i].Gone = true;
         goneCount++;
+        if (i < firstGone) firstGone = i;
         live--;
         if (depth > 0) removedInWalk.Add(item);
         else where.Remove(item);
@@ -72,8 +88,8 @@ public sealed class SafeList<T> where T : notnull
     /// <summary>Removes everything (during a walk, as many single removals).</summary>
     public void Clear()
     {
-        for (int i = 0; i < items.Count; i++)
-            if (!gone[i]) Remove(items[i]);
+        for (int i = 0; i < size; i++)
+            if (!entries[i].Gone) Remove(entries[i].Item);
         if (depth == 0) Compact();
     }
 
@@ -83,7 +99,7 @@ public sealed class SafeList<T> where T : notnull
     /// </summary>
     public Walker Walk()
     {
-        if (depth++ == 0 && goneCount > 0) Compact();
+        if (depth++ == 0 && WorthCompacting) Compact();
         return new Walker(this, visible);
     }
 
@@ -93,29 +109,32 @@ public sealed class SafeList<T> where T : notnull
         for (int i = 0; i < removedInWalk.Count; i++)
         {
             var item = removedInWalk[i];
-            if (where.TryGetValue(item, out int at) && gone[at]) where.Remove(item);
+            if (where.TryGetValue(item, out int at) && entries[at].Gone) where.Remove(item);
         }
         removedInWalk.Clear();
-        if (goneCount > 0) Compact();
-        visible = items.Count;
+        if (WorthCompacting) Compact();
+        visible = size;
     }
 
+    bool WorthCompacting => goneCount > 0 && 4 * goneCount >= size;
+
+    // only items after the first gone one move, so only those are touched
     void Compact()
     {
-        int kept = 0;
-        for (int i = 0; i < items.Count; i++)
+        int kept = Math.Min(firstGone, size);
+        for (int i = kept; i < size; i++)
         {
-            if (gone[i]) continue;
-            var item = items[i];
-            items[kept] = item;
-            gone[kept] = false;
+            if (entries[i].Gone) continue;
+            var item = entries[i].Item;
+            entries[kept] = new Entry { Item = item };
             where[item] = kept;
             kept++;
         }
-        items.RemoveRange(kept, items.Count - kept);
-        gone.RemoveRange(kept, gone.Count - kept);
+        Array.Clear(entries, kept, size - kept);
+        size = kept;
         goneCount = 0;
-        visible = items.Count;
+        firstGone = int.MaxValue;
+        visible = size;
     }
 
     public ref struct Walker
@@ -131,12 +150,13 @@ public sealed class SafeList<T> where T : notnull
             index = -1;
         }
 
-        public readonly T Current => list.items[index];
+        public readonly T Current => list.entries[index].Item;
 
         public bool MoveNext()
         {
+            var entries = list.entries;
             while (++index < end)
-                if (!list.gone[index]) return true;
+                if (!entries[index].Gone) return true;
             return false;
         }
 

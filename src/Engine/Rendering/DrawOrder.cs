@@ -26,20 +26,25 @@ sealed class DrawOrder
         return s != 0 ? s : a.Order.CompareTo(b.Order);
     }
 
-    public void Sort(List<Renderer> renderers)
+    /// <summary>Sorts a list that holds no nulls, and tells each renderer that moved its new slot.</summary>
+    public void Sort(List<Renderer?> renderers)
     {
         int n = renderers.Count;
         if (keys.Length < n) keys = new Key[Math.Max(n, 2 * keys.Length)];
         for (int i = 0; i < n; i++)
         {
-            var r = renderers[i];
+            var r = renderers[i]!;
             keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, Renderer = r };
         }
         if (!InsertionSort(n)) keys.AsSpan(0, n).Sort(farToNear);
+        // most of the order stands from last frame, and a store into a list of a base class is not free
         for (int i = 0; i < n; i++)
         {
-            renderers[i] = keys[i].Renderer;
+            var r = keys[i].Renderer;
             keys[i].Renderer = null!;
+            if (ReferenceEquals(renderers[i], r)) continue;
+            renderers[i] = r;
+            r.LayerSlot = i;
         }
     }
 

@@ -17,6 +17,9 @@ public abstract class Renderer : Component
     /// <summary>Draws through the world-to-screen matrix of the camera.</summary>
     public abstract void Draw(IGraphics graphics, in Matrix3x2 worldToScreen);
 
+    /// <summary>Where the world layer holds this renderer; −1 when it is not there.</summary>
+    internal int LayerSlot { get; set; } = -1;
+
     internal float SortZ => Transform.Position.Z;
     internal long Order => CreationIndex;
 }

@@ -94,6 +94,70 @@ public class SafeListTests
     }
 
     [Fact]
+    public void A_long_run_of_adds_and_removals_matches_a_plain_list()
+    {
+        // holes are closed only now and then, so the list must behave the same whether or not they were
+        var random = new Random(5);
+        var list = new SafeList<string>();
+        var model = new List<string>();
+        for (int step = 0; step < 3000; step++)
+        {
+            string item = "i" + random.Next(60);
+            switch (random.Next(4))
+            {
+                case 0:
+                case 1:
+                    Assert.Equal(!model.Contains(item), list.Add(item));
+                    if (!model.Contains(item)) model.Add(item);
+                    break;
+                case 2:
+                    Assert.Equal(model.Remove(item), list.Remove(item));
+                    break;
+                default:
+                    // a walk that removes one random item on its way
+                    var snapshot = new List<string>(model);
+                    int at = random.Next(Math.Max(1, snapshot.Count));
+                    var expected = new List<string>();
+                    var walked = new List<string>();
+                    int n = 0;
+                    foreach (var s in list.Walk())
+                    {
+                        walked.Add(s);
+                        if (n++ == at) list.Remove(item);
+                    }
+                    for (int i = 0; i < snapshot.Count; i++)
+                    {
+                        if (!model.Contains(snapshot[i])) continue;
+                        expected.Add(snapshot[i]);
+                        if (i == at) model.Remove(item);
+                    }
+                    Assert.Equal(expected, walked);
+                    break;
+            }
+            Assert.Equal(model.Count, list.Count);
+        }
+        Assert.Equal(model, Seen(list));
+    }
+
+    [Fact]
+    public void Compacting_after_removals_keeps_every_later_item_findable()
+    {
+        var list = Of("a", "b", "c", "d", "e", "f");
+        list.Remove("d");
+        list.Remove("b");
+        Assert.Equal(new[] { "a", "c", "e", "f" }, Seen(list));
+
+        // each item behind a hole moved: removing and re-adding them must hit the right slots
+        Assert.True(list.Remove("e"));
+        Assert.False(list.Remove("e"));
+        list.Add("b");
+        Assert.Equal(new[] { "a", "c", "f", "b" }, Seen(list));
+        Assert.True(list.Remove("f"));
+        Assert.Equal(new[] { "a", "c", "b" }, Seen(list));
+        Assert.Equal(3, list.Count);
+    }
+
+    [Fact]
     public void Walking_and_churning_at_a_steady_size_allocates_nothing()
     {
         var list = new SafeList<object>();
