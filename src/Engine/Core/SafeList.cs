@@ -43,8 +43,8 @@ public sealed class SafeList<T> where T : notnull
     /// <summary>Every item present, queued additions included, in order, into a caller's list.</summary>
     public void CopyTo(List<T> into)
     {
-        for (int i = 0; i < items.Count; i++)
-            if (!gone[i]) into.Add(items[i]);
+        for (int i = 0; i < size; i++)
+            if (!entries[i].Gone) into.Add(entries[i].Item);
     }
 
     /// <summary>Adds at the end; false when the item is already there.</summary>
