@@ -59,5 +59,6 @@ public sealed partial class Runtime
         lateUpdaters.Remove(c);
         startQueue.Remove(c);
         allComponents.Remove(c);
+        UnindexDestroyed(c);
     }
 }

@@ -108,20 +108,6 @@ public sealed partial class Runtime
         EndFrame();
     }
 
-    public T? FindObjectOfType<T>() where T : Component
-    {
-        foreach (var c in allComponents.Walk())
-            if (c is T t && c.IsActiveAndEnabled) return t;
-        return null;
-    }
-
-    /// <summary>Every live component of a type (active or not), in creation order, into a caller's list.</summary>
-    public void FindAll<T>(List<T> into) where T : class
-    {
-        foreach (var c in allComponents.Walk())
-            if (c is T t && !c.IsDestroyed) into.Add(t);
-    }
-
     internal void BeginBuild() => buildDepth++;
 
     internal void EndBuild()
@@ -146,6 +132,7 @@ public sealed partial class Runtime
     {
         c.CreationIndex = nextCreationIndex++;
         allComponents.Add(c);
+        IndexRegistered(c);
         var (update, late) = Overrides(c.GetType());
         if (update) updaters.Add(c);
         if (late) lateUpdaters.Add(c);

@@ -40,6 +40,13 @@ public sealed class SafeList<T> where T : notnull
 
     public bool Contains(T item) => where.TryGetValue(item, out int i) && !entries[i].Gone;
 
+    /// <summary>Every item present, queued additions included, in order, into a caller's list.</summary>
+    public void CopyTo(List<T> into)
+    {
+        for (int i = 0; i < size; i++)
+            if (!entries[i].Gone) into.Add(entries[i].Item);
+    }
+
     /// <summary>Adds at the end; false when the item is already there.</summary>
     public bool Add(T item)
     {

@@ -4,6 +4,10 @@ namespace Tapblade.Engine;
 public sealed class SceneObject
 {
     readonly List<Component> components = new();
+    // every canvas walk asks each object for these two: kept from the last look until the components change
+    RectTransform? rectTransform;
+    Canvas? canvas;
+    bool layoutLookedUp;
     bool activeSelf = true;
     bool activeInHierarchy;
 
@@ -49,11 +53,45 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         components.Add(c);
+        layoutLookedUp = false;
         c.Bind(this);
         Runtime.Register(c);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        layoutLookedUp = false;
+    }
+
+    /// <summary>The same as <c>GetComponent&lt;RectTransform&gt;()</c>, without the search.</summary>
+    internal RectTransform? LayoutRect
+    {
+        get
+        {
+            LookUpLayout();
+            return rectTransform;
+        }
+    }
+
+    /// <summary>The same as <c>GetComponent&lt;Canvas&gt;()</c>, without the search.</summary>
+    internal Canvas? OwnCanvas
+    {
+        get
+        {
+            LookUpLayout();
+            return canvas;
+        }
+    }
+
+    void LookUpLayout()
+    {
+        // a destroyed component stays listed until the end of its frame, but is no longer found
+        if (layoutLookedUp && rectTransform is not { IsDestroyed: true } && canvas is not { IsDestroyed: true }) return;
+        rectTransform = GetComponent<RectTransform>();
+        canvas = GetComponent<Canvas>();
+        layoutLookedUp = true;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -139,12 +139,22 @@ public sealed class Transform
         foreach (var c in children) c.MarkDirty();
     }
 
+    /// <summary>
+    /// Scale, then rotation (degrees), then translation. Most objects are not turned: for them the matrix is written
+    /// out directly, the same values without the sine, cosine and two matrix products.
+    /// </summary>
+    internal static Matrix3x2 Compose(float scaleX, float scaleY, float degrees, float x, float y)
+    {
+        if (degrees == 0f) return new Matrix3x2(scaleX, 0f, 0f, scaleY, x, y);
+        return Matrix3x2.CreateScale(scaleX, scaleY)
+               * Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f))
+               * Matrix3x2.CreateTranslation(x, y);
+    }
+
     void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                    * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        var local = Compose(localScale.X, localScale.Y, localRotation, localPosition.X, localPosition.Y);
         if (Parent is null)
         {
             world = local;

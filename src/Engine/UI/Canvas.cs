@@ -12,6 +12,7 @@ public sealed class Canvas : Component, IRenderLayer
     public const float CanvasHeight = 2048f;
 
     readonly DrawVisitor drawer = new();
+    TextMeasurer? measurer;
 
     public int SortOrder { get; set; }
     public int LayerOrder => 1000 + SortOrder;
@@ -35,6 +36,7 @@ public sealed class Canvas : Component, IRenderLayer
     {
         Runtime.AddLayer(this);
         Runtime.Service<UIEventSystem>().Add(this);
+        measurer = Runtime.Service<TextMeasurer>();
     }
 
     protected internal override void OnDestroy()
@@ -46,7 +48,7 @@ public sealed class Canvas : Component, IRenderLayer
     public void Render(IGraphics graphics)
     {
         if (!IsActiveAndEnabled) return;
-        Runtime.Service<TextMeasurer>().Graphics = graphics;
+        measurer!.Graphics = graphics;
         drawer.Graphics = graphics;
         Walk(drawer);
         drawer.Graphics = null;
@@ -66,7 +68,7 @@ public sealed class Canvas : Component, IRenderLayer
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i).SceneObject;
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() != null) continue;
+            if (!child.ActiveSelf || child.IsDestroyed || child.OwnCanvas != null) continue;
             RectTransform.Place(child, parentRect, parentToScreen, out var rect, out var toScreen);
             visitor.Visit(child, rect, toScreen);
             WalkChildren(child.Transform, rect, toScreen, visitor);

@@ -78,7 +78,7 @@ public sealed class RectTransform : Component
     static void ResolveObject(SceneObject obj, out RectF rect, out Matrix3x2 toCanvas)
     {
         var parent = obj.Transform.Parent;
-        if (obj.GetComponent<Canvas>() != null || parent is null)
+        if (obj.OwnCanvas != null || parent is null)
         {
             rect = Canvas.RectOf(obj.Runtime.Screen);
             toCanvas = Matrix3x2.Identity;
@@ -94,7 +94,7 @@ public sealed class RectTransform : Component
     /// </summary>
     internal static void Place(SceneObject obj, in RectF parentRect, in Matrix3x2 parentToOut, out RectF rect, out Matrix3x2 toOut)
     {
-        var rt = obj.GetComponent<RectTransform>();
+        var rt = obj.LayoutRect;
         Vector2 anchorMin = rt?.AnchorMin ?? Vector2.Zero;
         Vector2 anchorMax = rt?.AnchorMax ?? Vector2.One;
         Vector2 pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
@@ -112,9 +112,8 @@ public sealed class RectTransform : Component
         var t = obj.Transform;
         var scale = t.LocalScale;
         var offset = t.LocalPosition;
-        var local = Matrix3x2.CreateScale(scale.X * feedback, scale.Y * feedback)
-                    * Matrix3x2.CreateRotation(t.LocalRotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(pivotInParent.X + offset.X, pivotInParent.Y + offset.Y);
+        var local = Transform.Compose(scale.X * feedback, scale.Y * feedback, t.LocalRotation,
+            pivotInParent.X + offset.X, pivotInParent.Y + offset.Y);
         toOut = local * parentToOut;
     }
 }

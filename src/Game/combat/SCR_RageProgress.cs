@@ -16,7 +16,17 @@ public class SCR_RageProgress : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => Reset();
+    // the sockets, marks and ready mark; faded as one
+    readonly List<Component> looks = new();
+    Action<float>? updateAlpha;
+    TweenHandle fade;
+
+    protected override void Start()
+    {
+        Reset();
+        // seen only in play: the menu framing shows this spot under the play control
+        Hide();
+    }
 
     public void Increase()
     {
@@ -35,8 +45,23 @@ public class SCR_RageProgress : Component
         skillReady?.SetActive(false);
     }
 
-    public void FadeIn() =>
-        Tween.ValueTo(SceneObject, 0f, 1f, 0.3f, UpdateAlpha, new TweenOptions { Ease = EaseType.easeInOutSine });
+    public void FadeIn()
+    {
+        Tween.Stop(fade);
+        fade = Tween.ValueTo(SceneObject, 0f, 1f, 0.3f, updateAlpha ??= UpdateAlpha, new TweenOptions { Ease = EaseType.easeInOutSine });
+    }
 
-    public void UpdateAlpha(float alpha) { }
+    /// <summary>Sets the opacity of the whole meter, lit marks or not.</summary>
+    public void UpdateAlpha(float alpha)
+    {
+        if (looks.Count == 0) Opacity.Collect(SceneObject, looks);
+        for (int i = 0; i < looks.Count; i++) Opacity.Set(looks[i], alpha);
+    }
+
+    /// <summary>Clears the meter from view at once, stopping a fade-in under way; the count is kept.</summary>
+    public void Hide()
+    {
+        Tween.Stop(fade);
+        UpdateAlpha(0f);
+    }
 }

@@ -25,7 +25,7 @@ public sealed class MissionSceneData
 public sealed class MissionPanelData
 {
     /// <summary>Height of the strip's middle as a share of the column.</summary>
-    public float height = 0.66f;
+    public float height = 0.6f;
     public float margin = 30f;
     public float stripHeight = 300f;
     public float minSizeX = 260f;

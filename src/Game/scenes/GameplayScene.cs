@@ -14,6 +14,7 @@ public static class GameplayScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, -5.12f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = Color.ParseHex(data.background) ?? Color.Black;
+        // the menu framing's size; the camera component fits it to the window
         camera.OrthographicSize = 5.12f;
         var sceneCamera = cameraObject.AddComponent<SCR_Camera>();
         sceneCamera.CAMERA_POSITION_PLAY = data.cameraPositionPlay;
@@ -46,13 +47,16 @@ public static class GameplayScene
     {
         var field = new SceneObject("Field");
         var byHeight = new List<SceneObject>();
+        var culling = field.AddComponent<ViewCulling>();
         foreach (var item in items)
         {
             var sprite = Drawings.Get(item.drawing);
             if (sprite == null) continue;
             var obj = new SceneObject(item.drawing, field.Transform);
             obj.Transform.LocalPosition = new Vector3(item.x, item.y, item.z ?? 0f);
-            obj.AddComponent<SpriteRenderer>().Sprite = sprite;
+            var renderer = obj.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            culling.OBJ_renderers.Add(renderer);
             if (item.z == null) byHeight.Add(obj);
         }
         ScenerySetup.Build(field.Transform, byHeight);

@@ -4,7 +4,6 @@ namespace Tapblade.Game;
 public sealed class MenuSceneData
 {
     public float[] menuPosition = { 0f, -7.6f, -12f };
-    public float columnMaxAspect = 0.75f;
     public float arrowHeight = 0.36f;
     public float arrowInset = 0.11f;
     public float arrowSize = 210f;

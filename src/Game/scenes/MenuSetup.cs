@@ -17,10 +17,8 @@ public static class MenuSetup
         var ink = Parse(data.inkColor);
         selector.PRP_MenuPosition = DataVectors.Vec3(data.menuPosition);
 
-        var column = new SceneObject("MenuColumn", menu.Transform);
-        column.AddComponent<RectTransform>();
-        column.AddComponent<UiColumn>().maxAspect = data.columnMaxAspect;
-        var root = column.Transform;
+        // inside the safe area, phone-wide, and on a narrow window the phone layout shrunk to fit
+        var root = ResultWidgets.SafeArea(menu.Transform);
 
         var left = Arrow("BTN_CarouselPrevious", root, "ui_menu_arrow_left", new Vector2(data.arrowInset, data.arrowHeight), data.arrowSize);
         left.OnClick += () => selector.Next(-1);

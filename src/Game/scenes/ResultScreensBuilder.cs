@@ -49,7 +49,7 @@ public static class ResultScreensBuilder
     /// <summary>The level's card: the level number over the coins it paid.</summary>
     static SceneObject Panel(Transform safe, ResultsSceneData data, ResultLook look, out RectTransform coinRow, out UIText coins, out UIText level)
     {
-        var panel = UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), PanelAt, new Vector2(880, 420));
+        var panel = UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), PanelAt, new Vector2(560, 420));
         var levelRow = ResultWidgets.Row("LevelRow", panel.Transform, new Vector2(0.5f, 0.7f), 140);
         ResultWidgets.RowText("Caption", levelRow, data.levelCaption, 88f, look.panelText, null);
         level = ResultWidgets.RowText("TXT_LevelText", levelRow, "1", 104f, look.panelText, null);

@@ -24,7 +24,7 @@ public static class ResultWidgets
 
     /// <summary>
     /// The safe area, and inside it a phone-wide column: on a wide window the screens stay over the field, on a
-    /// narrow one they shrink to fit its width (the coin bar, small enough for any width, stays at the top).
+    /// narrow one they keep the phone layout and shrink to fit its width.
     /// </summary>
     public static Transform SafeArea(Transform canvas, bool fitWidth = true)
     {

@@ -30,12 +30,15 @@ public static class ResultsSetup
         director.UI_CoinBar = coins.SceneObject;
     }
 
-    /// <summary>The coin bar at the top right of the safe area; its handler drops the flying coins.</summary>
+    /// <summary>
+    /// The coin bar at the top right of the safe area's phone-wide column, shrunk with the other screens on a narrow
+    /// window so it keeps clear of the menu's level caption; its handler drops the flying coins.
+    /// </summary>
     static SCR_CoinUIHandler BuildCoinBar(ResultsSceneData data)
     {
         var bar = new SceneObject("UI_CoinBar");
         bar.AddComponent<Canvas>().SortOrder = COIN_BAR_ORDER;
-        var safe = ResultWidgets.SafeArea(bar.Transform, fitWidth: false);
+        var safe = ResultWidgets.SafeArea(bar.Transform);
         var pill = UiFactory.Image("Bar", safe, Drawings.Get("ui_coin_bar"), new Vector2(1f, 1f), new Vector2(310, 104));
         pill.RectTransform.Pivot = new Vector2(1f, 1f);
         pill.RectTransform.AnchoredPosition = new Vector2(-22f, -26f);
@@ -46,6 +49,10 @@ public static class ResultsSetup
         label.RectTransform.SizeDelta = new Vector2(200, 96);
         label.HorizontalAlign = HorizontalAlign.Right;
         label.OutlineWidth = 6f;
+        // a big balance stays clear of the coin
+        var fit = label.SceneObject.AddComponent<UiTextFit>();
+        fit.fontSize = label.FontSize;
+        fit.maxWidth = 165f;
 
         var handler = bar.AddComponent<SCR_CoinUIHandler>();
         handler.TXT_coinBar = label;

@@ -6,9 +6,8 @@ public sealed class ScreensSceneData
     public float delayToResult = 1.5f;
     public int menuSortOrder = 10;
     public int playSortOrder;
-    public float columnMaxAspect = 0.75f;
     public float topMargin = 48f;
-    public float captionSize = 76f;
+    public float captionSize = 66f;
     public string captionColor = "#ffffff";
     public float barWidth = 620f;
     public float barHeight = 92f;

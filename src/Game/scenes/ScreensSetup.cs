@@ -42,6 +42,10 @@ public static class ScreensSetup
             Parse(data.captionColor), Parse(data.inkColor));
         caption.OutlineWidth = 7f;
         caption.RectTransform.SizeDelta = ribbon.RectTransform.SizeDelta;
+        // the words stay on the ribbon's middle band, off its tails
+        var fit = caption.SceneObject.AddComponent<UiTextFit>();
+        fit.fontSize = data.captionSize;
+        fit.maxWidth = ribbon.RectTransform.SizeDelta.X * 0.58f;
         levels.TXT_levelDisplay = caption;
 
         var missionObject = new SceneObject("DailyMission", menuObject.Transform);
@@ -59,27 +63,29 @@ public static class ScreensSetup
         playObject.AddComponent<Canvas>().SortOrder = data.playSortOrder;
         var play = playObject.AddComponent<SCR_PlayState>();
 
-        director.UI_GameProgress = BuildProgress(TopBelowNotch(playObject.Transform, data), levels, data);
-        director.UI_FinalWaweText = BuildFinalWave(playObject.Transform, data);
+        var area = TopBelowNotch(playObject.Transform, data);
+        director.UI_GameProgress = BuildProgress(area, levels, data);
+        director.UI_FinalWaweText = BuildFinalWave(area, data);
         BuildOverlays(play, data);
-        play.BTN_GotIt = BuildGotIt(playObject.Transform, play, data);
+        play.BTN_GotIt = BuildGotIt(area, play, data);
         play.BTN_GotIt.SetActive(false);
         return play;
     }
 
-    /// <summary>A phone-wide column with the notch strip at its top; what the screen puts at the top hangs below it.</summary>
+    /// <summary>
+    /// A phone-wide column with the notch strip at its top, and the safe area below it where the screen's widgets go,
+    /// shrunk as the other screens are on a narrow window.
+    /// </summary>
     static Transform TopBelowNotch(Transform canvas, ScreensSceneData data)
     {
         var column = new SceneObject("Column", canvas);
         column.AddComponent<RectTransform>();
-        column.AddComponent<UiColumn>().maxAspect = data.columnMaxAspect;
+        column.AddComponent<UiColumn>();
 
         var notch = UiFactory.Rect("Notch", column.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero);
         notch.SceneObject.AddComponent<UIImage>().Color = Parse(data.inkColor);
         notch.SceneObject.AddComponent<SCR_Notch>();
-
-        var top = UiFactory.Rect("Top", notch.Transform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 400f));
-        return top.Transform;
+        return ResultWidgets.SafeArea(canvas);
     }
 
     static Progress BuildProgress(Transform top, SCR_LevelUIHandler levels, ScreensSceneData data)
@@ -116,9 +122,9 @@ public static class ScreensSetup
         return (image, label);
     }
 
-    static UIText BuildFinalWave(Transform canvas, ScreensSceneData data)
+    static UIText BuildFinalWave(Transform area, ScreensSceneData data)
     {
-        var banner = UiFactory.Text("FinalWave", canvas, data.finalWaveText, new Vector2(0.5f, data.finalWaveHeight), data.finalWaveSize,
+        var banner = UiFactory.Text("FinalWave", area, data.finalWaveText, new Vector2(0.5f, data.finalWaveHeight), data.finalWaveSize,
             Parse(data.finalWaveColor), Parse(data.inkColor));
         banner.OutlineWidth = 12f;
         banner.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
@@ -143,9 +149,9 @@ public static class ScreensSetup
         play.DisibleInGameObj();
     }
 
-    static SceneObject BuildGotIt(Transform canvas, SCR_PlayState play, ScreensSceneData data)
+    static SceneObject BuildGotIt(Transform area, SCR_PlayState play, ScreensSceneData data)
     {
-        var button = UiFactory.Button("BTN_GotIt", canvas, Drawings.Get("ui_menu_play"), data.gotItText,
+        var button = UiFactory.Button("BTN_GotIt", area, Drawings.Get("ui_menu_play"), data.gotItText,
             new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, Parse(data.inkColor));
         button.OnClick += play.HideTutorial;
         return button.SceneObject;

@@ -111,8 +111,10 @@ public class SCR_AdsManager : Component
         var bonus = AdRewardCalls.RewardPopupFrog;
         if (rewardType == RewardType.GOLD_FROG)
         {
+            // a close heard after the player left the popup (no thanks, or the next level) moves nothing on
+            bool waiting = bonus is { IsShow: true } || SCR_Gameplay.instance is { state: GameState.FINISH };
             if (bonus is { IsShow: true }) bonus.Hide();
-            AdRewardCalls.ShowVictory();
+            if (waiting) AdRewardCalls.ShowVictory();
         }
         else if (rewardType == RewardType.GOLD)
         {

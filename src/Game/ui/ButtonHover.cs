@@ -15,12 +15,14 @@ public class ButtonHover : Component
     public UIButton? button;
     public Transform? face;
     float scale = 1f;
+    UIEventSystem? events;
 
     public bool IsHovered { get; private set; }
 
     protected override void Update()
     {
-        IsHovered = button!.Interactable && Runtime.Service<UIEventSystem>().Hovered == button;
+        events ??= Runtime.Service<UIEventSystem>();
+        IsHovered = button!.Interactable && events.Hovered == button;
         float target = IsHovered ? HOVER_SCALE : 1f;
         float step = SPEED * Runtime.Time.UnscaledDeltaTime;
         scale = scale < target ? MathF.Min(scale + step, target) : MathF.Max(scale - step, target);

@@ -9,7 +9,8 @@ namespace Tapblade.Game;
 /// </summary>
 public class UiColumn : Component
 {
-    public float maxAspect = 0.75f;
+    // as wide as the play field gets
+    public float maxAspect = SCR_Camera.MAX_ASPECT;
 
     float fittedAspect = -1f;
 

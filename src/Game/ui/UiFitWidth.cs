@@ -4,21 +4,24 @@ using Tapblade.Engine;
 namespace Tapblade.Game;
 
 /// <summary>
-/// Shrinks what it holds evenly when its parent is narrower than the width the screen was laid out for, so a narrow
-/// window shows the whole screen instead of cutting off its sides.
+/// Fills its parent, and on a parent narrower than the width the screen was laid out for lays what it holds out at
+/// that width instead, as much taller as the shrink gives back, and shrinks it evenly to fit: a narrow window shows
+/// the phone layout whole and smaller, never cut off at the sides or pushed into itself.
 /// </summary>
 public sealed class UiFitWidth : Component
 {
     public float designWidth = 1152f;
 
     float fittedAspect = -1f;
+    int fittedSafeTop = -1;
 
     protected override void Awake() => Fit();
 
-    // the parent's width follows the window's shape, so the scale is worked out again only when that changes
+    // the parent follows the window's shape and safe area, so the fit is worked out again only when those change
     protected override void LateUpdate()
     {
-        if (Runtime.Screen.Aspect != fittedAspect) Fit();
+        var screen = Runtime.Screen;
+        if (screen.Aspect != fittedAspect || screen.SafeTop != fittedSafeTop) Fit();
     }
 
     void Fit()
@@ -27,7 +30,12 @@ public sealed class UiFitWidth : Component
         var parent = rect.ParentRect;
         if (parent == null || designWidth <= 0f) return;
         fittedAspect = Runtime.Screen.Aspect;
-        float scale = MathF.Min(1f, parent.Rect.Width / designWidth);
+        fittedSafeTop = Runtime.Screen.SafeTop;
+        var area = parent.Rect;
+        float scale = MathF.Min(1f, area.Width / designWidth);
+        rect.Stretch();
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        if (scale < 1f) rect.SizeDelta = new Vector2(designWidth - area.Width, area.Height / scale - area.Height);
         if (Transform.LocalScale.X != scale) Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

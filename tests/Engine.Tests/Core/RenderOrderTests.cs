@@ -31,6 +31,40 @@ public class RenderOrderTests
     }
 
     [Fact]
+    public void The_drawing_order_follows_depths_and_orders_changed_since_the_last_frame()
+    {
+        var rt = new Runtime();
+        new SceneObject("cam").AddComponent<Camera>();
+        var random = new Random(7);
+        var all = new List<SpriteRenderer>();
+        for (int i = 0; i < 120; i++)
+        {
+            var o = new SceneObject($"r{i}");
+            o.Transform.LocalPosition = new Vector3(0, 0, random.Next(6));
+            var r = o.AddComponent<SpriteRenderer>();
+            r.SortingOrder = random.Next(3);
+            all.Add(r);
+        }
+        var order = new List<Renderer>();
+        for (int round = 0; round < 4; round++)
+        {
+            order.Clear();
+            rt.WorldLayer.Sorted(order);
+            var expected = all.OrderByDescending(r => r.Transform.Position.Z).ThenBy(r => r.SortingOrder).ThenBy(r => all.IndexOf(r));
+            Assert.Equal(expected, order);
+            // some move in depth, some change order, some go and come back
+            foreach (var r in all.Where(_ => random.Next(4) == 0))
+                r.Transform.LocalPosition = new Vector3(0, 0, random.Next(6));
+            foreach (var r in all.Where(_ => random.Next(8) == 0)) r.SortingOrder = random.Next(3);
+            foreach (var r in all.Where(_ => random.Next(8) == 0))
+            {
+                r.Enabled = false;
+                r.Enabled = true;
+            }
+        }
+    }
+
+    [Fact]
     public void Screen_to_world_inverts_the_camera()
     {
         var rt = new Runtime();

@@ -4,6 +4,45 @@ namespace Tapblade.Engine.Tests.UI;
 
 public class RectTransformTests
 {
+    [Fact]
+    public void Layout_follows_rectangles_and_canvases_added_or_destroyed_after_it_was_worked_out()
+    {
+        var f = new UIFixture();
+        var canvas = f.Canvas();
+        var mid = new SceneObject("mid", canvas.Transform);
+        var leaf = new SceneObject("leaf", mid.Transform).AddComponent<RectTransform>();
+        leaf.SizeDelta = new Vector2(10, 10);
+        Centre(1152 / 2f, 1024);
+        f.Rt.Frame();
+
+        // the middle object was placed as a plain fill; now it gets a 200-unit box in the lower left corner
+        var box = mid.AddComponent<RectTransform>();
+        box.SetAnchor(Vector2.Zero);
+        box.Pivot = Vector2.Zero;
+        box.SizeDelta = new Vector2(200, 200);
+        Centre(100, 100);
+
+        Component.Destroy(box);
+        f.Rt.Frame();
+        Centre(1152 / 2f, 1024);
+
+        var again = mid.AddComponent<RectTransform>();
+        again.SetAnchor(Vector2.Zero);
+        again.Pivot = Vector2.Zero;
+        again.SizeDelta = new Vector2(200, 200);
+        Centre(100, 100);
+        // a canvas of its own lays the object out over the whole screen again
+        mid.AddComponent<Canvas>();
+        Centre(1152 / 2f, 1024);
+
+        void Centre(float x, float y)
+        {
+            var r = leaf.CanvasRect;
+            Assert.Equal(x, r.X + r.Width / 2f, 2);
+            Assert.Equal(y, r.Y + r.Height / 2f, 2);
+        }
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(4000, 500)]

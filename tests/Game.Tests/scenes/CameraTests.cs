@@ -5,11 +5,17 @@ namespace Tapblade.Game.Tests.scenes;
 
 public class CameraTests
 {
+    // window, field width, and how much taller than its own size each framing shows so the field's width fits
     [Theory]
-    [InlineData(1080, 1920, 11.52f)]
-    [InlineData(1080, 2340, 9.4523f)]
-    [InlineData(540, 960, 11.52f)]
-    public void The_field_width_follows_the_screen_aspect(int width, int height, float expected)
+    [InlineData(1080, 1920, 11.52f, 1f)]
+    [InlineData(540, 960, 11.52f, 1f)]
+    [InlineData(1080, 2340, 9.4523f, 1f)]
+    [InlineData(1600, 900, 15.36f, 1f)]
+    [InlineData(2100, 900, 15.36f, 1f)]
+    [InlineData(1600, 40, 15.36f, 1f)]
+    [InlineData(400, 960, 9.216f, 1.08f)]
+    [InlineData(40, 1600, 9.216f, 18f)]
+    public void The_field_keeps_a_phone_shape_and_every_framing_shows_its_whole_width(int width, int height, float fieldWidth, float fit)
     {
         GameHarness game;
         using (var boot = new LogRecorder())
@@ -17,15 +23,53 @@ public class CameraTests
             game = new GameHarness(width: width, height: height);
             game.BootToGameplay();
             Assert.Equal(20.48f, SCR_Camera.screenHeight);
-            Assert.Equal(expected, SCR_Camera.screenWidth, 3);
+            Assert.Equal(fieldWidth, SCR_Camera.screenWidth, 3);
             Assert.Contains(boot.Lines, l => l.Message.StartsWith("Screen : ") && l.Message.EndsWith(" / 20.48"));
         }
+        var camera = SCR_Gameplay.instance!.OBJ_Camera!;
+        var view = Camera.Main!;
+        Assert.Equal(fit, camera.Fit, 3);
 
-        using var resize = new LogRecorder();
-        game.Runtime.Screen.Resize(height, height);
+        // the menu framing shows the field's lower half: half its width at twice the scale
+        Assert.Equal(5.12f * fit, view.OrthographicSize, 3);
+        Assert.True(2f * view.HalfWidth >= fieldWidth / 2f - 1e-3f, $"menu shows {2f * view.HalfWidth} of {fieldWidth / 2f}");
+
+        camera.ZoomCamera();
+        float previous = view.OrthographicSize;
+        for (int i = 0; i < 35; i++)
+        {
+            game.Step();
+            Assert.True(view.OrthographicSize >= previous, "the zoom only ever widens the view");
+            previous = view.OrthographicSize;
+        }
+        Assert.Equal(10.24f * fit, view.OrthographicSize, 3);
+        Assert.True(2f * view.HalfWidth >= fieldWidth - 1e-3f, $"play shows {2f * view.HalfWidth} of {fieldWidth}");
+        Assert.True(2f * view.OrthographicSize >= SCR_Camera.screenHeight - 1e-3f);
+    }
+
+    [Fact]
+    public void A_resized_window_refits_the_field_and_the_framing_it_is_in()
+    {
+        var game = new GameHarness();
+        game.BootToGameplay();
+        var camera = SCR_Gameplay.instance!.OBJ_Camera!;
+        camera.ZoomCamera();
+        game.Step(35);
+
+        using var log = new LogRecorder();
+        game.Runtime.Screen.Resize(400, 960);
         game.Step();
-        Assert.Equal(20.48f, SCR_Camera.screenWidth, 3);
-        Assert.Contains(resize.Lines, l => l.Message == "Screen : 20.48 / 20.48");
+        Assert.Equal(9.216f, SCR_Camera.screenWidth, 3);
+        Assert.Equal(10.24f * 1.08f, Camera.Main!.OrthographicSize, 3);
+        Assert.Contains(log.Lines, l => l.Message == "Screen : 9.216 / 20.48");
+
+        game.Runtime.Screen.Resize(960, 960);
+        game.Step();
+        Assert.Equal(15.36f, SCR_Camera.screenWidth, 3);
+        Assert.Equal(10.24f, Camera.Main.OrthographicSize, 3);
+
+        camera.Ready(false);
+        Assert.Equal(5.12f, Camera.Main.OrthographicSize, 3);
     }
 
     static (GameHarness, SCR_Camera, SCR_RageProgress) ZoomingWithTwoKills()
@@ -54,6 +98,38 @@ public class CameraTests
         camera.Ready(false);
         Assert.Equal(camera.CAMERA_SIZE_READY, Camera.Main.OrthographicSize);
         Assert.Equal(camera.CAMERA_POSITION_READY, Camera.Main.Transform.Position.Y, 4);
+    }
+
+    static float[] MeterAlphas(SCR_RageProgress rage)
+    {
+        var alphas = new List<float>();
+        var t = rage.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).SceneObject.GetComponent<SpriteRenderer>() is { } look) alphas.Add(look.Color.A);
+        return alphas.ToArray();
+    }
+
+    // a narrow window shows more than the play size, and the meter must still come in when the zoom ends
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(400, 960)]
+    public void The_rage_meter_is_hidden_in_the_menu_and_fades_in_with_play(int width, int height)
+    {
+        var game = new GameHarness(width: width, height: height);
+        game.BootToGameplay();
+        var rage = SCR_RageProgress.instance!;
+        Assert.All(MeterAlphas(rage), a => Assert.Equal(0f, a));
+
+        SCR_UIDirector.MenuState.StartGameFromMainMenu();
+        game.Step(31);
+        Assert.All(MeterAlphas(rage), a => Assert.InRange(a, 0f, 0.5f));
+        game.Step(20);
+        Assert.All(MeterAlphas(rage), a => Assert.Equal(1f, a));
+        Assert.True(MeterAlphas(rage).Length >= 3);
+
+        // a result screen frames the hero again, and the meter leaves with play
+        SCR_Gameplay.instance!.ShowGameOver();
+        Assert.All(MeterAlphas(rage), a => Assert.Equal(0f, a));
     }
 
     [Fact]

@@ -97,4 +97,34 @@ public class AdsOnScreensTests
         Assert.Equal(("Play", GameState.PLAY, 0), (s.Kit.Shown(), s.Kit.Gameplay.state, s.Coins));
         Assert.Empty(log.Errors);
     }
+
+    // a close heard late, after the player left the screen that asked for the video, moves nothing on
+    [Theory]
+    [InlineData(RewardType.GOLD_FROG)]
+    [InlineData(RewardType.CONTINUE)]
+    public void A_video_closed_after_its_screen_was_left_does_not_pull_the_game_back(RewardType reward)
+    {
+        var s = new Screens();
+        s.Kit.Playing();
+        var levels = SCR_LevelManager.Instance;
+        if (reward == RewardType.GOLD_FROG) s.Kit.Director.Victory();
+        else s.Kit.Director.GameOver();
+        s.Kit.Game.Step(s.Kit.DelayFrames + 1);
+        // the player leaves by no thanks: on to the victory screen and the next level, or back to the menu
+        if (reward == RewardType.GOLD_FROG)
+        {
+            SCR_UIDirector.ChangeState(SCR_UIDirector.VictoryState);
+            SCR_UIDirector.MenuState.GamePlay();
+        }
+        else SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
+        string shown = s.Kit.Shown();
+        var state = SCR_Gameplay.instance!.state;
+        int level = levels.LevelDisplay;
+
+        s.Ads.rewardType = reward;
+        s.Ads.OnAdRewarded_Rewarded(null, EventArgs.Empty);
+        s.Ads.OnAdClosed_Rewarded(null, EventArgs.Empty);
+
+        Assert.Equal((shown, state, level), (s.Kit.Shown(), SCR_Gameplay.instance.state, levels.LevelDisplay));
+    }
 }

@@ -1,0 +1,34 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// Stops drawing the field's dressing that lies wholly outside the camera's view. The field is dressed far beyond
+/// the play area for wide and tall windows; on a phone-shaped one most of it is off screen and would still cost
+/// every vertex each frame.
+/// </summary>
+public sealed class ViewCulling : Component
+{
+    // a shake, a zoom step or a resize moves the view by less than this before the next check
+    const float MARGIN = 1f;
+
+    public List<SpriteRenderer> OBJ_renderers = new();
+
+    protected override void LateUpdate()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var centre = camera.Transform.Position;
+        float halfWidth = camera.HalfWidth + MARGIN;
+        float halfHeight = camera.OrthographicSize + MARGIN;
+        foreach (var renderer in OBJ_renderers)
+        {
+            if (renderer.IsDestroyed || renderer.Sprite is not { } sprite) continue;
+            var at = renderer.Transform.Position;
+            var b = sprite.Bounds;
+            bool seen = at.X + b.XMax > centre.X - halfWidth && at.X + b.X < centre.X + halfWidth
+                        && at.Y + b.YMax > centre.Y - halfHeight && at.Y + b.Y < centre.Y + halfHeight;
+            if (renderer.Enabled != seen) renderer.Enabled = seen;
+        }
+    }
+}
