@@ -14,6 +14,11 @@ public sealed class ViewCulling : Component
 
     public List<SpriteRenderer> OBJ_renderers = new();
 
+    // the view last checked against: the dressing stands still, so an unmoved view changes nothing
+    System.Numerics.Vector3 checkedCentre;
+    float checkedHalfWidth = -1f, checkedHalfHeight;
+    int checkedCount = -1;
+
     protected override void LateUpdate()
     {
         var camera = Camera.Main;
@@ -21,6 +26,11 @@ public sealed class ViewCulling : Component
         var centre = camera.Transform.Position;
         float halfWidth = camera.HalfWidth + MARGIN;
         float halfHeight = camera.OrthographicSize + MARGIN;
+        if (centre == checkedCentre && halfWidth == checkedHalfWidth && halfHeight == checkedHalfHeight && OBJ_renderers.Count == checkedCount) return;
+        checkedCentre = centre;
+        checkedHalfWidth = halfWidth;
+        checkedHalfHeight = halfHeight;
+        checkedCount = OBJ_renderers.Count;
         foreach (var renderer in OBJ_renderers)
         {
             if (renderer.IsDestroyed || renderer.Sprite is not { } sprite) continue;
