@@ -3,41 +3,55 @@ using System.Runtime.InteropServices;
 namespace Tapblade.Engine.Raylib;
 
 /// <summary>
-/// raylib 5.5 crashes inside InitWindow when GLFW cannot reach an X server, so on Linux the display is opened once
-/// here first and the host refuses cleanly when it cannot be.
+/// raylib 5.5 crashes inside InitWindow when GLFW cannot reach an X server, so on Linux the display is opened here
+/// first and the host refuses cleanly when it cannot be. The connection stays open until the window is up: an X
+/// server without -noreset resets when its last client leaves and drops whoever connects during the reset, so
+/// closing the probe first could kill GLFW's own connection.
 /// </summary>
-static unsafe class DisplayProbe
+sealed unsafe class DisplayProbe : IDisposable
 {
-    public static bool CanOpenWindow(out string reason)
+    nint x11;
+    nint display;
+
+    DisplayProbe(nint x11, nint display)
+    {
+        this.x11 = x11;
+        this.display = display;
+    }
+
+    /// <summary>An open connection to the display, or null with the reason; dispose it once the window is open.</summary>
+    public static DisplayProbe? Open(out string reason)
     {
         reason = "";
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return new DisplayProbe(0, 0);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             reason = "DISPLAY is not set";
-            return false;
+            return null;
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             reason = "libX11 is not installed";
-            return false;
+            return null;
         }
-        try
-        {
-            var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            nint display = open(null);
-            if (display == 0)
-            {
-                reason = $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened";
-                return false;
-            }
-            close(display);
-            return true;
-        }
-        finally
+        var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        nint display = open(null);
+        if (display == 0)
         {
             NativeLibrary.Free(x11);
+            reason = $"the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened";
+            return null;
         }
+        return new DisplayProbe(x11, display);
+    }
+
+    public void Dispose()
+    {
+        if (x11 == 0) return;
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+        close(display);
+        NativeLibrary.Free(x11);
+        x11 = 0;
+        display = 0;
     }
 }

@@ -25,14 +25,17 @@ public sealed class WindowHost
     /// <summary>Opens the window, runs until it closes or the limits are reached, and closes it. Null when no window could be opened.</summary>
     public HostRunResult? Run(Runtime runtime, RunLimits limits)
     {
-        if (!DisplayProbe.CanOpenWindow(out string reason))
+        using (var probe = DisplayProbe.Open(out string reason))
         {
-            Log.Error($"The window could not be opened: {reason}. Use --headless to run without one.");
-            return null;
+            if (probe == null)
+            {
+                Log.Error($"The window could not be opened: {reason}. Use --headless to run without one.");
+                return null;
+            }
+            NativeLog.Install();
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RL.InitWindow(settings.Width, settings.Height, settings.Title);
         }
-        NativeLog.Install();
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened. Use --headless to run without one.");
