@@ -24,13 +24,14 @@ public class SCR_AdsManager : Component
     public AdsSettings settings = new();
 
     readonly FrameThreadQueue callbacks = new();
+    SimulatedAdNetwork network = null!;
     EventHandler<EventArgs>? postLoaded, postRewarded, postClosed;
     EventHandler<AdFailedToLoadEventArgs>? postFailed;
 
     protected override void Start()
     {
         instance = this;
-        var network = SimulatedAdNetwork.Of(Runtime);
+        network = SimulatedAdNetwork.Of(Runtime);
         network.Initialize(static _ => { });
         rewarded = network.Rewarded;
         // the network raises these on its own thread: each is queued for the frame
@@ -55,6 +56,7 @@ public class SCR_AdsManager : Component
 
     protected override void Update()
     {
+        network.Worker.WaitIdle();
         callbacks.Drain();
         if (!failedRewarded) return;
         // game time: a popup that holds the time scale at 0 holds the retry too

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Tapblade.Engine;
 
 namespace Tapblade.Game.Tests;
@@ -31,6 +32,28 @@ public class HeadlessRunTests
         using var self = Process.GetCurrentProcess();
         foreach (ProcessModule m in self.Modules)
             Assert.DoesNotContain("raylib", m.ModuleName, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void The_bot_plays_levels_with_videos_and_the_same_seed_plays_them_the_same_way()
+    {
+        // the ads network answers on a worker thread; its events must still land on the same frames every run
+        string Play()
+        {
+            using var data = new TempFolder();
+            var report = new StringWriter();
+            int exit = Launcher.Run(new GameOptions { Headless = true, Autoplay = true, SimSeconds = 300, ReportJson = true, Seed = 1, DataDir = data.Path }, report);
+            Assert.Equal(Launcher.ExitOk, exit);
+            var root = JsonNode.Parse(report.ToString())!.AsObject();
+            Assert.True(root["levels"]!.AsArray().Count >= 3, report.ToString());
+            Assert.True((int)root["videosWatched"]! >= 1, report.ToString());
+            Assert.Equal(SettingsStore.Open(data.Path).GetInt(SCR_CoinManager.KEY_SAVE_COIN), (int)root["coins"]!);
+            root.Remove("wallSeconds");
+            root.Remove("peakWorkingSetMB");
+            return root.ToJsonString();
+        }
+
+        Assert.Equal(Play(), Play());
     }
 
     [Fact]
