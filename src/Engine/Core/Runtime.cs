@@ -177,6 +177,8 @@ public sealed partial class Runtime
         if (stopRoutines) Routines.StopAll(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        // it joins the queue again when it is switched back on: pooled objects waiting off do not cost a frame
+        if (!c.Started) startQueue.Remove(c);
         Guard(c, static x => x.OnDisable());
     }
 

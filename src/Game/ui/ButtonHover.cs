@@ -24,6 +24,7 @@ public class ButtonHover : Component
         events ??= Runtime.Service<UIEventSystem>();
         IsHovered = button!.Interactable && events.Hovered == button;
         float target = IsHovered ? HOVER_SCALE : 1f;
+        if (scale == target) return;
         float step = SPEED * Runtime.Time.UnscaledDeltaTime;
         scale = scale < target ? MathF.Min(scale + step, target) : MathF.Max(scale - step, target);
         face!.LocalScale = new Vector3(scale, scale, 1f);

@@ -8,12 +8,21 @@ public class SCR_Tress : Component
 {
     public Template? PFB_leafEffect;
     public float PRP_delayLeafFX = 1f;
-    public float cooldown;
+
+    // the field has some seventy trees: each keeps the moment its cool-down ends instead of counting it down a frame
+    double readyAt;
+
+    /// <summary>Seconds of game time left before the tree sheds leaves again; below 0 it keeps falling while the tree is idle.</summary>
+    public float cooldown
+    {
+        get => (float)(readyAt - Runtime.Time.Time);
+        set => readyAt = Runtime.Time.Time + value;
+    }
 
     // the leaves fall just in front of the tree they came from
     const float LEAF_DEPTH_OFFSET = 0.5f;
 
-    protected override void Update() => cooldown -= Runtime.Time.DeltaTime;
+    protected override void Awake() => cooldown = 0f;
 
     public void Vibrate(Vector2 tap)
     {
