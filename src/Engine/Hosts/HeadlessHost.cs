@@ -10,6 +10,12 @@ namespace Tapblade.Engine;
 public static class HeadlessHost
 {
     public const float StepSeconds = 1f / 60f;
+    /// <summary>
+    /// One frame in this many is drawn into the null renderer. Nobody sees a headless frame and nothing the game
+    /// decides depends on drawing, so drawing ten frames a game second keeps every screen's drawing code running
+    /// in long bot runs at a sixth of its cost.
+    /// </summary>
+    public const int DrawEvery = 6;
 
     public static HostRunResult Run(Runtime runtime, RunLimits limits)
     {
@@ -23,7 +29,7 @@ public static class HeadlessHost
         while (!limits.Reached(frames, frames / 60.0))
         {
             runtime.Step(StepSeconds, default);
-            runtime.Render(NullGraphics.Instance);
+            if (frames % DrawEvery == 0) runtime.Render(NullGraphics.Instance);
             runtime.EndFrame();
             frames++;
         }

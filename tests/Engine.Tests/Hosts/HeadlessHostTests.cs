@@ -22,7 +22,7 @@ public class HeadlessHostTests
     [InlineData(0, 2.5, 150)]
     [InlineData(1000, 1, 60)]
     [InlineData(30, 100, 30)]
-    public void Runs_fixed_steps_until_the_first_limit_and_renders_every_frame(int frames, double seconds, int expected)
+    public void Runs_fixed_steps_until_the_first_limit_and_draws_one_frame_in_six(int frames, double seconds, int expected)
     {
         var rt = new Runtime(1);
         var layer = new CountingLayer();
@@ -32,7 +32,8 @@ public class HeadlessHostTests
         var result = HeadlessHost.Run(rt, new RunLimits(frames, seconds));
 
         Assert.Equal(expected, result.Frames);
-        Assert.Equal(expected, layer.Renders);
+        // the first frame is drawn, then every sixth
+        Assert.Equal((expected + HeadlessHost.DrawEvery - 1) / HeadlessHost.DrawEvery, layer.Renders);
         Assert.Equal(expected, rt.Time.FrameCount);
         Assert.True(ticker.Updates >= expected - 1);
         Assert.Equal(expected / 60.0, rt.Time.Time, 3);
