@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Runtime.CompilerServices;
 using Tapblade.Engine;
 using Tapblade.Engine.Raylib;
@@ -18,7 +17,6 @@ public static class Launcher
     {
         string data = options.DataDir ?? DataFolder.Default();
         Log.OpenFile(Path.Combine(data, "logs"));
-        StartJitProfile(data);
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
         try
@@ -64,26 +62,6 @@ public static class Launcher
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }
-    }
-
-    /// <summary>
-    /// The JIT records which methods a start-up compiles and, on the next start, compiles them on spare cores ahead
-    /// of the frame thread, which otherwise spends most of its first half second compiling.
-    /// </summary>
-    static void StartJitProfile(string data)
-    {
-        string folder = Path.Combine(data, "cache");
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"No start-up profile: {folder} cannot be made ({e.Message})");
-            return;
-        }
-        ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
     // kept apart so a headless run never touches the window code
