@@ -29,23 +29,36 @@ public sealed class UIEventSystem : IRuntimeService, IPointerHandler
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
 
+    /// <summary>Frames between two looks under a pointer at rest, for widgets that move or open under it.</summary>
+    public const int STILL_POINTER_FRAMES = 6;
+
     long hoverStep = -1;
+    long hoverLookedAt = long.MinValue;
+    Vector2 hoverPosition;
+    bool hoverDown;
     UISelectable? hovered;
 
     /// <summary>
-    /// The topmost interactable widget under the pointer this frame, none while the pointer is held down; worked out
-    /// once a frame however many widgets ask.
+    /// The topmost interactable widget under the pointer, none while the pointer is held down. The hit test walks
+    /// every visible canvas, so it runs once a frame however many widgets ask, and under a pointer at rest only every
+    /// few frames or when the widget found has gone.
     /// </summary>
     public UISelectable? Hovered
     {
         get
         {
             if (runtime == null) return null;
-            if (hoverStep != runtime.StepCount)
-            {
-                hoverStep = runtime.StepCount;
-                hovered = runtime.Pointer.Down ? null : WidgetAt(runtime.Pointer.Position);
-            }
+            long step = runtime.StepCount;
+            if (hoverStep == step) return hovered;
+            hoverStep = step;
+            var pointer = runtime.Pointer;
+            bool still = pointer.Position == hoverPosition && pointer.Down == hoverDown
+                && step - hoverLookedAt < STILL_POINTER_FRAMES && (hovered == null || IsLive(hovered));
+            if (still) return hovered;
+            hoverLookedAt = step;
+            hoverPosition = pointer.Position;
+            hoverDown = pointer.Down;
+            hovered = pointer.Down ? null : WidgetAt(pointer.Position);
             return hovered;
         }
     }

@@ -206,4 +206,23 @@ public class UIEventSystemTests
         Assert.Equal(new[] { false, true }, seen);
         Assert.True(off.ActiveSelf);
     }
+
+    [Fact]
+    public void Under_a_pointer_at_rest_a_widget_switched_off_stops_being_hovered_at_once_and_one_opened_is_found_soon()
+    {
+        var (f, canvas, button, _, _) = Setup();
+        var events = f.Rt.Service<UIEventSystem>();
+        var rest = new PointerSample(false, false, false, ButtonCentre);
+        f.Step(rest);
+        Assert.Same(button, events.Hovered);
+
+        button.SceneObject.SetActive(false);
+        f.Step(rest);
+        Assert.Null(events.Hovered);
+
+        // a popup opening under the still pointer: found within a few frames, not on the next move
+        var popup = UIFixture.Button(f.Canvas("popup", sortOrder: 5), "popup", new Vector2(300, 248), new Vector2(200, 100));
+        for (int i = 0; i < UIEventSystem.STILL_POINTER_FRAMES; i++) f.Step(rest);
+        Assert.Same(popup, events.Hovered);
+    }
 }
