@@ -6,32 +6,48 @@ namespace Tapblade.Game;
 /// The stand-in for a phone analytics SDK, one per run. Its start-up dependency check completes on a worker thread
 /// after <see cref="CheckSeconds"/> with <see cref="Status"/>; its default application object logs the events.
 /// </summary>
-public sealed class AnalyticsSdk : IRuntimeService
+public sealed class AnalyticsSdk : IRuntimeService, IFramePlayer
 {
     AnalyticsApp? app;
+    Runtime? runtime;
+    TaskCompletionSource<DependencyStatus>? check;
+    DependencyStatus checkStatus;
+    double checkDue;
 
     public static AnalyticsSdk Of(Runtime runtime) => runtime.Service<AnalyticsSdk>();
 
     /// <summary>What the dependency check will find (<c>--analytics-unavailable</c> makes it a failure).</summary>
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
 
-    /// <summary>Real seconds the check takes, as a real SDK takes a moment to look at the device.</summary>
+    /// <summary>
+    /// Seconds of run time the check takes, as a real SDK takes a moment to look at the device. Timed by the run's
+    /// unscaled clock, not the wall: a headless run plays levels within a quarter of a wall second.
+    /// </summary>
     public float CheckSeconds { get; set; } = 0.25f;
 
     /// <summary>The default application object; it logs what it is sent to the SDK's event file.</summary>
     public AnalyticsApp DefaultInstance => app!;
 
-    public void Attach(Runtime runtime) => app = new AnalyticsApp(AnalyticsFiles.Of(runtime));
+    public void Attach(Runtime runtime)
+    {
+        this.runtime = runtime;
+        app = new AnalyticsApp(AnalyticsFiles.Of(runtime));
+    }
 
     /// <summary>Starts the check; the returned task completes on a worker thread.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        var status = Status;
-        int wait = (int)MathF.Max(0f, CheckSeconds * 1000f);
-        return Task.Run(async () =>
-        {
-            if (wait > 0) await Task.Delay(wait).ConfigureAwait(false);
-            return status;
-        });
+        check = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
+        checkStatus = Status;
+        checkDue = runtime!.Time.UnscaledTime + MathF.Max(0f, CheckSeconds);
+        return check.Task;
+    }
+
+    public void Advance(FrameClock clock)
+    {
+        if (check == null || clock.UnscaledTime < checkDue) return;
+        var answer = (check, checkStatus);
+        check = null;
+        ThreadPool.UnsafeQueueUserWorkItem(static a => a.check.SetResult(a.checkStatus), answer, preferLocal: false);
     }
 }

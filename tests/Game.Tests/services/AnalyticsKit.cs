@@ -34,6 +34,11 @@ sealed class AnalyticsKit : IDisposable
 
     public void WaitForCheck() => WaitForCheck(Manager);
 
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Runtime.Frame();
+    }
+
     public static void WaitForCheck(SCR_TrackingManager manager) =>
         Assert.True(manager.dependencyCheck!.Wait(10000), "the dependency check did not complete");
 

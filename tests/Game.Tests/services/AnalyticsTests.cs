@@ -104,6 +104,10 @@ public class AnalyticsTests
         using var kit = new AnalyticsKit(checkSeconds: 1f, waitForCheck: false);
         SCR_TrackingManager.StartGame(4);
         kit.Seconds(10);
+        // the check takes a second of the run's time, however fast the frames go
+        kit.Frames(30);
+        Assert.False(kit.Manager.dependencyCheck!.IsCompleted);
+        kit.Frames(31);
         kit.WaitForCheck();
         SCR_TrackingManager.PassedLevel(4);
         kit.Seconds(3);
