@@ -37,6 +37,8 @@ public sealed class AnalyticsSdk : IRuntimeService, IFramePlayer
     /// <summary>Starts the check; the returned task completes on a worker thread.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
+        // a second caller while one check runs hears the same answer
+        if (check != null) return check.Task;
         check = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
         checkStatus = Status;
         checkDue = runtime!.Time.UnscaledTime + MathF.Max(0f, CheckSeconds);
