@@ -3,7 +3,7 @@ using Tapblade.Engine;
 namespace Tapblade.Game;
 
 /// <summary>
-/// The stand-in for a phone analytics SDK, one per run. Its start-up dependency check completes on a worker thread
+/// The stand-in for a phone analytics SDK, one per run. Its start-up dependency check answers on a worker thread
 /// after <see cref="CheckSeconds"/> with <see cref="Status"/>; its default application object logs the events.
 /// </summary>
 public sealed class AnalyticsSdk : IRuntimeService, IFramePlayer
@@ -34,7 +34,7 @@ public sealed class AnalyticsSdk : IRuntimeService, IFramePlayer
         app = new AnalyticsApp(AnalyticsFiles.Of(runtime));
     }
 
-    /// <summary>Starts the check; the returned task completes on a worker thread.</summary>
+    /// <summary>Starts the check; what waits on the returned task hears the answer on a worker thread.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         // a second caller while one check runs hears the same answer
@@ -48,8 +48,9 @@ public sealed class AnalyticsSdk : IRuntimeService, IFramePlayer
     public void Advance(FrameClock clock)
     {
         if (check == null || clock.UnscaledTime < checkDue) return;
-        var answer = (check, checkStatus);
+        var answered = check;
         check = null;
-        ThreadPool.UnsafeQueueUserWorkItem(static a => a.check.SetResult(a.checkStatus), answer, preferLocal: false);
+        // completed here, on the frame the check is due; its continuations run on a worker, as a real SDK answers
+        answered.SetResult(checkStatus);
     }
 }

@@ -16,8 +16,8 @@ public class AnalyticsOnScreensTests
         files.Open(data.Path);
         var now = new DateTime(2026, 5, 1, 9, 0, 0);
         runtime.Clock.Source = () => now;
-        // the SDK's check takes a moment of the run's time
-        kit.Game.StepUntil(() => SCR_TrackingManager.instance!.dependencyCheck!.IsCompleted);
+        // the SDK's check takes a moment of the run's time, and its answer comes from a worker
+        kit.Game.Step((int)MathF.Ceiling(AnalyticsSdk.Of(runtime).CheckSeconds / GameHarness.Frame) + 1);
         AnalyticsKit.WaitForCheck(SCR_TrackingManager.instance!);
         SCR_CoinManager.Instance.currentCoin = 10000;
         SCR_LevelManager.Instance.LevelDisplay = 6;
