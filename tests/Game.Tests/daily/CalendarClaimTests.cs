@@ -151,14 +151,6 @@ public class CalendarClaimTests
         using var kit = new CalendarKit();
         Assert.True(kit.Calendar.IsShow);
         kit.Game.Step(120);
-        // a cost of these frames shows in every window; a rare one-off from elsewhere in the run does not
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            kit.Game.Step(60);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, AllocationMeter.FewestBytes(() => kit.Game.Step(60)));
     }
 }

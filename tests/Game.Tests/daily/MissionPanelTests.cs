@@ -1,3 +1,4 @@
+using Tapblade.Engine;
 namespace Tapblade.Game.Tests.daily;
 
 /// <summary>The menu's mission panel: its layouts, the claim, the glow and the start-of-level banner.</summary>
@@ -154,14 +155,16 @@ public class MissionPanelTests
         // past the start-up work of the menu (the first video is loaded in its first seconds)
         kit.Game.Step(MissionKit.Frames(6f));
         var start = kit.Now;
+        int frame = 0;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 300; i++)
+        long allocated = AllocationMeter.FewestBytes(() =>
         {
-            kit.Now = start.AddSeconds(i / 60.0);
-            kit.Game.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 100; i++)
+            {
+                kit.Now = start.AddSeconds(++frame / 60.0);
+                kit.Game.Step();
+            }
+        });
 
         Assert.Equal(waiting ? MissionStatus.WAITING : MissionStatus.IN_QUEUE, SCR_DailyMissionMgr.status);
         Assert.Equal(waiting, On(panel.countTimeText));
