@@ -4,6 +4,7 @@ using Tapblade.Game.Tests.combat;
 
 namespace Tapblade.Game.Tests.Perf;
 
+[Collection(AllocationChecks.NAME)]
 public class SteadyFrameTests
 {
     const int RUNNERS = 50;

@@ -3,6 +3,7 @@ using static Tapblade.Game.Tests.combat.HeroKit;
 
 namespace Tapblade.Game.Tests.combat;
 
+[Collection(AllocationChecks.NAME)]
 public class HeroAllocationTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Tapblade.Engine;
 namespace Tapblade.Game.Tests.Daily;
 
 /// <summary>The login calendar on the real menu: one claim a day, through the first pass and into the repeats.</summary>
+[Collection(AllocationChecks.NAME)]
 public class CalendarClaimTests
 {
     [Fact]

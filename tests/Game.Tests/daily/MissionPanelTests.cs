@@ -2,6 +2,7 @@ using Tapblade.Engine;
 namespace Tapblade.Game.Tests.daily;
 
 /// <summary>The menu's mission panel: its layouts, the claim, the glow and the start-of-level banner.</summary>
+[Collection(AllocationChecks.NAME)]
 public class MissionPanelTests
 {
     static bool On(Engine.Component? part) => part != null && On(part.SceneObject);

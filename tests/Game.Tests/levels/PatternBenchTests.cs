@@ -3,6 +3,7 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game.Tests.Levels;
 
+[Collection(AllocationChecks.NAME)]
 public class PatternBenchTests
 {
     static GameHarness OpenBench(int width = 540, int height = 960)

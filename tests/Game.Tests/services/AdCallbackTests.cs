@@ -2,6 +2,7 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game.Tests.Services;
 
+[Collection(AllocationChecks.NAME)]
 public class AdCallbackTests
 {
     [Fact]

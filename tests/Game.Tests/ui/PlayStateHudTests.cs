@@ -3,6 +3,7 @@ using Tapblade.Game.Tests.UI;
 
 namespace Tapblade.Game.Tests.ui;
 
+[Collection(AllocationChecks.NAME)]
 public class PlayStateHudTests
 {
     [Theory]

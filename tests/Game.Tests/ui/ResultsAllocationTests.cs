@@ -1,6 +1,7 @@
 using Tapblade.Engine;
 namespace Tapblade.Game.Tests.ui;
 
+[Collection(AllocationChecks.NAME)]
 public class ResultsAllocationTests
 {
     [Theory]
