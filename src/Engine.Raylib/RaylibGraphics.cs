@@ -16,12 +16,16 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     readonly TextureCache textures = new();
     readonly ClipStack clips = new();
 
+    /// <summary>Vertices this frame sent from the CPU (text quads left out) and draw calls it made: meshes, textures, texts.</summary>
+    public DrawCounts Counts { get; private set; }
+
     /// <summary>Needs the window to exist: the font texture is made here.</summary>
     public RaylibGraphics() => font = UiFont.Load();
 
     /// <summary>Called by the host before the frame draws anything; a scene without a camera shows black.</summary>
     public void BeginFrame()
     {
+        Counts = default;
         Rlgl.DisableBackfaceCulling();
         RL.ClearBackground(ColorBytes.From(Color.Black));
     }
@@ -40,6 +44,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         int count = positions.Length - positions.Length % 3;
+        Counts = Counts.Add(count);
         for (int start = 0; start < count; start += ChunkVertices)
         {
             int end = Math.Min(count, start + ChunkVertices);
@@ -63,6 +68,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         float u0 = source.X / w, u1 = (source.X + source.Width) / w;
         float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
         var c = ColorBytes.From(tint);
+        Counts = Counts.Add(4);
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(native.Id);
@@ -87,6 +93,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (text.Length == 0 || pixelSize <= 0f || color.A <= 0f) return;
+        Counts = Counts.Add(0);
         font.Draw(text, topLeft, pixelSize, ColorBytes.From(color));
     }
 
@@ -101,4 +108,11 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         textures.Dispose();
         font.Dispose();
     }
+}
+
+/// <summary>What one frame asked of the GPU.</summary>
+public readonly record struct DrawCounts(long Vertices, long DrawCalls)
+{
+    public DrawCounts Add(long vertices) => new(Vertices + vertices, DrawCalls + 1);
+    public static DrawCounts operator +(DrawCounts a, DrawCounts b) => new(a.Vertices + b.Vertices, a.DrawCalls + b.DrawCalls);
 }

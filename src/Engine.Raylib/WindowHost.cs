@@ -19,6 +19,8 @@ public sealed class WindowHost
     public FrameTimeHistogram FrameTimes { get; } = new();
     /// <summary>Time the frame spends on its own work (step, drawing, end of frame), pacing left out.</summary>
     public FrameTimeHistogram WorkTimes { get; } = new();
+    /// <summary>Vertices and draw calls of the measured frames, added up.</summary>
+    public DrawCounts DrawTotals { get; private set; }
     /// <summary>False when a screenshot was asked for and could not be saved.</summary>
     public bool ScreenshotSaved { get; private set; } = true;
 
@@ -86,7 +88,11 @@ public sealed class WindowHost
             // a minimised window has nothing to draw into; the game goes on
             if (!RL.IsWindowMinimized()) Draw(runtime, graphics);
             runtime.EndFrame();
-            if (measured) WorkTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+            if (measured)
+            {
+                WorkTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+                DrawTotals += graphics.Counts;
+            }
             RL.EndDrawing();
             frames++;
         }

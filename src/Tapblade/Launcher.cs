@@ -81,8 +81,12 @@ public static class Launcher
             .Set("frameMsP50", host.FrameTimes.Percentile(0.5))
             .Set("frameMsP99", host.FrameTimes.Percentile(0.99))
             .Set("workMsP50", host.WorkTimes.Percentile(0.5))
-            .Set("workMsP99", host.WorkTimes.Percentile(0.99)));
+            .Set("workMsP99", host.WorkTimes.Percentile(0.99))
+            .Set("verticesPerFrame", PerFrame(host.DrawTotals.Vertices, host.WorkTimes.Count))
+            .Set("drawCallsPerFrame", PerFrame(host.DrawTotals.DrawCalls, host.WorkTimes.Count)));
     }
+
+    static double PerFrame(long total, long frames) => frames == 0 ? 0 : Math.Round((double)total / frames, 1);
 
     static SettingsStore OpenSettings(string folder)
     {
