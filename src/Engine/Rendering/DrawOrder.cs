@@ -2,8 +2,9 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// Puts renderers far to near: larger z first, then sorting order, then creation order. Each renderer's keys are read
-/// once a frame, and since the order barely changes between frames, an insertion sort over last frame's order is
-/// close to linear; a frame that reorders much falls back to a full sort.
+/// once a frame into plain values (no references, so moving them needs no GC write barrier), and since the order
+/// barely changes between frames, an insertion sort over last frame's order moves only what moved; a frame that
+/// reorders much falls back to a full sort. Only the renderers whose place changed are written back.
 /// </summary>
 sealed class DrawOrder
 {
@@ -12,11 +13,13 @@ sealed class DrawOrder
         public float Z;
         public int SortingOrder;
         public long Order;
-        public Renderer Renderer;
+        // the renderer's slot before this sort
+        public int From;
     }
 
     static readonly Comparison<Key> farToNear = (a, b) => Compare(a, b);
     Key[] keys = Array.Empty<Key>();
+    RendererSlot[] moved = Array.Empty<RendererSlot>();
 
     static int Compare(in Key a, in Key b)
     {
@@ -33,18 +36,31 @@ sealed class DrawOrder
         for (int i = 0; i < n; i++)
         {
             var r = renderers[i].Renderer!;
-            keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, Renderer = r };
+            keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, From = i };
         }
         if (!InsertionSort(n)) keys.AsSpan(0, n).Sort(farToNear);
-        // most of the order stands from last frame: only renderers that moved learn their new slot
-        for (int i = 0; i < n; i++)
+        WriteBack(renderers, n);
+    }
+
+    // only the span between the first and the last renderer that moved is copied aside and written again
+    void WriteBack(RendererSlot[] renderers, int n)
+    {
+        int first = 0, last = n - 1;
+        while (first < n && keys[first].From == first) first++;
+        if (first == n) return;
+        while (keys[last].From == last) last--;
+        int span = last - first + 1;
+        if (moved.Length < span) moved = new RendererSlot[Math.Max(span, 2 * moved.Length)];
+        Array.Copy(renderers, first, moved, 0, span);
+        for (int i = first; i <= last; i++)
         {
-            var r = keys[i].Renderer;
-            keys[i].Renderer = null!;
-            if (ReferenceEquals(renderers[i].Renderer, r)) continue;
+            int from = keys[i].From;
+            if (from == i) continue;
+            var r = moved[from - first].Renderer!;
             renderers[i].Renderer = r;
             r.LayerSlot = i;
         }
+        Array.Clear(moved, 0, span);
     }
 
     // false when the order is too far from last frame's for moving items into place one by one to pay

@@ -31,8 +31,6 @@ public class SCR_Enemy : Component
     // made once, so scheduling a death or a fade allocates nothing
     Action? animateDieCall;
     Action? autoDestroyCall;
-    Observer<ObsData>.NotifyFunction? enemyDieHandler;
-    bool subscribed;
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
     readonly ObsData deathData = new();
 
@@ -50,7 +48,6 @@ public class SCR_Enemy : Component
         armatureAnimation = armature?.Animation;
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
-        enemyDieHandler = OnRevicedEnemyDie;
     }
 
     protected override void Update()
@@ -236,8 +233,6 @@ public class SCR_Enemy : Component
 
     public virtual void PlayDieSound() => SCR_SoundManager.PlaySound(Sound.HIT);
 
-    public virtual void OnRevicedEnemyDie(ObsData data) { }
-
     public void Spawn(string templateName)
     {
         enemyData = SCR_DataManager.Instance.LoadEnemyData(templateName) ?? RowFromTemplate(templateName);
@@ -253,8 +248,6 @@ public class SCR_Enemy : Component
         {
             boostSpeed = false;
         }
-        SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
-        subscribed = true;
     }
 
     /// <summary>
@@ -275,12 +268,6 @@ public class SCR_Enemy : Component
     }
 
     public void AnimateDie() => armatureAnimation?.Play(animationDie, 1);
-
-    protected override void OnDestroy()
-    {
-        if (subscribed) SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
-        subscribed = false;
-    }
 
     /// <summary>Announces this runner's end to the wave spawner and the missions.</summary>
     protected void Publish(TypeSkill typeSkill)
