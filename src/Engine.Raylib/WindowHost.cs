@@ -35,7 +35,9 @@ public sealed class WindowHost
                 return null;
             }
             NativeLog.Install();
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            bool msaa = settings.Antialiasing == Antialiasing.On || (settings.Antialiasing == Antialiasing.Auto && !probe.SoftwareRendering());
+            if (settings.Antialiasing == Antialiasing.Auto && !msaa) Log.Info("OpenGL is drawn in software here: edges are not smoothed (--antialias on to force it).");
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
             RL.InitWindow(settings.Width, settings.Height, settings.Title);
         }
         if (!RL.IsWindowReady())
@@ -75,7 +77,7 @@ public sealed class WindowHost
             }
             long workStart = Stopwatch.GetTimestamp();
             // the first frame would otherwise carry the whole start-up time
-            float frameTime = frames == 0 ? HeadlessHost.StepSeconds : RL.GetFrameTime();
+            float frameTime = frames == 0 || settings.FixedStep ? HeadlessHost.StepSeconds : RL.GetFrameTime();
             bool measured = frames >= settings.WarmUpFrames;
             if (measured && frames > 0) FrameTimes.Add(frameTime * 1000.0);
 

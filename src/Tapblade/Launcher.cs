@@ -73,6 +73,8 @@ public static class Launcher
             Width = options.Width,
             Height = options.Height,
             Mute = options.Mute,
+            Antialiasing = options.Antialiasing,
+            FixedStep = options.FixedStep,
             ScreenshotPath = options.ScreenshotPath,
         });
         var run = host.Run(runtime, limits);
