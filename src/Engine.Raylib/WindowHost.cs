@@ -19,6 +19,8 @@ public sealed class WindowHost
     public FrameTimeHistogram FrameTimes { get; } = new();
     /// <summary>Time the frame spends on its own work (step, drawing, end of frame), pacing left out.</summary>
     public FrameTimeHistogram WorkTimes { get; } = new();
+    /// <summary>Seconds from the process's start until the first frame was on screen; null before it.</summary>
+    public double? FirstFrameSeconds { get; private set; }
     /// <summary>Vertices and draw calls of the measured frames, added up.</summary>
     public DrawCounts DrawTotals { get; private set; }
     /// <summary>False when a screenshot was asked for and could not be saved.</summary>
@@ -96,9 +98,16 @@ public sealed class WindowHost
                 DrawTotals += graphics.Counts;
             }
             RL.EndDrawing();
+            if (frames == 0) FirstFrameSeconds = SinceProcessStart();
             frames++;
         }
         return new HostRunResult(frames, wall.Elapsed.TotalSeconds);
+    }
+
+    static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     static void Draw(Runtime runtime, RaylibGraphics graphics)

@@ -80,6 +80,7 @@ public static class Launcher
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;
         return (run, exit, report => report
+            .Set("firstFrameSeconds", host.FirstFrameSeconds is { } first ? Math.Round(first, 3) : null)
             .Set("frameMsP50", host.FrameTimes.Percentile(0.5))
             .Set("frameMsP99", host.FrameTimes.Percentile(0.99))
             .Set("workMsP50", host.WorkTimes.Percentile(0.5))
