@@ -34,15 +34,36 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("""{"version":1,"ints":{"save_coin":10,"save_coin":99999},"strings":{}}""")]
     [InlineData("""{"version":1,"ints":{"save_coin":10},"ints":{"save_coin":99999}}""")]
     [InlineData("""{"version":"two","ints":{"save_coin":10}}""")]
+    // the tables themselves missing, empty, of the wrong kind or misspelt: nothing of the progress was read
+    [InlineData("""{"version":1,"strings":{"sltr":"x"}}""")]
+    [InlineData("""{"version":1,"ints":null,"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":[7907],"strings":{}}""")]
+    [InlineData("""{"version":1,"Ints":{"save_coin":7907},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":null}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":["x"]}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"Strings":{}}""")]
+    // values that are no whole 32-bit number, or no text
+    [InlineData("""{"version":1,"ints":{"save_coin":12.5},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":1e12},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":"abc"},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":"12.5"},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":true},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":null},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":{"n":7907}},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":{"sdm":4}}""")]
     public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(FilePath, content);
+        using var log = new LogRecorder();
         var store = SettingsStore.Open(dir);
         Assert.False(store.HasKey("save_coin"));
         var aside = Directory.GetFiles(dir, "settings.json.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.EndsWith($"; kept as {aside[0]}, starting from defaults.", Assert.Single(log.Lines).Message);
+        Assert.Equal(LogLevel.Error, log.Lines[0].Level);
 
         store.SetInt("save_coin", 5);
         Assert.True(store.Flush());
@@ -50,15 +71,20 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_the_wrong_type_read_as_absent()
+    public void Whole_numbers_written_as_text_or_with_a_point_read_as_those_numbers()
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(FilePath, """{"version":1,"ints":{"save_coin":"lots","save_wave":3,"x":1.5},"strings":{"sdm":4}}""");
+        File.WriteAllText(FilePath, """{"version":1,"ints":{"save_coin":"7907","debt":"-500","save_wave":40.0,"big":2.147483647e9,"k":1e3},"strings":{}}""");
+        using var log = new LogRecorder();
         var store = SettingsStore.Open(dir);
-        Assert.Equal(0, store.GetInt("save_coin"));
-        Assert.Equal(3, store.GetInt("save_wave"));
-        Assert.False(store.HasKey("x"));
-        Assert.Equal("", store.GetString("sdm"));
+
+        Assert.Equal(7907, store.GetInt("save_coin"));
+        Assert.Equal(-500, store.GetInt("debt"));
+        Assert.Equal(40, store.GetInt("save_wave"));
+        Assert.Equal(int.MaxValue, store.GetInt("big"));
+        Assert.Equal(1000, store.GetInt("k"));
+        Assert.Empty(log.Lines);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(dir));
     }
 
     [Fact]
