@@ -123,27 +123,34 @@ static class SettingsFile
         string temp = target + ".tmp";
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
+            DiskFaults.ThrowIfFull(temp);
             fs.Write(content.GetBuffer(), 0, (int)content.Length);
             fs.Flush(flushToDisk: true);
         }
         File.Move(temp, target, overwrite: true);
     }
 
-    /// <summary>Moves (or copies) the file to a free name beside it; null, with the reason logged, when that failed.</summary>
-    public static string? KeepAside(string path, string tag, bool copy)
+    /// <summary>
+    /// Moves (or copies) the file to a free name <c>{name}-{time}</c>; null, with the reason logged, when that failed.
+    /// </summary>
+    public static string? KeepAside(string file, string name, bool copy)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.{tag}-{stamp}";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.{tag}-{stamp}-{n}";
+        string aside = $"{name}-{stamp}";
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{name}-{stamp}-{n}";
         try
         {
-            if (copy) File.Copy(path, aside);
-            else File.Move(path, aside);
+            if (copy)
+            {
+                DiskFaults.ThrowIfFull(aside);
+                File.Copy(file, aside);
+            }
+            else File.Move(file, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings: could not keep {path} aside as {aside}: {e.Message}");
+            Log.Error($"Settings: could not keep {file} aside as {aside}: {e.Message}");
             return null;
         }
     }

@@ -102,12 +102,12 @@ public sealed class SettingsStore
 
     void Load()
     {
-        // a temporary file left by a crash mid-write is never the real state: the rename had not happened
-        string temp = path + ".tmp";
-        if (File.Exists(temp))
+        KeepUnfinishedWrite();
+        if (Directory.Exists(path))
         {
-            Log.Warning($"Settings: discarding unfinished write {temp}");
-            TryDelete(temp);
+            // every write fails while it is there; what the run would have saved waits in the temporary file
+            Log.Error($"Settings file {path} is a folder; starting from defaults, and nothing is saved until it is moved away.");
+            return;
         }
         if (!File.Exists(path)) return;
         string text;
@@ -136,15 +136,48 @@ public sealed class SettingsStore
         if (version > SettingsFile.Version)
         {
             // what a newer game wrote may hold more than this one understands: a copy keeps it
-            var copy = SettingsFile.KeepAside(path!, $"v{version}", copy: true);
+            var copy = SettingsFile.KeepAside(path!, $"{path}.v{version}", copy: true);
             if (copy != null) Log.Warning($"Settings file {path} was written by a newer version ({version}); a copy is kept as {copy}.");
             else SaveNothing($"Settings file {path} was written by a newer version ({version}) and no copy could be made");
         }
     }
 
+    /// <summary>
+    /// A temporary file left by a crash mid-write, or by a rename that failed. Cut short, it is never the real state:
+    /// the rename had not happened. Read whole, it may be newer than the file, so it is kept aside, not deleted.
+    /// </summary>
+    void KeepUnfinishedWrite()
+    {
+        string temp = path + ".tmp";
+        if (!File.Exists(temp)) return;
+        if (!ReadsWhole(temp))
+        {
+            Log.Warning($"Settings: discarding unfinished write {temp}");
+            TryDelete(temp);
+            return;
+        }
+        var aside = SettingsFile.KeepAside(temp, path + ".unsaved", copy: false);
+        if (aside != null) Log.Warning($"Settings: {temp} is a whole settings file that was never renamed into place and may hold newer progress; kept as {aside}.");
+        // the next write would replace it
+        else SaveNothing($"Settings: {temp} may hold newer progress and could not be kept aside");
+    }
+
+    static bool ReadsWhole(string file)
+    {
+        try
+        {
+            SettingsFile.Parse(File.ReadAllText(file), new Dictionary<string, int>(), new Dictionary<string, string>());
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     void SetAside(string why)
     {
-        var aside = SettingsFile.KeepAside(path!, "corrupt", copy: false);
+        var aside = SettingsFile.KeepAside(path!, path + ".corrupt", copy: false);
         if (aside != null) Log.Error($"Settings file {path} is {why}; kept as {aside}, starting from defaults.");
         else SaveNothing($"Settings file {path} is {why} and could not be kept aside");
     }

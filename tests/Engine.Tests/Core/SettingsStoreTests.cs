@@ -93,12 +93,55 @@ public sealed class SettingsStoreTests : IDisposable
         var a = SettingsStore.Open(dir);
         a.SetInt("save_coin", 300);
         a.Flush();
-        // what a crash between writing the temporary file and the rename leaves behind
+        // what a crash while writing the temporary file leaves behind: the renamed file is the last whole state
         File.WriteAllText(FilePath + ".tmp", """{"version":1,"ints":{"save_co""");
 
         var b = SettingsStore.Open(dir);
         Assert.Equal(300, b.GetInt("save_coin"));
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
+    public void A_whole_temporary_file_may_hold_newer_progress_and_is_kept_aside_not_deleted()
+    {
+        var a = SettingsStore.Open(dir);
+        a.SetInt("save_coin", 300);
+        a.Flush();
+        // a crash between the flush and the rename, or a rename that failed
+        const string newer = """{"version":1,"ints":{"save_coin":7907},"strings":{}}""";
+        File.WriteAllText(FilePath + ".tmp", newer);
+        using var log = new LogRecorder();
+
+        var b = SettingsStore.Open(dir);
+        Assert.Equal(300, b.GetInt("save_coin"));
+        var kept = Assert.Single(Directory.GetFiles(dir, "settings.json.unsaved-*"));
+        Assert.Equal(newer, File.ReadAllText(kept));
+        Assert.Single(log.Containing("kept as " + kept));
         Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_logged_at_load_and_the_progress_it_kept_from_the_disk_survives_the_next_start()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var log = new LogRecorder();
+        var run = SettingsStore.Open(dir);
+        Assert.Single(log.Containing($"Settings file {FilePath} is a folder"));
+        run.SetInt("save_coin", 7907);
+        Assert.False(run.Flush());
+
+        SettingsStore.Open(dir);
+        var kept = Assert.Single(Directory.GetFiles(dir, "settings.json.unsaved-*"));
+        Assert.Equal(7907, ReadValues(kept).GetInt("save_coin"));
+    }
+
+    /// <summary>The values of a settings file kept aside, read as the store reads its own file.</summary>
+    SettingsStore ReadValues(string file)
+    {
+        string copy = Path.Combine(dir, "read-back");
+        Directory.CreateDirectory(copy);
+        File.Copy(file, Path.Combine(copy, SettingsStore.FileName));
+        return SettingsStore.Open(copy);
     }
 
     [Fact]
@@ -158,10 +201,20 @@ public sealed class SettingsStoreTests : IDisposable
         store.Flush();
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_is_reported_once_retried_with_a_pause_and_saved_when_it_can_be()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_cannot_be_written_is_reported_once_retried_with_a_pause_and_saved_when_it_can_be(bool diskFull)
     {
-        Directory.CreateDirectory(FilePath); // a folder where the file goes: no write can replace it
+        IDisposable? fault = null;
+        if (diskFull)
+        {
+            var before = SettingsStore.Open(dir);
+            before.SetInt("save_coin", 40);
+            Assert.True(before.Flush());
+            fault = DiskFaults.Fill(dir);
+        }
+        else Directory.CreateDirectory(FilePath); // a folder where the file goes: no write can replace it
         using var log = new LogRecorder();
         var store = SettingsStore.Open(dir);
         for (int frame = 0; frame < 600; frame++)
@@ -176,12 +229,16 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Single(log.Containing("could not be saved"));
         Assert.InRange(store.WriteAttempts, 2, 5);
+        if (diskFull) Assert.Contains("No space left on device", log.Containing("could not be saved")[0]);
+        // the last good save stands while the disk is full
+        if (diskFull) Assert.Equal(40, ReadValues(FilePath).GetInt("save_coin"));
 
-        Directory.Delete(FilePath);
+        if (diskFull) fault!.Dispose();
+        else Directory.Delete(FilePath);
         Assert.True(store.Flush());
         Assert.Equal(601, SettingsStore.Open(dir).GetInt("save_coin"));
         Assert.Single(log.Containing("Settings saved to"));
-        Assert.Single(log.Errors);
+        Assert.Single(log.Containing("could not be saved"));
     }
 
     [Fact]
