@@ -21,7 +21,7 @@ public static class Launcher
         var runtime = new Runtime(seed);
         try
         {
-            runtime.Settings = OpenSettings(data);
+            runtime.Settings = SettingsStore.Open(data);
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
             if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
@@ -58,7 +58,8 @@ public static class Launcher
         finally
         {
             // the writers work in the background: exit waits for the last values and events to reach the disk
-            runtime.Settings.Flush();
+            if (!runtime.Settings.Flush())
+                Log.Error($"Exiting with progress not saved: {runtime.Settings.FilePath} could not be written and keeps the last progress saved there.");
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }
@@ -82,18 +83,5 @@ public static class Launcher
             .Set("frameMsP99", host.FrameTimes.Percentile(0.99))
             .Set("workMsP50", host.WorkTimes.Percentile(0.5))
             .Set("workMsP99", host.WorkTimes.Percentile(0.99)));
-    }
-
-    static SettingsStore OpenSettings(string folder)
-    {
-        try
-        {
-            return SettingsStore.Open(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Settings folder {folder} is not usable ({e.Message}); nothing will be saved this run.");
-            return SettingsStore.InMemory();
-        }
     }
 }

@@ -5,12 +5,15 @@ namespace Tapblade.Engine;
 /// out, and a write under a folder given to <see cref="Fill"/> fails as on a full disk until the fill is disposed.
 /// Keyed by folder, so tests side by side, each in a folder of its own, do not feel each other's faults.
 /// </summary>
-static class DiskFaults
+public static class DiskFaults
 {
     const string NoSpace = "No space left on device";
 
     static readonly object Gate = new();
     static volatile string[] full = [];
+
+    /// <summary>The errors a file write ends in: the disk, the folder, the name.</summary>
+    public static bool IsWriteError(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
     /// <summary>Makes writes under <paramref name="folder"/> fail until the returned handle is disposed.</summary>
     public static IDisposable Fill(string folder)

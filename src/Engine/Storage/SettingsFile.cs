@@ -121,6 +121,8 @@ static class SettingsFile
     public static void WriteAtomically(string target, MemoryStream content)
     {
         string temp = target + ".tmp";
+        // a folder that could not be made at the start may be made now
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             DiskFaults.ThrowIfFull(temp);

@@ -30,8 +30,17 @@ public sealed class SettingsStore
     /// <summary>Opens the store in a folder, reading what is there.</summary>
     public static SettingsStore Open(string folder)
     {
-        Directory.CreateDirectory(folder);
         var store = new SettingsStore(Path.Combine(folder, FileName));
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
+        {
+            // there is nothing to read; the writer keeps trying, so progress is saved once the folder can be made
+            Log.Error($"Settings folder {folder} could not be made ({e.Message}); starting from defaults.");
+            return store;
+        }
         store.Load();
         return store;
     }

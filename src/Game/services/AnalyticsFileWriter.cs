@@ -5,15 +5,15 @@ namespace Tapblade.Game;
 
 /// <summary>
 /// Appends finished lines to the event files on a thread of its own (started with the first line), in the order they
-/// were handed over. A line that cannot be written is dropped: analytics never hold the game up. A failure is logged
-/// once, by the next thread that hands a line over or flushes, and so is the first success after it.
+/// were handed over; each file is rotated at a size (<see cref="RotatingFile"/>). A line that cannot be written is
+/// dropped: analytics never hold the game up. A failure is logged once, by the next thread that hands a line over or
+/// flushes, and so is the first burst that reaches the disk after it.
 /// </summary>
 sealed class AnalyticsFileWriter
 {
     readonly record struct Line(int File, byte[] Bytes, int Length);
 
-    readonly string[] paths;
-    readonly FileStream?[] streams;
+    readonly RotatingFile[] files;
     readonly object gate = new();
     readonly Queue<Line> queue = new();
     Thread? thread;
@@ -23,8 +23,7 @@ sealed class AnalyticsFileWriter
 
     public AnalyticsFileWriter(string[] paths)
     {
-        this.paths = paths;
-        streams = new FileStream?[paths.Length];
+        files = Array.ConvertAll(paths, p => new RotatingFile(p));
     }
 
     /// <summary>Any thread: queues a copy of the line for <paramref name="file"/>, an index into the paths.</summary>
@@ -106,9 +105,9 @@ sealed class AnalyticsFileWriter
                 line = queue.Dequeue();
                 busy = true;
             }
-            Write(line);
-            // the disk gets what a burst left before the writer waits again
-            if (QueueEmpty()) FlushStreams();
+            bool written = Write(line);
+            // the disk gets what a burst left before the writer waits again; only then has writing worked
+            if (QueueEmpty() && FlushStreams() && written) notice.Succeed();
         }
         CloseStreams();
         lock (gate) Monitor.PulseAll(gate);
@@ -119,17 +118,17 @@ sealed class AnalyticsFileWriter
         lock (gate) return queue.Count == 0;
     }
 
-    void Write(Line line)
+    bool Write(Line line)
     {
         try
         {
-            var stream = streams[line.File] ??= Open(paths[line.File]);
-            stream.Write(line.Bytes, 0, line.Length);
-            Succeeded();
+            files[line.File].Append(line.Bytes.AsSpan(0, line.Length));
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
         {
             Failed(line.File, e.Message);
+            return false;
         }
         finally
         {
@@ -137,44 +136,28 @@ sealed class AnalyticsFileWriter
         }
     }
 
-    static FileStream Open(string path)
+    bool FlushStreams()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-    }
-
-    void FlushStreams()
-    {
-        for (int i = 0; i < streams.Length; i++)
+        bool ok = true;
+        for (int i = 0; i < files.Length; i++)
         {
-            try { streams[i]?.Flush(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            try { files[i].Flush(); }
+            catch (Exception e) when (DiskFaults.IsWriteError(e))
             {
                 Failed(i, e.Message);
+                ok = false;
             }
         }
+        return ok;
     }
 
     void CloseStreams()
     {
-        for (int i = 0; i < streams.Length; i++)
-        {
-            try { streams[i]?.Dispose(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(i, e.Message); }
-            streams[i] = null;
-        }
+        foreach (var file in files) file.Dispose();
     }
 
-    void Succeeded() => notice.Succeed();
-
-    // the stream is given up, so the next line tries the file afresh
-    void Failed(int file, string message)
-    {
-        try { streams[file]?.Dispose(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        streams[file] = null;
-        notice.Fail($"{paths[file]}: {message}");
-    }
+    // the file closed itself, so the next line tries it afresh
+    void Failed(int file, string message) => notice.Fail($"{files[file].FilePath}: {message}");
 
     void Report()
     {
