@@ -87,37 +87,30 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal([FilePath], Directory.GetFileSystemEntries(dir));
     }
 
-    [Fact]
-    public void A_crash_mid_write_loses_nothing()
+    [Theory]
+    // a crash while writing the temporary file: the renamed file is the last whole state
+    [InlineData("""{"version":1,"ints":{"save_co""", false)]
+    // a crash between the flush and the rename, or a rename that failed: it may hold newer progress
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":{}}""", true)]
+    public void A_leftover_temporary_file_is_discarded_when_cut_short_and_kept_aside_when_whole(string leftover, bool whole)
     {
         var a = SettingsStore.Open(dir);
         a.SetInt("save_coin", 300);
         a.Flush();
-        // what a crash while writing the temporary file leaves behind: the renamed file is the last whole state
-        File.WriteAllText(FilePath + ".tmp", """{"version":1,"ints":{"save_co""");
-
-        var b = SettingsStore.Open(dir);
-        Assert.Equal(300, b.GetInt("save_coin"));
-        Assert.Equal([FilePath], Directory.GetFileSystemEntries(dir));
-    }
-
-    [Fact]
-    public void A_whole_temporary_file_may_hold_newer_progress_and_is_kept_aside_not_deleted()
-    {
-        var a = SettingsStore.Open(dir);
-        a.SetInt("save_coin", 300);
-        a.Flush();
-        // a crash between the flush and the rename, or a rename that failed
-        const string newer = """{"version":1,"ints":{"save_coin":7907},"strings":{}}""";
-        File.WriteAllText(FilePath + ".tmp", newer);
+        File.WriteAllText(FilePath + ".tmp", leftover);
         using var log = new LogRecorder();
 
         var b = SettingsStore.Open(dir);
         Assert.Equal(300, b.GetInt("save_coin"));
-        var kept = Assert.Single(Directory.GetFiles(dir, "settings.json.unsaved-*"));
-        Assert.Equal(newer, File.ReadAllText(kept));
-        Assert.Single(log.Containing("kept as " + kept));
         Assert.False(File.Exists(FilePath + ".tmp"));
+        var kept = Directory.GetFiles(dir, "settings.json.unsaved-*");
+        if (!whole)
+        {
+            Assert.Empty(kept);
+            return;
+        }
+        Assert.Equal(leftover, File.ReadAllText(Assert.Single(kept)));
+        Assert.Single(log.Containing("kept as " + kept[0]));
     }
 
     [Fact]
