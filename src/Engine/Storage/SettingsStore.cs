@@ -3,9 +3,10 @@ namespace Tapblade.Engine;
 /// <summary>
 /// Integers and strings by key, kept in one JSON file (see <see cref="SettingsFile"/>). At the end of a frame with
 /// changes the values are handed to a background writer, which replaces the file atomically; <see cref="Flush"/>
-/// waits for the disk (exit, tests). A file that cannot be read is kept aside under a new name and the store starts
-/// empty; a file of a newer version is copied aside before anything is written. Whenever a file cannot be kept aside,
-/// nothing is saved for the run: the only copy is never overwritten.
+/// waits for the disk (exit, tests). A file that cannot be read or is not understood whole is kept aside under a new
+/// name and the store starts empty; a file of a newer version, and a temporary file that may be newer, are kept aside
+/// before anything is written. Whenever a file cannot be kept aside, nothing is saved for the run: the only copy is
+/// never overwritten. A write that fails (a full disk) keeps the last good file and is retried.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -153,32 +154,37 @@ public sealed class SettingsStore
 
     /// <summary>
     /// A temporary file left by a crash mid-write, or by a rename that failed. Cut short, it is never the real state:
-    /// the rename had not happened. Read whole, it may be newer than the file, so it is kept aside, not deleted.
+    /// the rename had not happened. Otherwise it may be newer than the file, so it is kept aside, not deleted.
     /// </summary>
     void KeepUnfinishedWrite()
     {
         string temp = path + ".tmp";
         if (!File.Exists(temp)) return;
-        if (!ReadsWhole(temp))
+        if (CutShort(temp))
         {
             Log.Warning($"Settings: discarding unfinished write {temp}");
             TryDelete(temp);
             return;
         }
         var aside = SettingsFile.KeepAside(temp, path + ".unsaved", copy: false);
-        if (aside != null) Log.Warning($"Settings: {temp} is a whole settings file that was never renamed into place and may hold newer progress; kept as {aside}.");
+        if (aside != null) Log.Warning($"Settings: {temp} was never renamed into place and may hold newer progress; kept as {aside}.");
         // the next write would replace it
         else SaveNothing($"Settings: {temp} may hold newer progress and could not be kept aside");
     }
 
-    static bool ReadsWhole(string file)
+    /// <summary>Whether the file reads but is no whole settings file; one that cannot be read at all may still be whole.</summary>
+    static bool CutShort(string file)
     {
         try
         {
             SettingsFile.Parse(File.ReadAllText(file), new Dictionary<string, int>(), new Dictionary<string, string>());
+            return false;
+        }
+        catch (FormatException)
+        {
             return true;
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
