@@ -43,4 +43,28 @@ public class DiskFaultRunTests
         Assert.Single(run.StdOut.Split('\n'), l => l.Contains(NotSaved, StringComparison.Ordinal));
         Assert.DoesNotContain("   at ", run.StdOut + run.StdErr);
     }
+
+    [TinyDiskFact]
+    public void On_a_real_full_disk_the_game_plays_to_the_end_keeps_its_save_and_says_so_once()
+    {
+        using var disk = new TinyDisk(kilobytes: 512);
+        string data = Path.Combine(disk.Path, "data");
+        var first = TapbladeProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--autoplay", "--sim-seconds", "20", "--seed", "1", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.StdOut + first.StdErr);
+        string saved = File.ReadAllText(Path.Combine(data, SettingsStore.FileName));
+        disk.Fill();
+
+        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--autoplay", "--sim-seconds", "60", "--seed", "1", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
+        Assert.Contains("[TRACKING] PassedLevel", run.StdOut);
+        Assert.DoesNotContain("   at ", run.StdOut + run.StdErr);
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(data, SettingsStore.FileName)));
+        var lines = run.StdOut.Split('\n');
+        Assert.Single(lines, l => l.Contains(NotSaved, StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("Log file ", StringComparison.Ordinal) && l.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("Settings could not be saved", StringComparison.Ordinal));
+        // at most once a file, however many bursts fail; a file's last page may still take a few lines
+        Assert.InRange(lines.Count(l => l.StartsWith("Analytics events could not be written", StringComparison.Ordinal)), 0, 2);
+    }
 }
