@@ -61,7 +61,7 @@ public static class Launcher
         {
             // the writers work in the background: exit waits for the last values and events to reach the disk
             if (!runtime.Settings.Flush())
-                Log.Error($"Exiting with progress not saved: {runtime.Settings.FilePath} could not be written and keeps the last progress saved there.");
+                Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }

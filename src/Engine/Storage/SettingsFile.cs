@@ -150,7 +150,7 @@ static class SettingsFile
             else File.Move(file, aside);
             return aside;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
         {
             Log.Error($"Settings: could not keep {file} aside as {aside}: {e.Message}");
             return null;
