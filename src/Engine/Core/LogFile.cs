@@ -14,13 +14,11 @@ sealed class LogFile : IDisposable
     byte[] bytes = new byte[512];
     string? failure;
 
-    public LogFile(string path, TextWriter notices, long limit = RotatingFile.DefaultLimit)
+    public LogFile(string path, TextWriter notices)
     {
-        file = new RotatingFile(path, limit);
+        file = new RotatingFile(path);
         this.notices = notices;
     }
-
-    public string FilePath => file.FilePath;
 
     public void WriteLine(LogLevel level, string message)
     {
