@@ -6,13 +6,16 @@ namespace Tapblade.Engine;
 /// Appends finished lines to the event files on a thread of its own (started with the first line), in the order they
 /// were handed over; each file is rotated at a size (<see cref="RotatingFile"/>). A line that cannot be written is
 /// dropped: analytics never hold the game up. A failure is logged once, by the next thread that hands a line over or
-/// flushes, and so is the first burst that reaches the disk after it.
+/// flushes, and so is the first burst after it that leaves every file working again.
 /// </summary>
 sealed class AnalyticsFileWriter
 {
     readonly record struct Line(int File, byte[] Bytes, int Length);
 
     readonly RotatingFile[] files;
+    // writer thread only: files whose last line failed, and files with lines in the burst not yet flushed
+    readonly bool[] failing;
+    readonly bool[] appended;
     readonly object gate = new();
     readonly Queue<Line> queue = new();
     Thread? thread;
@@ -23,6 +26,8 @@ sealed class AnalyticsFileWriter
     public AnalyticsFileWriter(string[] paths)
     {
         files = Array.ConvertAll(paths, p => new RotatingFile(p));
+        failing = new bool[paths.Length];
+        appended = new bool[paths.Length];
     }
 
     /// <summary>Any thread: queues a copy of the line for <paramref name="file"/>, an index into the paths.</summary>
@@ -104,9 +109,9 @@ sealed class AnalyticsFileWriter
                 line = queue.Dequeue();
                 busy = true;
             }
-            bool written = Write(line);
-            // the disk gets what a burst left before the writer waits again; only then has writing worked
-            if (QueueEmpty() && FlushStreams() && written) notice.Succeed();
+            Write(line);
+            // the disk gets what a burst left before the writer waits again
+            if (QueueEmpty()) EndBurst();
         }
         CloseStreams();
         lock (gate) Monitor.PulseAll(gate);
@@ -117,17 +122,16 @@ sealed class AnalyticsFileWriter
         lock (gate) return queue.Count == 0;
     }
 
-    bool Write(Line line)
+    void Write(Line line)
     {
         try
         {
             files[line.File].Append(line.Bytes.AsSpan(0, line.Length));
-            return true;
+            appended[line.File] = true;
         }
         catch (Exception e) when (DiskFaults.IsWriteError(e))
         {
             Failed(line.File, e.Message);
-            return false;
         }
         finally
         {
@@ -135,19 +139,25 @@ sealed class AnalyticsFileWriter
         }
     }
 
-    bool FlushStreams()
+    /// <summary>Flushes every file; a file works again once lines handed to it reached the disk, and writing once all do.</summary>
+    void EndBurst()
     {
-        bool ok = true;
+        bool allWork = true;
         for (int i = 0; i < files.Length; i++)
         {
-            try { files[i].Flush(); }
+            try
+            {
+                files[i].Flush();
+                if (appended[i]) failing[i] = false;
+            }
             catch (Exception e) when (DiskFaults.IsWriteError(e))
             {
                 Failed(i, e.Message);
-                ok = false;
             }
+            appended[i] = false;
+            allWork &= !failing[i];
         }
-        return ok;
+        if (allWork) notice.Succeed();
     }
 
     void CloseStreams()
@@ -156,7 +166,12 @@ sealed class AnalyticsFileWriter
     }
 
     // the file closed itself, so the next line tries it afresh
-    void Failed(int file, string message) => notice.Fail($"{files[file].FilePath}: {message}");
+    void Failed(int file, string message)
+    {
+        failing[file] = true;
+        appended[file] = false;
+        notice.Fail($"{files[file].FilePath}: {message}");
+    }
 
     void Report()
     {

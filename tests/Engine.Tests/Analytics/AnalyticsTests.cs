@@ -87,6 +87,30 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Writing_is_told_to_work_again_only_once_every_file_does()
+    {
+        Files.Open(dir);
+        // a folder where the SDK's file should be; the engine's file works all along
+        Directory.CreateDirectory(Files.PathOf(AnalyticsLog.Sdk)!);
+        using var log = new LogRecorder();
+        for (int i = 0; i < 3; i++)
+        {
+            AnalyticsSdk.Of(runtime).DefaultInstance.LogEvent("Lost");
+            EngineAnalyticsService.Of(runtime).CustomEvent("Kept");
+            Assert.True(Files.Flush());
+        }
+        Assert.Single(log.Containing("Analytics events could not be written", LogLevel.Error));
+        Assert.Empty(log.Containing("Analytics events are written again"));
+
+        Directory.Delete(Files.PathOf(AnalyticsLog.Sdk)!);
+        AnalyticsSdk.Of(runtime).DefaultInstance.LogEvent("Kept");
+        Assert.True(Files.Close());
+
+        Assert.Single(log.Containing("Analytics events are written again"));
+        Assert.Single(log.Containing("Analytics events could not be written", LogLevel.Error));
+    }
+
+    [Fact]
     public void An_event_file_at_its_size_limit_is_rotated_before_the_next_event()
     {
         Files.Open(dir);
