@@ -46,7 +46,11 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         missions = MissionList.Get();
         ReadRotation();
         currentMission = Settings.GetInt(SAVE_CURRENT_MISSION, 0);
-        currentTrack = GetCurrentMission()?.LoadSave(SAVE_DATA_MISSION) ?? new MissionTrack();
+        if (missions.Count > 0 && (currentMission < 0 || currentMission >= missions.Count))
+            Log.Warning($"[Daily Mission] \"{SAVE_CURRENT_MISSION}\" {currentMission} is not a mission; mission 0 is current");
+        var mission = GetCurrentMission();
+        currentTrack = mission?.LoadSave(SAVE_DATA_MISSION) ?? new MissionTrack();
+        if (mission != null) currentTrack.current = Counters.InRange(currentTrack.current, 0, mission.target, SAVE_DATA_MISSION);
     }
 
     void ApplySettings(MissionSceneData data)
@@ -82,7 +86,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
             OpenNewDay();
             return;
         }
-        timeInToday = Settings.GetInt(SAVE_NUMBER_TODAY, maxMissions);
+        timeInToday = Counters.InRange(Settings.GetInt(SAVE_NUMBER_TODAY, maxMissions), 0, maxMissions, SAVE_NUMBER_TODAY);
         GetRestTime();
     }
 
@@ -145,7 +149,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         lastTimeReward = Runtime.Clock.LocalNow;
         Settings.SetString(SAVE_LAST_TIME_REWARD, MissionDates.Format(lastTimeReward));
 
-        timeInToday--;
+        timeInToday = Math.Max(timeInToday - 1, 0);
         Settings.SetInt(SAVE_NUMBER_TODAY, timeInToday);
 
         status = timeInToday <= 0 ? MissionStatus.END : MissionStatus.WAITING;
@@ -205,7 +209,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     void Count(SCR_Mission mission)
     {
         var track = currentTrack ??= new MissionTrack();
-        track.current = Math.Clamp(track.current + 1, 0, Math.Max(mission.target, 0));
+        track.current = Math.Clamp(Counters.Add(track.current, 1), 0, Math.Max(mission.target, 0));
         Save();
     }
 }

@@ -70,12 +70,8 @@ public class SCR_DailyReward : SCR_Popup
     {
         var settings = Runtime.Settings;
         string time = settings.GetString(LAST_REWARD_TIME, "");
-        lastReward = settings.GetInt(LAST_REWARD, -1);
-        if (lastReward < -1)
-        {
-            Log.Warning($"[DAILY REWARD] \"{LAST_REWARD}\" {lastReward} is not a reward; counted as none claimed");
-            lastReward = -1;
-        }
+        // held to the rewards in memory only: the next claim stores a good index
+        lastReward = Counters.InRange(settings.GetInt(LAST_REWARD, -1), -1, (rewardDatas ?? rewardAssets).Length - 1, LAST_REWARD);
         availableReward = Due(time);
         dueBadge?.SetActive(availableReward >= 0);
     }

@@ -19,7 +19,7 @@ public sealed class SCR_DataManager : Singleton<SCR_DataManager>
     public int LevelMax => (level?.dataArray.Length ?? 0) - 1;
 
     /// <summary>Whether <see cref="LevelMax"/> comes from the whole level table; a partial read makes it too low.</summary>
-    public bool LevelTableWhole => level is { ReadWhole: true };
+    public bool LevelTableWhole => level is { ReadWhole: true, dataArray.Length: > 0 };
 
     protected override void Awake()
     {

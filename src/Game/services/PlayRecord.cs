@@ -58,7 +58,7 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         if (levels.Count == 0) return;
         var entry = levels[^1];
         entry.outcome = won ? "won" : "lost";
-        if (!won) entry.defeats++;
+        if (!won) entry.defeats = Counters.Add(entry.defeats, 1);
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
         entry.waves = SCR_PatternSpawner.HasInstance ? SCR_PatternSpawner.Instance.wavesCleared : 0;
@@ -68,24 +68,24 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     /// <summary>A rewarded continue: the lost level goes on, the same level.</summary>
     public void Continued()
     {
-        continues++;
+        continues = Counters.Add(continues, 1);
         if (levels.Count == 0) return;
         levels[^1].outcome = "playing";
         levels[^1].cause = null;
     }
 
-    public void VideoWatched() => videosWatched++;
+    public void VideoWatched() => videosWatched = Counters.Add(videosWatched, 1);
 
-    public void MissionClaimed() => missionsClaimed++;
+    public void MissionClaimed() => missionsClaimed = Counters.Add(missionsClaimed, 1);
 
-    public void LoginRewardClaimed() => loginRewards++;
+    public void LoginRewardClaimed() => loginRewards = Counters.Add(loginRewards, 1);
 
-    public void HeroUnlocked() => heroesUnlocked++;
+    public void HeroUnlocked() => heroesUnlocked = Counters.Add(heroesUnlocked, 1);
 
     // a struck enemy is dying when it announces itself; one that ran off or a civilian who left is still running
     void OnEnemyDie(ObsData data)
     {
-        if (data.enemyObject is { state: EnemyState.DIE }) kills++;
+        if (data.enemyObject is { state: EnemyState.DIE }) kills = Counters.Add(kills, 1);
     }
 
     int Count(string outcome)
