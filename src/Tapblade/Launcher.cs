@@ -21,6 +21,13 @@ public static class Launcher
         var runtime = new Runtime(seed);
         try
         {
+            string scene = options.Scene ?? SceneCatalog.DefaultScene;
+            // before the save is opened: a broken install must not touch the player's progress
+            if (GameScenes.IsGame(scene) && InstallCheck.Problem() is { } broken)
+            {
+                Log.Error($"Tapblade cannot start: {broken}. Reinstall the game; the save was not touched.");
+                return ExitFailed;
+            }
             runtime.Settings = OpenSettings(data);
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
@@ -32,7 +39,6 @@ public static class Launcher
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
-            string scene = options.Scene ?? SceneCatalog.DefaultScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"tapblade: unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
