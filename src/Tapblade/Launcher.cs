@@ -63,6 +63,7 @@ public static class Launcher
         }
         finally
         {
+            DataErrors.LogRepeats();
             // the writers work in the background: exit waits for the last values and events to reach the disk
             runtime.Settings.Flush();
             AnalyticsFiles.Of(runtime).Close();

@@ -69,6 +69,27 @@ public class BrokenDataRunTests
         Assert.True(saved.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY) > 70);
     }
 
+    [Fact]
+    public void A_damaged_enemy_table_is_told_once_per_kind_and_counted_at_exit()
+    {
+        using var build = new TempFolder();
+        using var data = new TempFolder();
+        CopyFolder(AppContext.BaseDirectory, build.Path);
+        string table = Path.Combine(build.Path, "assets", "tables", "enemies.csv");
+        var lines = File.ReadAllLines(table);
+        lines[0] = lines[0].Replace("id", "ident");
+        File.WriteAllLines(table, lines);
+
+        var (exit, output) = RunGame(build.Path, "--headless", "--autoplay", "--seed", "2", "--sim-seconds", "200", "--data-dir", data.Path);
+
+        Assert.True(exit == 0, output);
+        var told = output.Split('\n').Where(l => l.Contains("has no row in the enemy table")).ToList();
+        Assert.InRange(told.Count, 1, 9);
+        Assert.Equal(told.Count, told.Distinct().Count());
+        var summary = Assert.Single(output.Split('\n'), l => l.Contains("repeated this run"));
+        Assert.Matches("[0-9]+ times \"\\[ERROR\\] Enemy template", summary);
+    }
+
     static void CopyFolder(string from, string to)
     {
         foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
