@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Game;
 
-namespace Tapblade.Game;
+namespace Tapblade.Play;
 
 /// <summary>
 /// The bot player (--autoplay): taps like a quick human. In play it strikes running enemies, the lowest first, after
