@@ -30,7 +30,7 @@ public sealed class DamagedSaveValueTests
         if (stored is string text) store.SetString(key, text);
         else store.SetInt(key, (int)stored);
         // a claim earlier today, so the stored allowance is the one read
-        store.SetString(SCR_DailyMissionMgr.SAVE_LAST_TIME_REWARD, MissionDates.Format(MissionKit.Start.AddHours(-1)));
+        store.SetString(SCR_DailyMissionMgr.SAVE_LAST_TIME_REWARD, DailyDates.Format(MissionKit.Start.AddHours(-1)));
         var kit = new MissionKit(store: store);
         if (key == SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY) store.SetInt(key, (int)stored);
         kit.Boot();
