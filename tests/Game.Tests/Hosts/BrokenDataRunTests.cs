@@ -19,9 +19,8 @@ public class BrokenDataRunTests
     [InlineData("scenes/hero.json", "no heroes")]
     public void A_broken_required_asset_stops_the_start_with_one_line_and_an_untouched_save(string asset, string damage)
     {
-        using var build = new TempFolder();
+        using var build = CopiedBuild();
         using var data = new TempFolder();
-        CopyFolder(AppContext.BaseDirectory, build.Path);
         string file = Path.Combine(build.Path, "assets", asset);
         string header = File.ReadLines(file).First();
         File.Delete(file);
@@ -51,9 +50,8 @@ public class BrokenDataRunTests
     [Fact]
     public void A_level_table_cut_mid_row_plays_on_and_keeps_the_stored_level()
     {
-        using var build = new TempFolder();
+        using var build = CopiedBuild();
         using var data = new TempFolder();
-        CopyFolder(AppContext.BaseDirectory, build.Path);
         string table = Path.Combine(build.Path, "assets", "tables", "levels.csv");
         string text = File.ReadAllText(table);
         File.WriteAllText(table, text[..(text.Length / 2)]);
@@ -72,9 +70,8 @@ public class BrokenDataRunTests
     [Fact]
     public void A_damaged_enemy_table_is_told_once_per_kind_and_counted_at_exit()
     {
-        using var build = new TempFolder();
+        using var build = CopiedBuild();
         using var data = new TempFolder();
-        CopyFolder(AppContext.BaseDirectory, build.Path);
         string table = Path.Combine(build.Path, "assets", "tables", "enemies.csv");
         var lines = File.ReadAllLines(table);
         lines[0] = lines[0].Replace("id", "ident");
@@ -88,6 +85,14 @@ public class BrokenDataRunTests
         Assert.Equal(told.Count, told.Distinct().Count());
         var summary = Assert.Single(output.Split('\n'), l => l.Contains("repeated this run"));
         Assert.Matches("[0-9]+ times \"\\[ERROR\\] Enemy template", summary);
+    }
+
+    // the built game with its assets, in a folder of its own to damage
+    static TempFolder CopiedBuild()
+    {
+        var build = new TempFolder();
+        CopyFolder(AppContext.BaseDirectory, build.Path);
+        return build;
     }
 
     static void CopyFolder(string from, string to)
