@@ -15,6 +15,7 @@ public sealed class DamagedSaveValueTests
         { SCR_DailyReward.LAST_REWARD, 999, 13 },
         { SCR_DailyReward.LAST_REWARD, -9, -1 },
         { SCR_DailyMissionMgr.SAVE_CURRENT_MISSION, 999, 0 },
+        { SCR_CharacterSelector.SAVE_CURRENT_CHARACTER, -2, 0 },
         { SCR_DailyMissionMgr.SAVE_NUMBER_TODAY, 999, 3 },
         { SCR_DailyMissionMgr.SAVE_NUMBER_TODAY, -4, 0 },
         { SCR_DailyMissionMgr.SAVE_DATA_MISSION, "-5", 0 },
@@ -44,6 +45,7 @@ public sealed class DamagedSaveValueTests
             SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY => SCR_LevelManager.Instance.LevelDisplay,
             SCR_DailyReward.LAST_REWARD => SCR_UIDirector.MenuState.dailyReward!.lastReward,
             SCR_DailyMissionMgr.SAVE_CURRENT_MISSION => mgr.currentMission,
+            SCR_CharacterSelector.SAVE_CURRENT_CHARACTER => SCR_UIDirector.MenuState.OBJ_Selector.currentIndex,
             SCR_DailyMissionMgr.SAVE_NUMBER_TODAY => mgr.timeInToday,
             _ => mgr.currentTrack!.current,
         };
