@@ -1,5 +1,3 @@
-using Tapblade.Engine;
-
 namespace Tapblade.Game;
 
 /// <summary>The game's two scenes by name.</summary>
@@ -10,10 +8,4 @@ public static class GameScenes
 
     /// <summary>Whether the scene is the game itself, which reads and writes the save.</summary>
     public static bool IsGame(string scene) => scene is BOOT or GAMEPLAY;
-
-    public static void Register(SceneManager scenes)
-    {
-        scenes.Register(BOOT, BootScene.Build);
-        scenes.Register(GAMEPLAY, GameplayScene.Build);
-    }
 }
