@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
@@ -42,6 +43,9 @@ public static class DailyDates
         decimal ticks = Math.Clamp((decimal)time.Ticks + by.Ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
         return new DateTime((long)ticks, time.Kind);
     }
+
+    /// <summary>The local time with the testing shift of <paramref name="hourDebug"/> whole hours.</summary>
+    public static DateTime ShiftedNow(int hourDebug) => Shift(Runtime.Current.Clock.LocalNow, TimeSpan.FromHours(hourDebug));
 
     /// <summary>
     /// A new day has begun when now is later than the last claim and falls on another calendar date. The whole date

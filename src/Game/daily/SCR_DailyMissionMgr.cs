@@ -120,7 +120,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     // a manager of a reloaded scene must not go on counting beside the new one
     protected override void OnDestroy() => SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, OnReceiveEnemyDefeat);
 
-    DateTime ShiftedNow() => DailyDates.Shift(Runtime.Clock.LocalNow, TimeSpan.FromHours(hourDebug));
+    DateTime ShiftedNow() => DailyDates.ShiftedNow(hourDebug);
 
     /// <summary>The current mission; null only when no mission could be read.</summary>
     public SCR_Mission? GetCurrentMission()

@@ -150,7 +150,7 @@ public class SCR_DailyReward : SCR_Popup
         Runtime.Settings.SetString(LAST_REWARD_TIME, DailyDates.Format(lastTimeReward));
     }
 
-    DateTime ShiftedNow() => DailyDates.Shift(Runtime.Clock.LocalNow, TimeSpan.FromHours(hourDebug));
+    DateTime ShiftedNow() => DailyDates.ShiftedNow(hourDebug);
 
     /// <summary>The local date has changed since the calendar was last offered: a menu shown now offers it again.</summary>
     public bool NewDaySinceOffer => wasShowByLevel && ShiftedNow().Date != dayOffered;

@@ -57,11 +57,13 @@ public class BrokenDataRunTests
         File.WriteAllText(table, text[..(text.Length / 2)]);
         File.WriteAllText(data.File(SettingsStore.FileName), Save);
 
-        var (exit, output) = RunGame(build.Path, "--headless", "--autoplay", "--seed", "4", "--sim-seconds", "300", "--data-dir", data.Path, "--report", "json");
+        // a bot that both wins and loses, so wins, continues and wins after a continue all store the counter
+        var (exit, output) = RunGame(build.Path, "--headless", "--autoplay", "--autoplay-skill", "0.5", "--seed", "2", "--sim-seconds", "400", "--data-dir", data.Path, "--report", "json");
 
         Assert.True(exit == 0, output);
         Assert.Contains("level table was not read whole", output);
         Assert.Matches("\"levelsWon\":[1-9]", output);
+        Assert.Matches("\"continues\":[1-9]", output);
         var saved = SettingsStore.Open(data.Path);
         Assert.Equal(40, saved.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL));
         Assert.True(saved.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY) > 70);

@@ -77,7 +77,8 @@ public sealed class DamagedSaveValueTests
         kit.Boot();
 
         SCR_UIDirector.Instance.OBJ_coinHandler!.ReceiveCoinReward(500);
-        SCR_LevelManager.Instance.UpLevel(UpLevelType.UP);
+        var labels = SCR_UIDirector.Instance.OBJ_levelHandler!;
+        labels.UpLevel();
         var gameplay = SCR_Gameplay.instance!;
         gameplay.IncreaseScore(int.MaxValue);
         gameplay.IncreaseScore(5);
@@ -87,6 +88,7 @@ public sealed class DamagedSaveValueTests
         Assert.Equal(int.MaxValue, kit.Coins);
         Assert.Equal(int.MaxValue, store.GetInt(SCR_CoinManager.KEY_SAVE_COIN));
         Assert.Equal(int.MaxValue, store.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY));
+        Assert.Equal("2147483647", labels.TXT_InGameNext!.Text);
         Assert.Equal(int.MaxValue, gameplay.coinPerLevel);
         Assert.True(bought);
     }
