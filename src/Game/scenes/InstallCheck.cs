@@ -27,7 +27,7 @@ public static class InstallCheck
         {
             // a new player plays a free hero; with none that can be read nothing can be played
             var hero = Resources.Load<HeroFile>($"heroes/{name}.json");
-            if (hero != null && (hero.roster?.price ?? 0) <= 0) return null;
+            if (hero != null && HeroKinds.IsKnown(hero.@class) && (hero.roster?.price ?? 0) <= 0) return null;
         }
         return Named(HeroSetup.FILE, "names no free hero whose file can be read");
     }

@@ -17,6 +17,7 @@ public class BrokenDataRunTests
     [InlineData("scenes/hero.json", "folder")]
     [InlineData("scenes/hero.json", "garbage")]
     [InlineData("scenes/hero.json", "no heroes")]
+    [InlineData("heroes/vessik.json", "garbage")]
     public void A_broken_required_asset_stops_the_start_with_one_line_and_an_untouched_save(string asset, string damage)
     {
         using var build = CopiedBuild();
@@ -41,7 +42,8 @@ public class BrokenDataRunTests
 
         Assert.True(exit == 1, output);
         var stop = Assert.Single(output.Split('\n'), l => l.Contains("cannot start"));
-        Assert.Contains("assets/" + asset, stop);
+        // the free hero's own file broken leaves the hero scene with nothing a new player can play
+        Assert.Contains(asset.StartsWith("heroes/") ? "assets/" + HeroSetup.FILE : "assets/" + asset, stop);
         Assert.Equal(Save, File.ReadAllText(settings));
         Assert.Equal(written, File.GetLastWriteTimeUtc(settings));
         Assert.Equal(new[] { SettingsStore.FileName }, Directory.GetFiles(data.Path).Select(Path.GetFileName));
