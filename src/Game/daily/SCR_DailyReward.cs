@@ -72,10 +72,10 @@ public class SCR_DailyReward : SCR_Popup
     {
         var settings = Runtime.Settings;
         string time = settings.GetString(LAST_REWARD_TIME, "");
-        // held to the rewards in memory only: the next claim stores a good index
-        lastReward = Counters.InRange(settings.GetInt(LAST_REWARD, -1), -1, (rewardDatas ?? rewardAssets).Length - 1, LAST_REWARD);
-        availableReward = Due(time);
         var all = rewardDatas ?? rewardAssets;
+        // held to the rewards in memory only: the next claim stores a good index
+        lastReward = Counters.InRange(settings.GetInt(LAST_REWARD, -1), -1, all.Length - 1, LAST_REWARD);
+        availableReward = Due(time);
         if (availableReward >= 0 && availableReward < all.Length && all[availableReward].unreadableHero is { Length: > 0 } hero)
         {
             Log.Error($"[DAILY REWARD] reward {availableReward}: the hero '{hero}' cannot be read; the day stays unclaimed until it can");
