@@ -22,6 +22,13 @@ public static class Launcher
         var runtime = new Runtime(seed);
         try
         {
+            string scene = options.Scene ?? SceneCatalog.DefaultScene;
+            // before the save is opened: a broken install must not touch the player's progress
+            if (GameScenes.IsGame(scene) && InstallCheck.Problem() is { } broken)
+            {
+                Log.Error($"Tapblade cannot start: {broken}. Reinstall the game; the save was not touched.");
+                return ExitFailed;
+            }
             runtime.Settings = SettingsStore.Open(data);
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
@@ -34,7 +41,6 @@ public static class Launcher
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
-            string scene = options.Scene ?? SceneCatalog.DefaultScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"tapblade: unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
@@ -59,6 +65,7 @@ public static class Launcher
         }
         finally
         {
+            DataErrors.LogRepeats();
             // the writers work in the background: exit waits for the last values and events to reach the disk
             if (!runtime.Settings.Flush())
                 Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
