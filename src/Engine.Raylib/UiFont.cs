@@ -21,20 +21,40 @@ sealed unsafe class UiFont : IDisposable
         this.owned = owned;
     }
 
-    /// <summary>Loads the bundled font (after the window exists); raylib's built-in font stands in when it is missing.</summary>
+    /// <summary>
+    /// Loads the bundled font (after the window exists); raylib's built-in font stands in when it is missing, cannot
+    /// be read or is damaged. The loader is given the very bytes that were checked.
+    /// </summary>
     public static UiFont Load(string relativePath = DefaultPath)
     {
         string file = Resources.PathOf(relativePath);
         if (!File.Exists(file))
         {
             Log.Error($"Font '{relativePath}' not found under {Resources.Root}; using the built-in font.");
-            return new UiFont(RL.GetFontDefault(), owned: false);
+            return BuiltIn();
         }
-        var loaded = Rasterise(file, Codepoints());
+        byte[] bytes = [];
+        string? problem;
+        try
+        {
+            problem = FontFileCheck.SizeProblem(new FileInfo(file).Length);
+            if (problem == null) bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font '{relativePath}' could not be read ({e.Message}); using the built-in font.");
+            return BuiltIn();
+        }
+        if ((problem ?? FontFileCheck.Problem(bytes)) is { } damage)
+        {
+            Log.Error($"Font '{relativePath}' is damaged: {damage}; using the built-in font.");
+            return BuiltIn();
+        }
+        var loaded = Rasterise(bytes, Codepoints());
         if (loaded is not { } font)
         {
             Log.Error($"Font '{relativePath}' could not be read; using the built-in font.");
-            return new UiFont(RL.GetFontDefault(), owned: false);
+            return BuiltIn();
         }
         return new UiFont(font, owned: true);
     }
@@ -43,17 +63,8 @@ sealed unsafe class UiFont : IDisposable
     /// What LoadFontEx does, but with the atlas's mipmaps made on the CPU before the one upload: mipmaps keep small
     /// labels smooth, and the GPU's own mipmap pass cost 60 to 90 ms of start-up under a software renderer.
     /// </summary>
-    static Font? Rasterise(string file, int[] codepoints)
+    static Font? Rasterise(byte[] bytes, int[] codepoints)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
         var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length };
         fixed (byte* data = bytes)
         fixed (int* points = codepoints)
@@ -72,6 +83,8 @@ sealed unsafe class UiFont : IDisposable
         RL.UnloadFont(font);
         return null;
     }
+
+    static UiFont BuiltIn() => new(RL.GetFontDefault(), owned: false);
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks a UI text is likely to use.</summary>
     static int[] Codepoints()

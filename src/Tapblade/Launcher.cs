@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Tapblade.Engine;
 using Tapblade.Engine.Raylib;
 using Tapblade.Game;
+using Tapblade.Play;
 
 namespace Tapblade;
 
@@ -21,7 +22,14 @@ public static class Launcher
         var runtime = new Runtime(seed);
         try
         {
-            runtime.Settings = OpenSettings(data);
+            string scene = options.Scene ?? SceneCatalog.DefaultScene;
+            // before the save is opened: a broken install must not touch the player's progress
+            if (GameScenes.IsGame(scene) && InstallCheck.Problem() is { } broken)
+            {
+                Log.Error($"Tapblade cannot start: {broken}. Reinstall the game; the save was not touched.");
+                return ExitFailed;
+            }
+            runtime.Settings = SettingsStore.Open(data);
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
             if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
@@ -29,10 +37,10 @@ public static class Launcher
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
             SCR_Cheat.showPanel = options.CheatPanel;
+            PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
-            string scene = options.Scene ?? SceneCatalog.DefaultScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"tapblade: unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
@@ -57,8 +65,10 @@ public static class Launcher
         }
         finally
         {
+            DataErrors.LogRepeats();
             // the writers work in the background: exit waits for the last values and events to reach the disk
-            runtime.Settings.Flush();
+            if (!runtime.Settings.Flush())
+                Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }
@@ -90,17 +100,4 @@ public static class Launcher
     }
 
     static double PerFrame(long total, long frames) => frames == 0 ? 0 : Math.Round((double)total / frames, 1);
-
-    static SettingsStore OpenSettings(string folder)
-    {
-        try
-        {
-            return SettingsStore.Open(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Settings folder {folder} is not usable ({e.Message}); nothing will be saved this run.");
-            return SettingsStore.InMemory();
-        }
-    }
 }

@@ -79,7 +79,7 @@ public class SCR_Enemy : Component
             // a straight runner never moves sideways, so it was placed outside the field: count it and drop it
             Publish(TypeSkill.NORMAL);
             Destroy(SceneObject);
-            Log.Error("[Error] Spawn Enemy out screen on x = " + x.ToString(CultureInfo.InvariantCulture));
+            DataErrors.Report("[Error] Spawn Enemy out screen on x = " + x.ToString(CultureInfo.InvariantCulture));
         }
         if (x > half && moveType != MoveType.STRAIGHT)
         {
@@ -156,7 +156,7 @@ public class SCR_Enemy : Component
 
     public virtual void OnOutOfScreen()
     {
-        PlayRecord.Instance.GotThrough(characterType);
+        RunEvents.Of(Runtime).GotThrough(characterType.ToString());
         SCR_UIDirector.Instance.GameOver();
     }
 
@@ -256,7 +256,7 @@ public class SCR_Enemy : Component
     /// </summary>
     EnemyPropertiesData RowFromTemplate(string templateName)
     {
-        Log.Error("[ERROR] Enemy template " + templateName + " has no row in the enemy table; it runs at its template's speeds");
+        DataErrors.Report("[ERROR] Enemy template " + templateName + " has no row in the enemy table; it runs at its template's speeds");
         return new EnemyPropertiesData
         {
             ID = templateName,
@@ -275,6 +275,8 @@ public class SCR_Enemy : Component
         deathData.type = characterType;
         deathData.enemyObject = this;
         deathData.typeSkill = typeSkill;
+        // a struck enemy is dying when it announces itself; one that ran off or a civilian who left is still running
+        if (state == EnemyState.DIE) RunEvents.Of(Runtime).Kill();
         SCR_EnemyObserver.Instance.Notify(ObserverTopic.ENEMY_DIE, deathData);
     }
 
