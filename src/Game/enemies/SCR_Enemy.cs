@@ -34,6 +34,15 @@ public class SCR_Enemy : Component
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
     readonly ObsData deathData = new();
 
+    /// <summary>The template this runner came from through the <see cref="RunnerPool"/>; it goes back there when it leaves.</summary>
+    internal Template? madeFrom;
+    // as the template made it, so a runner taken again from the pool starts as a new one
+    Vector3 madePosition, madeScale;
+    float madeRotation, madeSpeedX, madeSpeedY;
+    string madeAnimationDie = "die";
+    string? madeAnimation;
+    Color madeColor = Color.White;
+
     const float NEAR_TAP = 0.75f;
 
     protected static float W => SCR_Camera.screenWidth;
@@ -48,6 +57,48 @@ public class SCR_Enemy : Component
         armatureAnimation = armature?.Animation;
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
+        madePosition = Transform.LocalPosition;
+        madeScale = Transform.LocalScale;
+        madeRotation = Transform.LocalRotation;
+        madeSpeedX = speedX;
+        madeSpeedY = speedY;
+        madeAnimationDie = animationDie;
+        madeAnimation = armatureAnimation?.CurrentAnimation;
+        if (armature != null) madeColor = armature.Color;
+    }
+
+    /// <summary>Back on the field as the template made it: running, unhurt, at its template's place and speeds.</summary>
+    internal void Revive()
+    {
+        Transform.LocalPosition = madePosition;
+        Transform.LocalScale = madeScale;
+        Transform.LocalRotation = madeRotation;
+        enemyData = null;
+        state = EnemyState.RUN;
+        moveType = MoveType.STRAIGHT;
+        speed = Speed.NORMAL;
+        speedX = madeSpeedX;
+        speedY = madeSpeedY;
+        speedRate = 1f;
+        normalSpeedX = normalSpeedY = fastSpeedX = fastSpeedY = 0f;
+        boostSpeed = false;
+        boostSpeedY = 0f;
+        animationDie = madeAnimationDie;
+        if (armature != null) armature.Color = madeColor;
+        // the template starts its animation before its kind wakes: the same draws in the same order
+        if (madeAnimation != null) armatureAnimation?.GotoAndPlayByProgress(madeAnimation, Runtime.Random.Value, -1);
+        OnRevive();
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>What a kind keeps of its own to set back when a runner is taken again from the pool.</summary>
+    protected virtual void OnRevive() { }
+
+    /// <summary>Off the field for good: back to the pool it came from, or destroyed when it was made otherwise.</summary>
+    protected void Leave()
+    {
+        state = EnemyState.DIE;
+        if (!RunnerPool.Instance.Give(this)) Destroy(SceneObject);
     }
 
     protected override void Update()
@@ -78,7 +129,7 @@ public class SCR_Enemy : Component
         {
             // a straight runner never moves sideways, so it was placed outside the field: count it and drop it
             Publish(TypeSkill.NORMAL);
-            Destroy(SceneObject);
+            Leave();
             DataErrors.Report("[Error] Spawn Enemy out screen on x = " + x.ToString(CultureInfo.InvariantCulture));
         }
         if (x > half && moveType != MoveType.STRAIGHT)
@@ -114,7 +165,7 @@ public class SCR_Enemy : Component
         Publish(isPower ? TypeSkill.POWER : TypeSkill.NORMAL);
     }
 
-    public virtual void AutoDestroy() => Destroy(SceneObject);
+    public virtual void AutoDestroy() => Leave();
 
     public virtual void CreateAnimationForDie(Vector2 tap) =>
         ChooseDieAnimation(tap, "die", "die_font", "die_ahead", "die_left_right");
