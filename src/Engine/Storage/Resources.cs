@@ -11,6 +11,8 @@ public static class Resources
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         IncludeFields = true,
+        // every colour of the data is read as a colour: a palette name or "#rrggbb"
+        Converters = { new ColorJsonConverter() },
     };
 
     /// <summary>The assets folder: beside the binaries, or found upwards from the working folder.</summary>

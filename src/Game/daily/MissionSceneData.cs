@@ -12,9 +12,9 @@ public sealed class MissionSceneData
     public int startLevel = 2;
     /// <summary>Hours added to the clock when dates are compared; a testing aid, 0 in play.</summary>
     public int hourDebug;
-    public string levelS = "#ffc21a";
-    public string levelA = "#c35cff";
-    public string levelB = "#3fb6ff";
+    public Color levelS = Palette.Get("rankS");
+    public Color levelA = Palette.Get("rankA");
+    public Color levelB = Palette.Get("rankB");
 
     public MissionPanelData panel = new();
 
@@ -39,6 +39,6 @@ public sealed class MissionPanelData
     public float timeSize = 70f;
     public float[] claimSize = { 280f, 150f };
     public string claimText = "CLAIM";
-    public string inkColor = "#2b1d14";
-    public string textColor = "#4a3426";
+    public Color inkColor = Palette.Get("ink");
+    public Color textColor = Palette.Get("bark");
 }

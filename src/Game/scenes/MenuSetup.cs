@@ -14,7 +14,7 @@ public static class MenuSetup
     public static void Build(SCR_GameMenu menu, SCR_CharacterSelector selector)
     {
         var data = Resources.Load<MenuSceneData>(FILE) ?? new MenuSceneData();
-        var ink = Parse(data.inkColor);
+        var ink = data.inkColor;
         selector.PRP_MenuPosition = DataVectors.Vec3(data.menuPosition);
 
         // inside the safe area, phone-wide, and on a narrow window the phone layout shrunk to fit
@@ -80,7 +80,7 @@ public static class MenuSetup
         var dim = new SceneObject("Dim", obj.Transform);
         dim.AddComponent<RectTransform>().Stretch();
         var dimImage = dim.AddComponent<UIImage>();
-        dimImage.Color = Parse(data.dimColor);
+        dimImage.Color = data.dimColor;
         // the panel is modal: presses around it do not reach the menu or the field
         dimImage.RaycastTarget = true;
 
@@ -89,7 +89,7 @@ public static class MenuSetup
         var title = UiFactory.Text("Title", panel.Transform, data.panelTitle, new Vector2(0.5f, 0.8f), 110f, Color.White, ink);
         title.OutlineWidth = 9f;
 
-        var text = Parse(data.textColor);
+        var text = data.textColor;
         UiFactory.Text("SoundLabel", panel.Transform, data.soundText, new Vector2(0.32f, 0.45f), 96f, text, null)
             .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.5f, 140f);
         var toggle = Toggle(panel.Transform, new Vector2(0.7f, 0.45f));
@@ -116,6 +116,4 @@ public static class MenuSetup
         toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }

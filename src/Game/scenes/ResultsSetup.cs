@@ -11,7 +11,7 @@ public static class ResultsSetup
     public static void Build(SCR_UIDirector director)
     {
         var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
-        var look = new ResultLook(data.colors);
+        var look = data.colors;
         var victory = ResultScreensBuilder.BuildVictory(data, look);
         var gameOver = ResultScreensBuilder.BuildGameOver(data, look);
         var reward = RewardPopupsBuilder.BuildPlain(data, look);

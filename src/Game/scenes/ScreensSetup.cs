@@ -39,7 +39,7 @@ public static class ScreensSetup
         ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
         var caption = UiFactory.Text("LevelCaption", ribbon.Transform, "", new Vector2(0.5f, 0.56f), data.captionSize,
-            Parse(data.captionColor), Parse(data.inkColor));
+            data.captionColor, data.inkColor);
         caption.OutlineWidth = 7f;
         caption.RectTransform.SizeDelta = ribbon.RectTransform.SizeDelta;
         // the words stay on the ribbon's middle band, off its tails
@@ -83,7 +83,7 @@ public static class ScreensSetup
         column.AddComponent<UiColumn>();
 
         var notch = UiFactory.Rect("Notch", column.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero);
-        notch.SceneObject.AddComponent<UIImage>().Color = Parse(data.inkColor);
+        notch.SceneObject.AddComponent<UIImage>().Color = data.inkColor;
         notch.SceneObject.AddComponent<SCR_Notch>();
         return ResultWidgets.SafeArea(canvas);
     }
@@ -94,7 +94,7 @@ public static class ScreensSetup
             new Vector2(data.barWidth + data.badgeSize, data.badgeSize));
         group.AnchoredPosition = new Vector2(0f, -data.topMargin);
         var progress = group.SceneObject.AddComponent<Progress>();
-        progress.finishColor = Parse(data.finishColor);
+        progress.finishColor = data.finishColor;
 
         var center = new Vector2(0.5f, 0.5f);
         UiFactory.Image("BarBack", group.Transform, Drawings.Get("ui_bar_bg"), center, new Vector2(data.barWidth, data.barHeight));
@@ -104,7 +104,7 @@ public static class ScreensSetup
         progress.UI_contentBar.FillAmount = 0f;
 
         var current = Badge("CurrentLevel", group.Transform, new Vector2(0f, 0.5f), data);
-        current.image.Color = Parse(data.currentBadgeColor);
+        current.image.Color = data.currentBadgeColor;
         levels.TXT_InGameCurrent = current.label;
         var next = Badge("NextLevel", group.Transform, new Vector2(1f, 0.5f), data);
         progress.UI_NextLevel = next.image;
@@ -116,7 +116,7 @@ public static class ScreensSetup
     {
         var image = UiFactory.Image(name, parent, Drawings.Get("ui_level_badge"), anchor, new Vector2(data.badgeSize, data.badgeSize));
         image.PreserveAspect = true;
-        var label = UiFactory.Text("Number", image.Transform, "", new Vector2(0.5f, 0.5f), data.badgeFontSize, Color.White, Parse(data.inkColor));
+        var label = UiFactory.Text("Number", image.Transform, "", new Vector2(0.5f, 0.5f), data.badgeFontSize, Color.White, data.inkColor);
         label.OutlineWidth = 7f;
         label.RectTransform.SizeDelta = new Vector2(data.badgeSize, data.badgeSize);
         return (image, label);
@@ -125,7 +125,7 @@ public static class ScreensSetup
     static UIText BuildFinalWave(Transform area, ScreensSceneData data)
     {
         var banner = UiFactory.Text("FinalWave", area, data.finalWaveText, new Vector2(0.5f, data.finalWaveHeight), data.finalWaveSize,
-            Parse(data.finalWaveColor), Parse(data.inkColor));
+            data.finalWaveColor, data.inkColor);
         banner.OutlineWidth = 12f;
         banner.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
         banner.ShadowOffset = new Vector2(0f, -14f);
@@ -143,8 +143,8 @@ public static class ScreensSetup
         play.OBJ_maskSpot = spot;
         play.OBJ_imgBlack = WorldSprite("Dim", spot.Transform, "ui_spot_dim", data.overlayDepth);
         Animate(WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f), SPOT_ANIMATION);
-        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth);
-        play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
+        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, data.ohNoColor, data.ohNoTextSize, data.overlayDepth);
+        play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, data.tapToKillColor, data.tapToKillTextSize, data.overlayDepth);
         play.TXT_TapToKill = play.OBJ_TapToKill.Transform.Find("Label")!.SceneObject.GetComponent<WorldText>();
         play.DisibleInGameObj();
     }
@@ -152,7 +152,7 @@ public static class ScreensSetup
     static SceneObject BuildGotIt(Transform area, SCR_PlayState play, ScreensSceneData data)
     {
         var button = UiFactory.Button("BTN_GotIt", area, Drawings.Get("ui_menu_play"), data.gotItText,
-            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, Parse(data.inkColor));
+            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, data.inkColor);
         button.OnClick += play.HideTutorial;
         return button.SceneObject;
     }
@@ -178,6 +178,4 @@ public static class ScreensSetup
     }
 
     static void Animate(SceneObject obj, string controller) => obj.AddComponent<Animator>().Controller = AnimationJson.LoadController(controller);
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }
