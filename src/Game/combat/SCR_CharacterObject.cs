@@ -75,7 +75,11 @@ public class SCR_CharacterObject : Component
             if (enemy != null && enemy.state == EnemyState.RUN && (!onCivilian || enemy.IsGirl()))
             {
                 enemy.Die(0f, new Vector2(x, y - enemy.GetSpawnMarginY() / 3f), false);
-                if (enemy.state == EnemyState.DIE) OnKillEnemy(target, new Vector3(x, y, 0f), false);
+                if (enemy.state == EnemyState.DIE)
+                {
+                    OnKillEnemy(target, new Vector3(x, y, 0f), false);
+                    SCR_HitStop.instance?.Kill();
+                }
                 var rage = SCR_RageProgress.instance;
                 if (rage != null && rage.IsFull() && SCR_Gameplay.instance?.state == GameState.PLAY) OnPowerIdle();
             }
@@ -107,6 +111,7 @@ public class SCR_CharacterObject : Component
             killed++;
             OnKillEnemy(target, new Vector3(x, y, 0f), true);
         }
+        if (killed > 0) SCR_HitStop.instance?.Kill();
         SCR_DailyMissionMgr.Instance.TrackPerformNinjutsu(killed);
         rage.Reset();
     }

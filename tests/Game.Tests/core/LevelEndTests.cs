@@ -47,7 +47,8 @@ public class LevelEndTests
         Assert.Equal(GameState.STOP, SCR_Gameplay.instance.state);
         Assert.Equal((coins, wallet), (SCR_Gameplay.instance.coinPerLevel, SCR_CoinManager.Instance.currentCoin));
 
-        game.Step(StepsFor(((SCR_Girl)girl).PRP_TimeDelayDie + director.delayToResult) + 2);
+        // the strike's hit-stop holds the field first
+        game.Step(StepsFor(((SCR_Girl)girl).PRP_TimeDelayDie + director.delayToResult) + SCR_HitStop.instance!.PRP_killFrames + 2);
         Assert.Same(director.UI_GameOver, director.currentStates);
         Assert.False(director.PU_RewardPopupBonus!.IsShow);
         Assert.Single(log.Containing("[TRACKING] FailedLevel"));
