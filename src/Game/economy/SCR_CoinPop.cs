@@ -12,6 +12,9 @@ public class SCR_CoinPop : Component
     public float PRP_life = 0.7f;
     public float PRP_rise = 1.4f;
 
+    const float PUNCH = 0.2f;
+    const float PUNCH_SCALE = 1.5f;
+
     static readonly RunValue<Dictionary<int, string>> texts = new(() => new Dictionary<int, string>());
 
     float age;
@@ -27,6 +30,7 @@ public class SCR_CoinPop : Component
         }
         if (TXT_shadow != null) TXT_shadow.Text = text;
         Transform.Position = position;
+        Transform.LocalScale = new Vector3(PUNCH_SCALE, PUNCH_SCALE, 1f);
         age = 0f;
         Paint(1f);
     }
@@ -41,9 +45,11 @@ public class SCR_CoinPop : Component
             return;
         }
         float t = age / PRP_life;
-        // quick up, then hanging while it fades
+        // a punch in, quick up, then hanging while it fades
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y + PRP_rise * (1f - t) * 2f * dt / PRP_life, p.Z);
+        float punch = t < PUNCH ? 1f + (PUNCH_SCALE - 1f) * (1f - t / PUNCH) : 1f;
+        Transform.LocalScale = new Vector3(punch, punch, 1f);
         Paint(t < 0.5f ? 1f : 1f - (t - 0.5f) * 2f);
     }
 

@@ -15,7 +15,7 @@ public class SCR_CoinUIHandler : Component
 
     // a kill's value pops in front of the runners
     const float POP_DEPTH = -100f;
-    const float POP_OFFSET_Y = 1.6f;
+    const float POP_OFFSET_Y = 2.1f;
 
     public UIText? TXT_coinBar;
     public Template<SCR_Coin>? PFB_coin;

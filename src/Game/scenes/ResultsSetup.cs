@@ -66,7 +66,7 @@ public static class ResultsSetup
     {
         var root = new SceneObject("PFB_coinPop");
         var pop = root.AddComponent<SCR_CoinPop>();
-        pop.TXT_shadow = PopText(root.Transform, "Shadow", new Color(0.17f, 0.11f, 0.08f), new Vector3(0.05f, -0.06f, 0.5f));
+        pop.TXT_shadow = PopText(root.Transform, "Shadow", new Color(0.17f, 0.11f, 0.08f), new Vector3(0.07f, -0.09f, 0.5f));
         pop.TXT_value = PopText(root.Transform, "Value", Color.ParseHex("#ffe14a") ?? Color.White, Vector3.Zero);
         return root;
     });
@@ -76,7 +76,7 @@ public static class ResultsSetup
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = offset;
         var text = obj.AddComponent<WorldText>();
-        text.Size = 0.62f;
+        text.Size = 0.95f;
         text.Color = color;
         return text;
     }
