@@ -32,6 +32,7 @@ public class SCR_PlayState : SCR_BaseState
     public UIImage? IMG_EdgeFlash;
     public float PRP_EdgeFlashRest = 0.4f;
     public float PRP_EdgeFlashTime = 0.45f;
+    public float PRP_DimTime = 0.35f;
 
     Action<float>? setEdgeAlpha;
 
@@ -110,7 +111,15 @@ public class SCR_PlayState : SCR_BaseState
     void MarkLoss(Vector3 position)
     {
         HideHints();
+        bool dimmed = OBJ_imgBlack!.ActiveSelf;
         ShowSpotAt(position, ring: true);
+        // the field darkens round the fault rather than going dark at once (already dark under a tutorial's hint)
+        var dim = OBJ_imgBlack.GetComponent<SpriteRenderer>();
+        if (!dimmed && dim != null)
+        {
+            GameHelper.SetAlpha(dim, 0f);
+            Tween.FadeTo(OBJ_imgBlack, 1f, PRP_DimTime, new TweenOptions { Ease = EaseType.easeOutQuad });
+        }
         var rim = OBJ_spotRim?.GetComponent<SpriteRenderer>();
         if (rim != null) rim.Color = PRP_LossColor;
         FlashEdges();
@@ -118,7 +127,10 @@ public class SCR_PlayState : SCR_BaseState
 
     void ShowSpotAt(Vector3 position, bool ring)
     {
-        OBJ_imgBlack!.SetActive(true);
+        Tween.Stop(OBJ_imgBlack!);
+        var dim = OBJ_imgBlack!.GetComponent<SpriteRenderer>();
+        if (dim != null) GameHelper.SetAlpha(dim, 1f);
+        OBJ_imgBlack.SetActive(true);
         OBJ_maskSpot!.SetActive(true);
         if (OBJ_spotRim != null)
         {
