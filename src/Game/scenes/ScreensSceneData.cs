@@ -25,6 +25,8 @@ public sealed class ScreensSceneData
     public string tapToKillText = "TAP TO KILL!";
     public Color tapToKillColor = Palette.Get("lemon");
     public float tapToKillTextSize = 0.62f;
+    public Color dontTapColor = Palette.Get("white");
+    public Color lossColor = Palette.Get("loss");
     public string gotItText = "GOT IT!";
     public float gotItHeight = 0.16f;
     public float overlayDepth = -200f;
