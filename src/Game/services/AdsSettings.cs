@@ -14,6 +14,15 @@ public sealed class AdsSettings
     /// <summary>How the simulated network behaves: real seconds a load takes, seconds a video runs.</summary>
     public float loadSeconds = 1.5f;
     public float videoSeconds = 5f;
+    /// <summary>The words of the simulated network's advert for the game.</summary>
+    public AdvertWords advert = new();
+
+    public sealed class AdvertWords
+    {
+        public string title = "TAPBLADE";
+        public string tagline = "Tap. Slash. Win!";
+        public string action = "PLAY FREE";
+    }
 
     public static AdsSettings Load() => Resources.Load<AdsSettings>(FILE) ?? new AdsSettings();
 }
