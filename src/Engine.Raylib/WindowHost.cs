@@ -42,6 +42,7 @@ public sealed class WindowHost
             return null;
         }
         WindowState.Open();
+        pointer.Open();
         RaylibAudio? audio = null;
         try
         {

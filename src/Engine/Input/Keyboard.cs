@@ -5,6 +5,10 @@ public enum Key
 {
     Escape,
     F11,
+    Space,
+    Enter,
+    Left,
+    Right,
 }
 
 /// <summary>
