@@ -98,6 +98,14 @@ public sealed class UIEventSystem : IRuntimeService, IPointerHandler
         pressed.SetPressed(over);
     }
 
+    /// <summary>Clicks a widget as a key does (Space, Enter): only one the player could press now. True when it clicked.</summary>
+    public bool Submit(UISelectable? widget)
+    {
+        if (widget == null || !IsLive(widget)) return false;
+        widget.Click();
+        return true;
+    }
+
     void Press(PointerState pointer)
     {
         pressed?.SetPressed(false);

@@ -116,7 +116,9 @@ public class SCR_CharacterSelector : Component
     {
         if (!isSuccess)
         {
-            SCR_UIDirector.RewardPopup?.Show();
+            int missing = item.PRP_Price - SCR_CoinManager.Instance.currentCoin;
+            if (SCR_UIDirector.RewardPopup is SCR_RewardPopup popup) popup.ShowShortOf(missing);
+            else SCR_UIDirector.RewardPopup?.Show();
             return;
         }
         SCR_Inventory.Instance.Unlock(item);

@@ -32,6 +32,7 @@ public static class MenuSetup
         // the play control breathes so the eye finds it
         play.SceneObject.AddComponent<UiPulse>();
         selector.UI_TapPlay = play.SceneObject;
+        menu.mainControl = play;
 
         var buy = UiFactory.Button("BTN_Buy", root, Drawings.Get("ui_menu_buy"), data.unlockText,
             new Vector2(0.5f, data.playHeight), playSize, Color.White, ink);

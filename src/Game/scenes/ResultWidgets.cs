@@ -103,9 +103,9 @@ public static class ResultWidgets
     }
 
     /// <summary>The quiet way out: a plain text button, smaller than the primary one, hidden until its reveal.</summary>
-    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick)
+    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick, string name = "NoThanks")
     {
-        var button = UiFactory.Button("NoThanks", parent, null, text, anchor, new Vector2(560, 160), new Color(1f, 1f, 1f, 0.85f), look.ink);
+        var button = UiFactory.Button(name, parent, null, text, anchor, new Vector2(560, 160), new Color(1f, 1f, 1f, 0.85f), look.ink);
         // no plate behind the words
         button.TargetGraphic!.Color = Color.Clear;
         button.OnClick += onClick;

@@ -13,7 +13,8 @@ public static class ResultsSetup
         var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
         var look = new ResultLook(data.colors);
         var victory = ResultScreensBuilder.BuildVictory(data, look);
-        var gameOver = ResultScreensBuilder.BuildGameOver(data, look);
+        var menu = Resources.Load<MenuSceneData>(MenuSetup.FILE) ?? new MenuSceneData();
+        var gameOver = ResultScreensBuilder.BuildGameOver(data, look, menu.playHeight);
         var reward = RewardPopupsBuilder.BuildPlain(data, look);
         var bonus = RewardPopupsBuilder.BuildBonus(data, look);
         var coins = BuildCoinBar(data);

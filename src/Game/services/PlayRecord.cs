@@ -61,6 +61,20 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         if (!won) entry.defeats++;
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
+        Close(entry);
+    }
+
+    /// <summary>The level was left from the pause, neither won nor lost.</summary>
+    public void LevelQuit()
+    {
+        if (levels.Count == 0) return;
+        var entry = levels[^1];
+        entry.outcome = "quit";
+        Close(entry);
+    }
+
+    static void Close(LevelEntry entry)
+    {
         entry.waves = SCR_PatternSpawner.HasInstance ? SCR_PatternSpawner.Instance.wavesCleared : 0;
         entry.seconds = Math.Round(Runtime.Current.Time.Time - entry.startedAt, 2);
     }

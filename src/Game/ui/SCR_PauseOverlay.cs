@@ -57,6 +57,15 @@ public sealed class SCR_PauseOverlay : Component
         GameHold.Of(Runtime).Release(this);
     }
 
+    /// <summary>Leaves the paused level for the menu; nothing of it is paid or counted.</summary>
+    public void GoHome()
+    {
+        if (!IsPaused || !InLevel) return;
+        Resume();
+        SCR_Gameplay.instance!.QuitLevel();
+        SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
+    }
+
     protected override void OnDestroy() => GameHold.Of(Runtime).Release(this);
 
     void Show(bool shown)
