@@ -90,8 +90,20 @@ public static class ResultWidgets
     /// <summary>A primary button that plays a video: a play badge at its left, the label moved clear of it.</summary>
     public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick)
     {
-        var button = Button(name, parent, "ui_result_button_video", label, anchor, new Vector2(820, 200), look, onClick);
-        button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(56f, 0f);
+        var size = new Vector2(820, 200);
+        var button = Button(name, parent, "ui_result_button_video", label, anchor, size, look, onClick);
+        var text = button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!;
+        text.RectTransform.AnchoredPosition = new Vector2(56f, 0f);
+        // while no video is ready a tap is answered over the button itself, covering no other control
+        var plate = UiFactory.Image("TXT_NoVideo", button.Transform, null, new Vector2(0.5f, 0.5f), size - new Vector2(40, 60));
+        plate.Color = new Color(0.1f, 0.06f, 0.16f, 0.9f);
+        UiFactory.Text("Text", plate.Transform, VideoButtonNotice.TEXT, new Vector2(0.5f, 0.5f), 60f, look.label, null)
+            .RectTransform.SizeDelta = plate.RectTransform.SizeDelta;
+        var notice = button.SceneObject.AddComponent<VideoButtonNotice>();
+        notice.button = button;
+        notice.label = text;
+        notice.notice = plate.SceneObject;
+        notice.notice.SetActive(false);
         return button.SceneObject;
     }
 

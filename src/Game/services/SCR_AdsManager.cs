@@ -69,6 +69,7 @@ public class SCR_AdsManager : Component
 
     public void RequestRewarded()
     {
+        if (!settings.Configured) return;
         var builder = new AdRequest.Builder();
         foreach (var device in settings.testDevices) builder.AddTestDevice(device);
         rewarded?.LoadAd(builder.Build(), settings.rewardedAdUnitId);

@@ -20,7 +20,7 @@ public class ScreenKeysTests
         kit.Game.Step();
     }
 
-    static Vector2 Centre(SceneObject control)
+    internal static Vector2 Centre(SceneObject control)
     {
         var rect = control.GetComponent<RectTransform>()!;
         var r = rect.Rect;
