@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Play;
 
 namespace Tapblade.Game.Tests.ui;
 
@@ -129,6 +130,7 @@ public class ScreenKeysTests
     public void The_pause_leaves_a_running_level_for_the_menu_with_the_field_cleared()
     {
         var kit = new ResultsKit();
+        var record = PlayRecord.Of(kit.Game.Runtime);
         SCR_UIDirector.MenuState.StartGameFromMainMenu();
         kit.Seconds(2.5f);
         var enemies = new List<SCR_Enemy>();
@@ -144,6 +146,6 @@ public class ScreenKeysTests
         kit.Game.Runtime.FindAll(enemies);
         Assert.Empty(enemies);
         Assert.Equal((GameState.READY, 1f), (kit.Gameplay.state, kit.Game.Runtime.Time.TimeScale));
-        Assert.Equal("quit", PlayRecord.Instance.Levels[^1].outcome);
+        Assert.Equal("quit", record.Levels[^1].outcome);
     }
 }
