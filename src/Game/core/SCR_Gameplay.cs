@@ -35,6 +35,7 @@ public class SCR_Gameplay : Component
         var camera = Camera.Main;
         if (camera == null) return;
         var world = camera.ScreenToWorldPoint(pointer.Position);
+        SCR_SoundManager.PlaySound(Sound.SWING);
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.Attack(world.X, world.Y);
     }
 

@@ -39,7 +39,11 @@ public class SCR_CoinUIHandler : Component
         if (coinDisplay < balance)
         {
             // a zero or negative duration would never finish: show the balance at once instead
-            if (unit == 0f) unit = PRP_durationScore > 0f ? (balance - coinDisplay) / PRP_durationScore : float.PositiveInfinity;
+            if (unit == 0f)
+            {
+                unit = PRP_durationScore > 0f ? (balance - coinDisplay) / PRP_durationScore : float.PositiveInfinity;
+                SCR_SoundManager.PlaySound(Sound.COIN);
+            }
             coinDisplay = Math.Clamp(coinDisplay + unit * Runtime.Time.DeltaTime, coinDisplay, balance);
             isUpdateText = true;
         }

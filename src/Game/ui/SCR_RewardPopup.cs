@@ -31,6 +31,7 @@ public class SCR_RewardPopup : SCR_Popup
         if (bonus != null && bonus.IsShow) return;
         if (IsShow) return;
         base.Show();
+        SCR_SoundManager.PlaySound(Sound.POPUP);
         OBJ_NoThanks?.SetActive(false);
         Runtime.Time.TimeScale = 0f;
         if (TXT_coinReward != null)
