@@ -19,6 +19,8 @@ public class SCR_CoinUIHandler : Component
     public float coinDisplay;
     public bool isUpdateText;
     public float unit;
+    /// <summary>The coins that burst into the bar when a reward is paid (a claim, a bonus video).</summary>
+    public CoinBurst? burst;
 
     int written = int.MinValue;
 
@@ -69,6 +71,7 @@ public class SCR_CoinUIHandler : Component
     public void ReceiveCoinReward(int value)
     {
         SCR_CoinManager.Instance.AddCoin(value);
+        burst?.Play();
         UpdateText();
     }
 

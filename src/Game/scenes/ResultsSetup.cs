@@ -57,8 +57,29 @@ public static class ResultsSetup
 
         var handler = bar.AddComponent<SCR_CoinUIHandler>();
         handler.TXT_coinBar = label;
+        handler.burst = BuildBurst(bar, safe, icon, pill.SceneObject);
         handler.PFB_coin = CoinTemplate(data.coin);
         return handler;
+    }
+
+    /// <summary>The coins of a reward's moment, in front of the bar, hidden until a reward is paid.</summary>
+    static CoinBurst BuildBurst(SceneObject bar, Transform safe, UIImage icon, SceneObject pill)
+    {
+        const int COINS = 9;
+        var coins = new RectTransform[COINS];
+        for (int i = 0; i < COINS; i++)
+        {
+            var coin = UiFactory.Image("BurstCoin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
+            coin.PreserveAspect = true;
+            coins[i] = coin.RectTransform;
+        }
+        var burst = bar.AddComponent<CoinBurst>();
+        burst.coins = coins;
+        burst.area = safe.SceneObject.GetComponent<RectTransform>();
+        burst.target = icon.RectTransform;
+        burst.swell = pill;
+        foreach (var coin in coins) coin.SceneObject.SetActive(false);
+        return burst;
     }
 
     static Template<SCR_Coin> CoinTemplate(FlyingCoinData data)

@@ -21,7 +21,7 @@ public class SCR_RewardPopup : SCR_Popup
     public void ShowShortOf(int missing)
     {
         if (TXT_missing != null)
-            TXT_missing.Text = missing > 0 ? $"You need {missing.ToString(CultureInfo.InvariantCulture)} more coins" : "";
+            TXT_missing.Text = missing > 0 ? $"You need {missing.ToString(CultureInfo.InvariantCulture)} more {(missing == 1 ? "coin" : "coins")}" : "";
         Show();
     }
 
