@@ -12,8 +12,9 @@ public static class ResultScreensBuilder
     static readonly Vector2 PanelAt = new(0.5f, 0.6f);
     static readonly Vector2 ButtonAt = new(0.5f, 0.17f);
     static readonly Vector2 HomeAt = new(0.5f, 0.065f);
-    // the continue sits higher so that its no-thanks can take the menu's PLAY spot
-    static readonly Vector2 ContinueAt = new(0.5f, 0.245f);
+    // the continue sits a little higher and slimmer so that its no-thanks can take the menu's PLAY spot under it
+    static readonly Vector2 ContinueAt = new(0.5f, 0.215f);
+    const float CONTINUE_HEIGHT = 190f;
 
     public static SCR_GameVictory BuildVictory(ResultsSceneData data, ResultLook look)
     {
@@ -44,7 +45,7 @@ public static class ResultScreensBuilder
         var screen = ResultWidgets.Screen<SCR_GameOver>("GameOver", SCREEN_ORDER, null, out var safe);
         var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon_fail", data.gameOver.title, TitleAt, look);
         var panel = Panel(safe, data, look, out _, out var coins, out var level);
-        var video = ResultWidgets.VideoButton("BTN_Continue", safe, data.gameOver.button, ContinueAt, look, screen.Continue);
+        var video = ResultWidgets.VideoButton("BTN_Continue", safe, data.gameOver.button, ContinueAt, look, screen.Continue, height: CONTINUE_HEIGHT);
 
         screen.TXT_CoinReceived = coins;
         screen.TXT_LevelText = level;

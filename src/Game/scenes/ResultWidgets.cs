@@ -88,9 +88,9 @@ public static class ResultWidgets
         Button(name, parent, drawing, label, anchor, new Vector2(760, 220), look, onClick).SceneObject;
 
     /// <summary>A primary button that plays a video: a play badge at its left, the label moved clear of it.</summary>
-    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick, float width = 820f)
+    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick, float width = 820f, float height = 200f)
     {
-        var size = new Vector2(width, 200);
+        var size = new Vector2(width, height);
         var button = Button(name, parent, "ui_result_button_video", label, anchor, size, look, onClick);
         var text = button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!;
         text.RectTransform.AnchoredPosition = new Vector2(56f, 0f);
@@ -114,13 +114,15 @@ public static class ResultWidgets
         return button;
     }
 
+    static readonly Vector2 NoThanksSize = new(560, UiFactory.MIN_TOUCH_SIZE);
+
     /// <summary>The quiet way out: a plain text button, smaller than the primary one, hidden until its reveal.</summary>
     public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick, string name = "NoThanks", bool onPanel = false)
     {
         // white over the field, the panel's own ink on a panel
         var button = onPanel
-            ? UiFactory.Button(name, parent, null, text, anchor, new Vector2(560, 160), look.panelText, null)
-            : UiFactory.Button(name, parent, null, text, anchor, new Vector2(560, 160), new Color(1f, 1f, 1f, 0.85f), look.ink);
+            ? UiFactory.Button(name, parent, null, text, anchor, NoThanksSize, look.panelText, null)
+            : UiFactory.Button(name, parent, null, text, anchor, NoThanksSize, new Color(1f, 1f, 1f, 0.85f), look.ink);
         // no plate behind the words
         button.TargetGraphic!.Color = Color.Clear;
         button.OnClick += onClick;

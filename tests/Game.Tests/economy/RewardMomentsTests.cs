@@ -26,7 +26,7 @@ public class RewardMomentsTests
         Assert.Equal(150, SCR_CoinManager.Instance.currentCoin);
     }
 
-    static RectF ScreenRect(UISelectable widget)
+    internal static RectF ScreenRect(UISelectable widget)
     {
         var rt = widget.RectTransform;
         var r = rt.Rect;
@@ -45,7 +45,7 @@ public class RewardMomentsTests
         return false;
     }
 
-    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    internal static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Theory]
     [InlineData(540, 960)]

@@ -53,6 +53,8 @@ public class ScreenKeysTests
         Lose(kit);
         Assert.True(ResultsKit.Active(gameOver.TXT_NoThanks));
         var noThanksAt = Centre(gameOver.TXT_NoThanks!);
+        var continueRect = Economy.RewardMomentsTests.ScreenRect(gameOver.BTN_Continue!.GetComponent<UIButton>()!);
+        Assert.False(Economy.RewardMomentsTests.Overlap(continueRect, Economy.RewardMomentsTests.ScreenRect(gameOver.mainControl!)));
 
         kit.Press(gameOver.TXT_NoThanks!);
         Assert.Same(SCR_UIDirector.MenuState, SCR_UIDirector.Instance.currentStates);
