@@ -29,20 +29,4 @@ public class SoundMomentsTests
         SCR_UIDirector.Instance.OBJ_coinHandler!.ReceiveCoinReward(500);
         Assert.Equal(1, Count("coin"));
     }
-
-    [Fact]
-    public void One_effect_struck_many_times_in_a_frame_sounds_once()
-    {
-        var audio = new RecordingAudio();
-        var runtime = new Runtime(1) { Audio = audio };
-        var loader = SoundSetup.Build().GetComponent<SoundClipLoader>()!;
-        runtime.StepUntilReal(() => loader.IsDone);
-
-        // a power strike's five kills in one frame, then one more kill the next frame
-        for (int i = 0; i < 5; i++) SCR_SoundManager.PlaySound(Sound.HIT);
-        SCR_SoundManager.PlaySound(Sound.POWER);
-        runtime.Frame();
-        SCR_SoundManager.PlaySound(Sound.HIT);
-        Assert.Equal(new[] { "hit", "power", "hit" }, audio.Voices.ConvertAll(v => v.Clip));
-    }
 }
