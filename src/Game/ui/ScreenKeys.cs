@@ -4,7 +4,8 @@ namespace Tapblade.Game;
 
 /// <summary>
 /// The keyboard on the screens: Space or Enter presses the main control of what is in front (a popup's, else the
-/// current screen's), the arrow keys step the roster on the menu, Esc leaves the victory screen for the menu.
+/// current screen's), the arrow keys step the roster on the menu, Esc goes home from a result screen (the victory
+/// screen at once, the game-over screen by its no-thanks once that is shown).
 /// Nothing answers while the game is held (paused, or an advert playing).
 /// </summary>
 public sealed class ScreenKeys : Component
@@ -31,9 +32,13 @@ public sealed class ScreenKeys : Component
             if (keys.WasPressed(Key.Left)) director.UI_Menu.OBJ_Selector?.Next(-1);
             if (keys.WasPressed(Key.Right)) director.UI_Menu.OBJ_Selector?.Next(1);
         }
-        else if (current == director.UI_Victory && director.UI_Victory != null && keys.WasPressed(Key.Escape))
+        else if (current == director.UI_Victory && director.UI_Victory != null)
         {
-            director.UI_Victory.GoHome();
+            if (keys.Take(Key.Escape)) director.UI_Victory.GoHome();
+        }
+        else if (current != null && current == director.UI_GameOver && keys.WasPressed(Key.Escape))
+        {
+            if (events!.Submit(current.mainControl)) keys.Take(Key.Escape);
         }
     }
 

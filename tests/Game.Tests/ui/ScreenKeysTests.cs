@@ -74,12 +74,19 @@ public class ScreenKeysTests
         kit.Seconds(director.delayToResult + 0.2f);
         // before its reveal the no-thanks cannot be pressed by key either
         Key(kit, Engine.Key.Space);
+        Key(kit, Engine.Key.Escape);
         Assert.Same(gameOver, director.currentStates);
         kit.Seconds(1.5f);
         Key(kit, Engine.Key.Space);
         Assert.Same(director.UI_Menu, director.currentStates);
 
         Key(kit, Engine.Key.Enter);
+        Assert.Equal(GameState.PLAY, kit.Gameplay.state);
+        director.GameOver();
+        kit.Seconds(director.delayToResult + 1.6f);
+        Key(kit, Engine.Key.Escape);
+        Assert.Same(director.UI_Menu, director.currentStates);
+        Key(kit, Engine.Key.Space);
         Assert.Equal(GameState.PLAY, kit.Gameplay.state);
 
         director.Victory();
