@@ -14,7 +14,7 @@ public static class MissionList
 
     static readonly RunValue<List<SCR_Mission>?> loaded = new((List<SCR_Mission>?)null);
 
-    public static List<SCR_Mission> Get() => loaded.Value ??= Load(Resources.LoadAll<SCR_Mission>(FOLDER));
+    public static List<SCR_Mission> Get() => loaded.Value ??= Load(Resources.LoadAll(FOLDER, GameJson.Default.SCR_Mission));
 
     public static List<SCR_Mission> Load(List<SCR_Mission> assets)
     {

@@ -10,7 +10,7 @@ public static class ResultsSetup
 
     public static void Build(SCR_UIDirector director)
     {
-        var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
+        var data = Resources.Load("scenes/results.json", GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
         var look = new ResultLook(data.colors);
         var victory = ResultScreensBuilder.BuildVictory(data, look);
         var gameOver = ResultScreensBuilder.BuildGameOver(data, look);

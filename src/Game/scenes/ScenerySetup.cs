@@ -15,7 +15,7 @@ public static class ScenerySetup
     static readonly RunValue<Template?> leafTemplate = new((Template?)null);
     static readonly RunValue<Template<SCR_SmokeFall>?> smokeTemplate = new((Template<SCR_SmokeFall>?)null);
 
-    static SceneryData Data => data.Value ??= Resources.Load<SceneryData>(DATA) ?? new SceneryData();
+    static SceneryData Data => data.Value ??= Resources.Load(DATA, GameJson.Default.SceneryData) ?? new SceneryData();
 
     /// <summary>Makes the trees among the field's children strikeable and sorts <paramref name="byHeight"/> by height.</summary>
     public static void Build(Transform field, List<SceneObject> byHeight)

@@ -15,5 +15,5 @@ public sealed class AdsSettings
     public float loadSeconds = 1.5f;
     public float videoSeconds = 5f;
 
-    public static AdsSettings Load() => Resources.Load<AdsSettings>(FILE) ?? new AdsSettings();
+    public static AdsSettings Load() => Resources.Load(FILE, GameJson.Default.AdsSettings) ?? new AdsSettings();
 }
