@@ -17,7 +17,8 @@ public static class SceneCatalog
         runtime.Scenes.Register(BreaksScene.NAME, BreaksScene.Build);
         runtime.Scenes.Register(PatternBenchScene.NAME, PatternBenchScene.Build);
         runtime.Scenes.Register(CombatScene.NAME, CombatScene.Build);
-        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME };
+        runtime.Scenes.Register(IconScene.NAME, IconScene.Build);
+        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME, IconScene.NAME };
     }
 
     /// <summary>The game starts at its boot scene.</summary>
