@@ -32,11 +32,13 @@ for rid in "${rids[@]}"; do
     stage="dist/$name"
     rm -rf "$stage" "dist/$name.tar.gz" "dist/$name.zip"
     case $rid in
-        linux-x64) build=(-p:PublishAot=true) ;;
-        win-x64) build=(--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true "-p:ApplicationIcon=$icons/Tapblade.ico") ;;
-        *) build=(--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true) ;;
+        linux-x64) kind="Native AOT"; build=(-p:PublishAot=true) ;;
+        # a window program: no console opens beside the game (output shows when redirected to a file or pipe)
+        win-x64) kind="ReadyToRun, trimmed"; build=(--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true
+            -p:OutputType=WinExe "-p:ApplicationIcon=$icons/Tapblade.ico") ;;
+        *) kind="ReadyToRun, trimmed"; build=(--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true) ;;
     esac
-    echo "package: publishing $rid (${build[0]#-p:})"
+    echo "package: publishing $rid ($kind)"
     dotnet publish src/Tapblade -c Release -r "$rid" -o "$stage" -nologo -v quiet "${build[@]}" || die "publishing $rid failed"
     find "$stage" \( -name '*.pdb' -o -name '*.dbg' \) -delete
 
