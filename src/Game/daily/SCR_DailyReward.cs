@@ -112,7 +112,7 @@ public class SCR_DailyReward : SCR_Popup
     {
         // one claim a day: a second press before the popup closes pays nothing
         if (availableReward < 0) return;
-        PlayRecord.Instance.LoginRewardClaimed();
+        RunEvents.Of(Runtime).Claimed(Claim.LoginReward);
         if (dataRewarded.PaysCoins)
         {
             if (SCR_UIDirector.HasInstance) SCR_UIDirector.Instance.OBJ_coinHandler?.ReceiveCoinReward(dataRewarded.cointAmount);

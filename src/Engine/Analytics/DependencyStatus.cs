@@ -1,0 +1,11 @@
+namespace Tapblade.Engine;
+
+/// <summary>What the analytics SDK's start-up check found.</summary>
+public enum DependencyStatus
+{
+    Available,
+    /// <summary>A service the SDK needs is not installed (<c>--analytics-unavailable</c>).</summary>
+    UnavailableMissing,
+    /// <summary>The check itself broke down.</summary>
+    UnavailableOther,
+}

@@ -1,4 +1,0 @@
-namespace Tapblade.Game;
-
-/// <summary>A named parameter of an analytics SDK event.</summary>
-public readonly record struct AnalyticsParameter(string Name, AnalyticsValue Value);

@@ -1,0 +1,97 @@
+using Tapblade.Engine;
+using Tapblade.Game;
+
+namespace Tapblade.Play;
+
+/// <summary>
+/// What the run has played, for the run's report and the bot's balance figures: every level with its outcome, the
+/// kills, the continues and the videos watched. It hears the game's run events; one record a run.
+/// </summary>
+public sealed class PlayRecord : IRuntimeService, IRunListener
+{
+    public sealed class LevelEntry
+    {
+        public int level;
+        public int row;
+        public string outcome = "playing";
+        public int waves;
+        /// <summary>Every defeat on the level, a continued one too.</summary>
+        public int defeats;
+        public double seconds;
+        /// <summary>Why a lost level was lost: "civilian", or "through:" and the kind that got past the bottom.</summary>
+        public string? cause;
+        internal double startedAt;
+    }
+
+    readonly List<LevelEntry> levels = new();
+    FrameClock? clock;
+
+    public static PlayRecord Of(Runtime runtime) => runtime.Service<PlayRecord>();
+
+    public void Attach(Runtime runtime)
+    {
+        clock = runtime.Time;
+        RunEvents.Of(runtime).Listen(this);
+    }
+
+    public IReadOnlyList<LevelEntry> Levels => levels;
+    public int kills { get; private set; }
+    public int continues { get; private set; }
+    public int videosWatched { get; private set; }
+    public int missionsClaimed { get; private set; }
+    public int loginRewards { get; private set; }
+    public int heroesUnlocked { get; private set; }
+    public int levelsWon => Count("won");
+    public int levelsLost => Count("lost");
+
+    public void LevelStarted(int level, int row) => levels.Add(new LevelEntry { level = level, row = row, startedAt = clock!.Time });
+
+    public void GotThrough(string kind)
+    {
+        if (levels.Count > 0 && levels[^1].outcome == "playing") levels[^1].cause ??= "through:" + kind;
+    }
+
+    public void LevelWon(int wavesCleared) => LevelEnded(true, wavesCleared, false);
+
+    public void LevelLost(int wavesCleared, bool civilianStruck) => LevelEnded(false, wavesCleared, civilianStruck);
+
+    void LevelEnded(bool won, int wavesCleared, bool civilianStruck)
+    {
+        if (levels.Count == 0) return;
+        var entry = levels[^1];
+        entry.outcome = won ? "won" : "lost";
+        if (!won) entry.defeats++;
+        if (won) entry.cause = null;
+        else if (civilianStruck) entry.cause = "civilian";
+        entry.waves = wavesCleared;
+        entry.seconds = Math.Round(clock!.Time - entry.startedAt, 2);
+    }
+
+    public void Continued()
+    {
+        continues++;
+        if (levels.Count == 0) return;
+        levels[^1].outcome = "playing";
+        levels[^1].cause = null;
+    }
+
+    public void VideoWatched() => videosWatched++;
+
+    public void Claimed(Claim what)
+    {
+        if (what == Claim.Mission) missionsClaimed++;
+        else loginRewards++;
+    }
+
+    public void HeroUnlocked() => heroesUnlocked++;
+
+    public void Kill() => kills++;
+
+    int Count(string outcome)
+    {
+        int n = 0;
+        foreach (var entry in levels)
+            if (entry.outcome == outcome) n++;
+        return n;
+    }
+}
