@@ -20,6 +20,8 @@ version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props)
 dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
 for f in LICENSE.txt ThirdPartyNotices.txt; do [[ -f $dotnet_root/$f ]] || die "$dotnet_root/$f is missing"; done
 
+[[ " ${rids[*]} " != *" win-x64 "* ]] || command -v zip >/dev/null || die "the Windows archive needs zip (apt-get install zip)"
+command -v convert >/dev/null || die "the icon needs ImageMagick (apt-get install imagemagick)"
 mkdir -p dist
 echo "package: rendering the icon"
 dotnet build src/Tapblade -c Release -v quiet -nologo >/dev/null || die "the game does not build"
