@@ -35,9 +35,8 @@ for rid in "${rids[@]}"; do
     rm -rf "$stage" "dist/$name.tar.gz" "dist/$name.zip"
     case $rid in
         linux-x64) kind="Native AOT"; build=(-p:PublishAot=true) ;;
-        # a window program: no console opens beside the game (output shows when redirected to a file or pipe)
         win-x64) kind="ReadyToRun, trimmed"; build=(--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true
-            -p:OutputType=WinExe "-p:ApplicationIcon=$icons/Tapblade.ico") ;;
+            "-p:ApplicationIcon=$icons/Tapblade.ico") ;;
         *) kind="ReadyToRun, trimmed"; build=(--self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true) ;;
     esac
     echo "package: publishing $rid ($kind)"
