@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Checks a release archive's file list: the launcher (executable), the target's raylib, every file of assets/, the
-# licence texts, the icons and the target's extras, and no debugging leftovers. build.sh runs it on each archive;
-# CI runs it again. Usage: tools/package/check.sh dist/Tapblade-VERSION-RID.tar.gz|.zip
+# licence texts, the icons and the target's extras, and no debugging leftovers. build.sh runs it on each archive it
+# makes (so CI runs it too). Usage: tools/package/check.sh dist/Tapblade-VERSION-RID.tar.gz|.zip
 set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
 archive=${1:?usage: check.sh ARCHIVE}
@@ -34,6 +34,17 @@ for s in 16 24 32 48 64 128 256 512; do need "icons/tapblade-$s.png"; done
 # the game reads these at run time: the archive must carry the whole folder as it is in the tree
 while IFS= read -r f; do need "assets/$f"; done < <(cd "$root/assets" && find . -type f | sed 's:^\./::' | sort)
 
+# the native library must be the binding's own build for this target, not one for another system or architecture
+binding=$(sed -n 's:.*Include="Raylib-cs" Version="\([^"]*\)".*:\1:p' "$root/Directory.Packages.props")
+expected="${NUGET_PACKAGES:-$HOME/.nuget/packages}/raylib-cs/$binding/runtimes/$rid/native/$raylib"
+if grep -qxF "$name/$raylib" <<<"$files"; then
+    case $archive in
+        *.tar.gz) shipped=$(tar -xzOf "$archive" "$name/$raylib" | sha256sum) ;;
+        *.zip) shipped=$(unzip -p "$archive" "$name/$raylib" | sha256sum) ;;
+    esac
+    [[ -f $expected ]] || problems+=("cannot compare $raylib: $expected is not in the package cache")
+    [[ ! -f $expected || $shipped == "$(sha256sum <"$expected")" ]] || problems+=("$raylib is not the Raylib-cs $binding build for $rid")
+fi
 if [[ -n $listing ]] && ! grep -qE "^-rwx.* $name/$launcher\$" <<<"$listing"; then problems+=("$launcher is not executable"); fi
 if leftovers=$(grep -E '\.(pdb|dbg)$' <<<"$files"); then problems+=("debugging files: $(tr '\n' ' ' <<<"$leftovers")"); fi
 if [[ $rid == linux-x64 ]] && grep -qE '/(coreclr|libcoreclr\.so|Tapblade\.dll)$' <<<"$files"; then
