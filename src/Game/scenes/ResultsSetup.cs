@@ -10,10 +10,10 @@ public static class ResultsSetup
 
     public static void Build(SCR_UIDirector director)
     {
-        var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
+        var data = Resources.Load("scenes/results.json", GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
         var look = new ResultLook(data.colors);
         var victory = ResultScreensBuilder.BuildVictory(data, look);
-        var menu = Resources.Load<MenuSceneData>(MenuSetup.FILE) ?? new MenuSceneData();
+        var menu = Resources.Load(MenuSetup.FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
         var gameOver = ResultScreensBuilder.BuildGameOver(data, look, menu.playHeight);
         var reward = RewardPopupsBuilder.BuildPlain(data, look);
         var bonus = RewardPopupsBuilder.BuildBonus(data, look);
