@@ -35,7 +35,7 @@ public static class Palette
     static Dictionary<string, Color> Load()
     {
         var found = new Dictionary<string, Color>(StringComparer.Ordinal);
-        var texts = Resources.Load<Dictionary<string, string>>(FILE);
+        var texts = Resources.Load(FILE, EngineJson.Default.Palette);
         if (texts == null) return found;
         foreach (var (name, text) in texts)
         {

@@ -8,7 +8,7 @@ public static class GameplayScene
 {
     public static IEnumerable<float> Build()
     {
-        var data = Resources.Load<GameplaySceneData>("scenes/gameplay.json") ?? new GameplaySceneData();
+        var data = Resources.Load("scenes/gameplay.json", GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, -5.12f, -10f);
@@ -38,6 +38,7 @@ public static class GameplayScene
         AdsSetup.Build();
         AnalyticsSetup.Build();
         PauseSetup.Build();
+        new SceneObject("ScreenKeys").AddComponent<ScreenKeys>();
         CheatSetup.Build();
         yield return 1f;
     }

@@ -1,19 +1,26 @@
+using System.Text.Json.Serialization;
+
 namespace Tapblade.Engine.Tests.Core;
+
+public sealed class Tinted
+{
+    public Color tint = Color.Black;
+}
+
+// read as the game's data is: fields, and colours through the palette's converter
+[JsonSourceGenerationOptions(IncludeFields = true, Converters = [typeof(ColorJsonConverter)])]
+[JsonSerializable(typeof(Tinted))]
+internal sealed partial class TintedJson : JsonSerializerContext;
 
 public class PaletteTests
 {
-    public sealed class Tinted
-    {
-        public Color tint = Color.Black;
-    }
-
     [Theory]
     [InlineData("\"ink\"", "#2b1d14")]
     [InlineData("\"#ff000080\"", "#ff000080")]
     [InlineData("\"#00ff00\"", "#00ff00")]
     public void Data_names_a_colour_of_the_palette_or_writes_it_out(string json, string expected)
     {
-        var read = Resources.ParseJson<Tinted>($$"""{"tint": {{json}}}""", "test");
+        var read = Resources.ParseJson<Tinted>($$"""{"tint": {{json}}}""", "test", TintedJson.Default.Tinted);
         Assert.Equal(Color.ParseHex(expected), read!.tint);
     }
 
@@ -24,7 +31,7 @@ public class PaletteTests
     public void Anything_else_fails_the_read_with_the_bad_text_named(string json)
     {
         using var log = new LogRecorder();
-        Assert.Null(Resources.ParseJson<Tinted>($$"""{"tint": {{json}}}""", "test"));
+        Assert.Null(Resources.ParseJson<Tinted>($$"""{"tint": {{json}}}""", "test", TintedJson.Default.Tinted));
         Assert.Contains("is not a colour: a palette name", Assert.Single(log.Errors));
     }
 
