@@ -18,7 +18,7 @@ public static class MissionList
         public List<SCR_Mission>? missions;
     }
 
-    public static List<SCR_Mission> Get() => Runtime.Current.Service<Loaded>().missions ??= Load(Resources.LoadAll(FOLDER, GameJson.Default.SCR_Mission));
+    public static List<SCR_Mission> Get() => Runtime.Current.Service<Loaded>().missions ??= Load(Resources.LoadAll(FOLDER, DailyJson.Default.SCR_Mission));
 
     public static List<SCR_Mission> Load(List<SCR_Mission> assets)
     {

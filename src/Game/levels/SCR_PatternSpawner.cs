@@ -40,6 +40,15 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, OnEnemyDie);
     }
 
+    /// <summary>A level left unfinished: no wave comes any more and every enemy leaves the field.</summary>
+    public void ClearField()
+    {
+        StopAllRoutines();
+        var enemies = new List<SCR_Enemy>();
+        Runtime.FindAll(enemies);
+        foreach (var enemy in enemies) Destroy(enemy.SceneObject);
+    }
+
     protected override void OnDestroy() => SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, OnEnemyDie);
 
     static Progress? Bar => SCR_UIDirector.HasInstance ? SCR_UIDirector.Instance.UI_GameProgress : null;

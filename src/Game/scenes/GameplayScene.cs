@@ -13,7 +13,7 @@ public static class GameplayScene
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, -5.12f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Color.ParseHex(data.background) ?? Color.Black;
+        camera.Background = data.background;
         // the menu framing's size; the camera component fits it to the window
         camera.OrthographicSize = 5.12f;
         var sceneCamera = cameraObject.AddComponent<SCR_Camera>();
