@@ -16,6 +16,13 @@ public static class MissionList
 
     public static List<SCR_Mission> Get() => loaded.Value ??= Load(Resources.LoadAll<SCR_Mission>(FOLDER));
 
+    /// <summary>Missions read again whole: the run and the manager take them from now on.</summary>
+    public static void Replace(List<SCR_Mission> missions)
+    {
+        loaded.Value = missions;
+        if (SCR_DailyMissionMgr.HasInstance) SCR_DailyMissionMgr.Instance.missions = missions;
+    }
+
     public static List<SCR_Mission> Load(List<SCR_Mission> assets)
     {
         var missions = new List<SCR_Mission>(assets.Count);

@@ -53,6 +53,15 @@ public sealed class SCR_LevelManager : SingletonPure<SCR_LevelManager>
         return Level;
     }
 
+    /// <summary>After the level table was read again whole: a counter beyond its rows is held to the last, as at start.</summary>
+    public void HoldToTable()
+    {
+        int levelMax = Math.Max(SCR_DataManager.Instance.LevelMax, 0);
+        if (Level <= levelMax) return;
+        Level = levelMax;
+        StoreLevel(Level);
+    }
+
     /// <summary>
     /// Stores the counter, unless the level table was not read whole and the value is below the stored one: the
     /// table's missing rows, not the player, would have lowered it, and the next whole read plays it again.

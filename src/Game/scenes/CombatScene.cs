@@ -17,7 +17,7 @@ public static class CombatScene
     {
         Runtime.Current.Settings = SettingsStore.InMemory();
         var data = Resources.Load<CombatData>(DATA) ?? new CombatData();
-        var field = Resources.Load<GameplaySceneData>("scenes/gameplay.json") ?? new GameplaySceneData();
+        var field = Resources.Load<GameplaySceneData>(GameplayScene.DATA) ?? new GameplaySceneData();
 
         var tables = new SceneObject("DataManager").AddComponent<SCR_DataManager>();
         tables.level = LevelTable.Read();
