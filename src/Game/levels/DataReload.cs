@@ -16,6 +16,7 @@ public sealed class DataReload
     const string PATTERNS = PatternTemplates.FOLDER + "/";
     const string MISSIONS = MissionList.FOLDER + "/";
     const string SCENES = "scenes/";
+    const string ERROR = "[ERROR] ";
 
     static readonly RunValue<DataReload?> current = new((DataReload?)null);
 
@@ -125,7 +126,10 @@ public sealed class DataReload
     {
         string? why = null;
         // the log's listeners are per thread: this hears only the reader's own lines
-        Action<LogLevel, string> listen = (level, line) => { if (level == LogLevel.Error) why ??= line; };
+        Action<LogLevel, string> listen = (level, line) =>
+        {
+            if (level == LogLevel.Error) why ??= line.StartsWith(ERROR, StringComparison.Ordinal) ? line[ERROR.Length..] : line;
+        };
         Log.Written += listen;
         (T data, bool whole, string what) result;
         try { result = read(); }
