@@ -38,7 +38,7 @@ public static class Launcher
             SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
-            SCR_Cheat.showPanel = options.CheatPanel;
+            runtime.Service<SCR_Cheat.Option>().showPanel = options.CheatPanel;
             PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 

@@ -25,6 +25,8 @@ public static class BreaksScene
         Backdrop("enemy_blue_body", new Vector3(2.1f, 1.4f, 1.4f));
         Backdrop("enemy_blue_body", new Vector3(-0.4f, -2.6f, -2.6f));
 
+        // the effects' smoke comes from the pool
+        new SceneObject("PoolObjects").AddComponent<PoolObjects>();
         var effect = EffectsSetup.Build(data);
 
         var canvasObject = new SceneObject("Canvas");

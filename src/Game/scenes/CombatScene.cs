@@ -33,6 +33,9 @@ public static class CombatScene
 
         new SceneObject("Gameplay").AddComponent<CombatGameplay>().OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
+        GameplayScene.AddSpawner();
+        // the menu's mission strip reads it; its counts go to this scene's throw-away store
+        new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
         EnemySetup.Build();
         EffectsSetup.Build();

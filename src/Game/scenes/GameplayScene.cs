@@ -24,8 +24,7 @@ public static class GameplayScene
         var gameplay = new SceneObject("Gameplay").AddComponent<SCR_Gameplay>();
         gameplay.OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
-        // the spawner survives scene loads: a reloaded gameplay scene keeps the run's one spawner
-        if (!SCR_PatternSpawner.HasInstance) new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
+        AddSpawner();
         new SceneObject("TutorialManager").AddComponent<SCR_TutorialManager>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
@@ -43,6 +42,12 @@ public static class GameplayScene
         PauseSetup.Build();
         CheatSetup.Build();
         yield return 1f;
+    }
+
+    // the spawner survives scene loads: a reloaded scene keeps the run's one spawner
+    internal static void AddSpawner()
+    {
+        if (!SCR_PatternSpawner.HasInstance) new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
     }
 
     internal static void BuildField(SceneryItem[] items)

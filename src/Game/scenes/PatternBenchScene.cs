@@ -39,6 +39,7 @@ public static class PatternBenchScene
         var labelColor = Color.ParseHex(data.labelColor) ?? Color.White;
         var outline = Color.ParseHex(data.labelOutline);
 
+        GameplayScene.AddSpawner();
         var test = new SceneObject("Test").AddComponent<Test>();
         test.speedEnemy = data.speedEnemy;
         test.PRP_demoEvery = data.demoEvery;
