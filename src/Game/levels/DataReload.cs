@@ -30,6 +30,7 @@ public sealed class DataReload
     List<SCR_Mission>? missions;
     ScreensSceneData? screens;
     GameplaySceneData? gameplay;
+    Template[]? enemyTemplates;
     readonly SortedSet<string> waiting = new(StringComparer.Ordinal);
 
     DataReload(string root) => this.root = root;
@@ -100,6 +101,13 @@ public sealed class DataReload
             return Reread(relative, NextLevel, () => Typed<ScreensSceneData>(path), data => screens = data);
         if (relative == GameplayScene.DATA)
             return Reread(relative, NextLevel, () => Typed<GameplaySceneData>(path), data => gameplay = data);
+        if (relative == EnemySetup.DATA)
+            return Reread(relative, NextLevel, () =>
+            {
+                // the templates only describe what a spawn makes: they are made here and used from the next level on
+                var data = Resources.ReadJsonFile<EnemySceneData>(path);
+                return (data == null ? null! : EnemySetup.Templates(data), data != null, $"{data?.templates.Length ?? 0} templates");
+            }, made => enemyTemplates = made);
         if (relative == PatternBenchScene.DATA)
             return Reread(relative, BenchOrNextBuild, () => Typed<JsonNode>(path), _ => RebuildBench());
         return Reread(relative, NextBuild, () => Typed<JsonNode>(path), _ => { });
@@ -177,8 +185,9 @@ public sealed class DataReload
         if (missions != null) MissionList.Replace(missions);
         if (screens != null && SCR_UIDirector.HasInstance) SCR_UIDirector.Instance.delayToResult = screens.delayToResult;
         if (gameplay != null && SCR_Gameplay.instance?.OBJ_Camera is { } camera) camera.CAMERA_POSITION_PLAY = gameplay.cameraPositionPlay;
+        if (enemyTemplates != null && SCR_CharacterManager.instance is { } characters) characters.PFB_CHARACTERS = enemyTemplates;
         Log.Info("Data reload: this level starts with " + string.Join(", ", waiting));
         waiting.Clear();
-        (levels, enemies, patterns, tutorials, missions, screens, gameplay) = (null, null, null, null, null, null, null);
+        (levels, enemies, patterns, tutorials, missions, screens, gameplay, enemyTemplates) = (null, null, null, null, null, null, null, null);
     }
 }

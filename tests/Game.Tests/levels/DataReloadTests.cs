@@ -125,6 +125,7 @@ public sealed class DataReloadTests : IDisposable
                 .Select(l => l.StartsWith("PFB_Enemy_Blue,") ? "PFB_Enemy_Blue,9" + l[l.IndexOf(',', 15)..] : l)),
             Write(SCR_TutorialManager.FILE, File.ReadAllLines(Resources.PathOf(SCR_TutorialManager.FILE)).Select(l => l.Replace("\"level\": 5,", "\"level\": 6,"))),
             Write("scenes/screens.json", File.ReadAllLines(Resources.PathOf("scenes/screens.json")).Select(l => l.Replace("\"delayToResult\"", "\"delayToResult\": 4.5, \"unused\""))),
+            Write(EnemySetup.DATA, File.ReadAllLines(Resources.PathOf(EnemySetup.DATA)).Select(l => l.Replace("\"scale\": 1.0", "\"scale\": 1.5"))),
         };
         foreach (var file in Resources.Files(PatternTemplates.FOLDER)) Copy(PatternTemplates.FOLDER + "/" + Path.GetFileName(file));
         saved.Add(Write("Patterns/05_PatternLine.json", PatternWithPoints("PFB_PatternLine", 2)));
@@ -136,7 +137,8 @@ public sealed class DataReloadTests : IDisposable
         Assert.Equal(5, spawner.GetPattern("PFB_PatternLine")!.Transform.ChildCount);
         Assert.Equal(1, SCR_DataManager.Instance.LoadEnemyData("PFB_Enemy_Blue")!.Coinreceived);
         Assert.Equal("Warm-up", MissionList.Get()[0].title);
-        Assert.Equal(5, log.Containing("taken at the next level start").Count);
+        Assert.Equal(1f, BlueScale());
+        Assert.Equal(6, log.Containing("taken at the next level start").Count);
 
         spawner.SetupPattern();
         game.Step();
@@ -148,6 +150,7 @@ public sealed class DataReloadTests : IDisposable
         Assert.DoesNotContain(SCR_TutorialManager.Instance.datas, t => t.level == 5);
         Assert.Equal("Warm-up again", SCR_DailyMissionMgr.Instance.GetCurrentMission()!.title);
         Assert.Equal(4.5f, SCR_UIDirector.Instance.delayToResult);
+        Assert.Equal(1.5f, BlueScale());
         Assert.Single(log.Containing("Data reload: this level starts with"));
         Assert.Empty(log.Errors);
     }
@@ -183,6 +186,14 @@ public sealed class DataReloadTests : IDisposable
 
         Assert.Equal(2, SCR_PatternSpawner.Instance.GetPattern("PFB_PatternLine")!.Transform.ChildCount);
         Assert.Single(log.Containing("[ERROR] Data reload: Patterns/05_PatternLine.json did not read whole (Asset '05_PatternLine.json' could not be read"));
+    }
+
+    static float BlueScale()
+    {
+        var blue = SCR_CharacterManager.GetTemplate(Character.ENEMY_BLUE).Instantiate();
+        float scale = blue.Transform.LocalScale.X;
+        Runtime.Current.Destroy(blue);
+        return scale;
     }
 
     static string[] PatternWithPoints(string name, int count) =>
