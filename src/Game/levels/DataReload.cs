@@ -18,7 +18,11 @@ public sealed class DataReload
     const string SCENES = "scenes/";
     const string ERROR = "[ERROR] ";
 
-    static readonly RunValue<DataReload?> current = new((DataReload?)null);
+    // the run's reload, when the run watches its data
+    sealed class OfRun
+    {
+        public DataReload? reload;
+    }
 
     readonly string root;
 
@@ -47,14 +51,14 @@ public sealed class DataReload
     internal static FolderWatcher Attach(Runtime runtime, string root)
     {
         var reload = new DataReload(root);
-        current.Value = reload;
+        runtime.Service<OfRun>().reload = reload;
         var watcher = new FolderWatcher(root, reload.Read);
         runtime.AddPlayer(watcher);
         return watcher;
     }
 
     /// <summary>Hands what was read whole since the last level start to the game; called as each level starts.</summary>
-    public static void AtLevelStart() => current.Value?.TakeWaiting();
+    public static void AtLevelStart() => Runtime.Current.Service<OfRun>().reload?.TakeWaiting();
 
     /// <summary>Reads one changed file (off the frame thread); what comes back runs on the frame thread.</summary>
     internal Action? Read(string relative)
