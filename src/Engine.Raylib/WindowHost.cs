@@ -42,18 +42,22 @@ public sealed class WindowHost
             return null;
         }
         WindowState.Open();
+        pointer.Open();
         RaylibAudio? audio = null;
+        AudioRecorder? recorder = null;
         try
         {
             using var graphics = new RaylibGraphics();
             audio = settings.Mute ? null : RaylibAudio.TryOpen();
             runtime.Audio = audio ?? (IAudioBackend)SilentAudio.For(runtime);
+            if (settings.AudioOutPath is { } wav) recorder = AudioRecorder.Attach(runtime, wav, settings.Mute);
             var result = Loop(runtime, limits, graphics, audio);
             if (settings.ScreenshotPath is { } path) ScreenshotSaved = DrawAndSave(runtime, graphics, path);
             return result;
         }
         finally
         {
+            recorder?.Dispose();
             audio?.Dispose();
             RL.CloseWindow();
         }

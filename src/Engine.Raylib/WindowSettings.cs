@@ -11,4 +11,6 @@ public sealed record WindowSettings
     public int WarmUpFrames { get; init; }
     /// <summary>When set, the last frame is saved there as a PNG before the window closes.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>When set, what the game plays is also mixed into a WAV file there.</summary>
+    public string? AudioOutPath { get; init; }
 }

@@ -37,7 +37,9 @@ public static class CommandLine
             static (o, v) => Int(v, 1, 16384, n => o.Height = n)),
         new("--mute", null, "no sound",
             static (o, _) => { o.Mute = true; return null; }),
-        new("--scene", "NAME", "start in this scene",
+        new("--audio-out", "PATH", "also write what the game plays (music and effects, as heard) to a WAV file at PATH",
+            static (o, v) => { o.AudioOutPath = v; return null; }),
+        new("--scene", "NAME", $"start in this scene: {string.Join(", ", SceneCatalog.Names)}",
             static (o, v) => { o.Scene = v; return null; }),
         new("--report", "json", "print a JSON summary on standard output at exit",
             static (o, v) => v == "json" ? Set(() => o.ReportJson = true) : $"--report takes 'json', not '{v}'"),
@@ -101,6 +103,7 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the window (drop --headless)";
         if (o.ScreenshotPath is "") return "--screenshot needs a file path";
         if (o.DataDir is "") return "--data-dir needs a folder path";
+        if (o.AudioOutPath is "") return "--audio-out needs a file path";
         if (o.Scene is "") return "--scene needs a scene name";
         return null;
     }

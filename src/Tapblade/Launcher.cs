@@ -53,7 +53,7 @@ public static class Launcher
 
             var limits = new RunLimits(options.Frames, options.SimSeconds);
             var (run, exit, windowReport) = options.Headless
-                ? (HeadlessHost.Run(runtime, limits), ExitOk, null)
+                ? (RunHeadless(runtime, options, limits), ExitOk, null)
                 : RunWindow(runtime, options, limits);
             if (run is { } ended) Log.Info($"Tapblade stopped after {ended.Frames} frames, {runtime.Time.Time:0.##} game seconds");
             if (options.ReportJson && run is { } done)
@@ -90,6 +90,12 @@ public static class Launcher
 
     const string SOLUTION = "Tapblade.sln";
 
+    static HostRunResult RunHeadless(Runtime runtime, GameOptions options, RunLimits limits)
+    {
+        using var recorder = options.AudioOutPath is { } wav ? AudioRecorder.Attach(runtime, wav, options.Mute) : null;
+        return HeadlessHost.Run(runtime, limits);
+    }
+
     // kept apart so a headless run never touches the window code
     [MethodImpl(MethodImplOptions.NoInlining)]
     static (HostRunResult?, int, Action<RunReport>?) RunWindow(Runtime runtime, GameOptions options, RunLimits limits)
@@ -100,6 +106,7 @@ public static class Launcher
             Height = options.Height,
             Mute = options.Mute,
             ScreenshotPath = options.ScreenshotPath,
+            AudioOutPath = options.AudioOutPath,
         });
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;

@@ -40,6 +40,7 @@ public static class GameplayScene
         AdsSetup.Build();
         AnalyticsSetup.Build();
         PauseSetup.Build();
+        new SceneObject("ScreenKeys").AddComponent<ScreenKeys>();
         CheatSetup.Build();
         yield return 1f;
     }

@@ -57,6 +57,7 @@ public class SCR_AdsManager : Component
 
     public void RequestRewarded()
     {
+        if (!settings.Configured) return;
         var builder = new AdRequest.Builder();
         foreach (var device in settings.testDevices) builder.AddTestDevice(device);
         ads?.Load(builder.Build(), settings.rewardedAdUnitId);
