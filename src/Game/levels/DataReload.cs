@@ -127,7 +127,7 @@ public sealed class DataReload
     static (T, bool, string) Typed<T>(string path) where T : class
     {
         var data = Resources.ReadJsonFile<T>(path);
-        return (data!, data != null, "read whole");
+        return (data!, data != null, "");
     }
 
     /// <summary>
@@ -153,7 +153,8 @@ public sealed class DataReload
         {
             var taken = when();
             if (taken == Taken.AtLevelStart) waiting.Add(relative);
-            Log.Info($"Data reload: {relative} read again ({result.what}); " + taken switch
+            string what = result.what.Length > 0 ? $" ({result.what})" : "";
+            Log.Info($"Data reload: {relative} read again{what}; " + taken switch
             {
                 Taken.Now => "taken now",
                 Taken.AtSceneBuild => "its scene takes it when it is next built",

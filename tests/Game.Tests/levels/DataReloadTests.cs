@@ -156,6 +156,25 @@ public sealed class DataReloadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_file_that_builds_objects_is_checked_at_once_and_left_to_its_next_build()
+    {
+        var game = PlayingLevel(2);
+        var watcher = DataReload.Attach(game.Runtime, assets.Path);
+        float delay = SCR_UIDirector.Instance.delayToResult;
+
+        string path = Copy("scenes/results.json");
+        Saved(game, watcher, path);
+        Write("scenes/screens.json", new[] { "{ \"delayToResult\": \"soon\" }" });
+        Saved(game, watcher, assets.File("scenes/screens.json"));
+        SCR_PatternSpawner.Instance.SetupPattern();
+
+        Assert.Single(log.Containing("Data reload: scenes/results.json read again; its scene takes it when it is next built"));
+        Assert.Single(log.Containing("[ERROR] Data reload: scenes/screens.json did not read whole (Asset 'screens.json' could not be read"));
+        Assert.Equal(delay, SCR_UIDirector.Instance.delayToResult);
+        Assert.Empty(log.Containing("this level starts with"));
+    }
+
+    [Fact]
     public void The_pattern_bench_takes_a_saved_pattern_at_once_and_keeps_it_through_a_broken_save()
     {
         var game = new GameHarness();
