@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Tapblade;
 
-/// <summary>The parsed command line: options, or why they could not be read, or a request for help.</summary>
-public sealed record CommandLineResult(GameOptions? Options, string? Error, bool HelpRequested = false);
+/// <summary>The parsed command line: options, or why they could not be read, or a request for help or the version.</summary>
+public sealed record CommandLineResult(GameOptions? Options, string? Error, bool HelpRequested = false, bool VersionRequested = false);
 
 /// <summary>
 /// Reads <c>--flag value</c> and <c>--flag=value</c>. Each flag is one row of the table, which also writes the usage
@@ -71,6 +71,7 @@ public static class CommandLine
         {
             string arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineResult(null, null, HelpRequested: true);
+            if (arg is "--version") return new CommandLineResult(null, null, VersionRequested: true);
             string name = arg;
             string? value = null;
             int eq = arg.IndexOf('=');
@@ -158,6 +159,7 @@ public static class CommandLine
             string left = f.Value is null ? f.Name : $"{f.Name} {f.Value}";
             sb.Append("  ").Append(left.PadRight(25)).AppendLine(f.Help);
         }
+        sb.Append("  ").Append("--version".PadRight(25)).AppendLine("print the version and build and exit");
         sb.Append("  ").Append("--help".PadRight(25)).AppendLine("show this text");
         return sb.ToString();
     }

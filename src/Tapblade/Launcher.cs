@@ -107,6 +107,8 @@ public static class Launcher
             Mute = options.Mute,
             ScreenshotPath = options.ScreenshotPath,
             AudioOutPath = options.AudioOutPath,
+            // the release packages carry the icon beside the launcher; a build from source has none
+            IconPath = Path.Combine(AppContext.BaseDirectory, "icons", "tapblade-64.png"),
         });
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;

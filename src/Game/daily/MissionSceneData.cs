@@ -18,7 +18,7 @@ public sealed class MissionSceneData
 
     public MissionPanelData panel = new();
 
-    public static MissionSceneData Load() => Resources.Load<MissionSceneData>(FILE) ?? new MissionSceneData();
+    public static MissionSceneData Load() => Resources.Load(FILE, GameJson.Default.MissionSceneData) ?? new MissionSceneData();
 }
 
 /// <summary>The mission panel: where it sits on the menu, its sizes and timings, its colours and labels.</summary>

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Tapblade.Engine;
 
 namespace Tapblade.Game;
@@ -77,7 +77,7 @@ public sealed class DataReload
                 return (table, whole && table.dataArray.Length > 0, $"{table.dataArray.Length} rows");
             }, table => enemies = table);
         if (relative == SCR_TutorialManager.FILE)
-            return Reread(relative, NextLevel, () => Typed<TutorialFile>(path), file => tutorials = file);
+            return Reread(relative, NextLevel, () => Typed(path, GameJson.Default.TutorialFile), file => tutorials = file);
         // one level down only: a folder's own files, not what an editor keeps in a folder of its own
         if (!relative.EndsWith(".json", StringComparison.Ordinal) || relative.IndexOf('/') != relative.LastIndexOf('/')) return null;
         if (relative.StartsWith(PATTERNS, StringComparison.Ordinal))
@@ -94,7 +94,7 @@ public sealed class DataReload
         if (relative.StartsWith(MISSIONS, StringComparison.Ordinal))
             return Reread(relative, NextLevel, () =>
             {
-                var assets = Resources.ReadJsonFolder<SCR_Mission>(Path.Combine(root, MissionList.FOLDER), out bool whole);
+                var assets = Resources.ReadJsonFolder(Path.Combine(root, MissionList.FOLDER), GameJson.Default.SCR_Mission, out bool whole);
                 var list = MissionList.Load(assets);
                 return (list, whole && list.Count == assets.Count && list.Count > 0, $"{list.Count} missions");
             }, list => missions = list);
@@ -102,20 +102,40 @@ public sealed class DataReload
         // the numbers a live object reads as it plays come in at the next level start; the rest waits for the
         // next build of its scene, which reads the file itself
         if (relative == ScreensSetup.DATA)
-            return Reread(relative, NextLevel, () => Typed<ScreensSceneData>(path), data => screens = data);
+            return Reread(relative, NextLevel, () => Typed(path, GameJson.Default.ScreensSceneData), data => screens = data);
         if (relative == GameplayScene.DATA)
-            return Reread(relative, NextLevel, () => Typed<GameplaySceneData>(path), data => gameplay = data);
+            return Reread(relative, NextLevel, () => Typed(path, GameJson.Default.GameplaySceneData), data => gameplay = data);
         if (relative == EnemySetup.DATA)
             return Reread(relative, NextLevel, () =>
             {
                 // the templates only describe what a spawn makes: they are made here and used from the next level on
-                var data = Resources.ReadJsonFile<EnemySceneData>(path);
+                var data = Resources.ReadJsonFile(path, GameJson.Default.EnemySceneData);
                 return (data == null ? null! : EnemySetup.Templates(data), data != null, $"{data?.templates.Length ?? 0} templates");
             }, made => enemyTemplates = made);
+        if (!SceneFiles.TryGetValue(relative, out var readScene)) return null;
         if (relative == PatternBenchScene.DATA)
-            return Reread(relative, BenchOrNextBuild, () => Typed<JsonNode>(path), _ => RebuildBench());
-        return Reread(relative, NextBuild, () => Typed<JsonNode>(path), _ => { });
+            return Reread(relative, BenchOrNextBuild, () => Checked(readScene(path)), _ => RebuildBench());
+        return Reread(relative, NextBuild, () => Checked(readScene(path)), _ => { });
     }
+
+    // the other scene files, each with the reader its scene is built with: a save its scene could not read is refused
+    static readonly Dictionary<string, Func<string, object?>> SceneFiles = new(StringComparer.Ordinal)
+    {
+        [BootScene.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.BootSceneData),
+        [CalendarSetup.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.CalendarSceneData),
+        [CheatSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.CheatSceneData),
+        [CombatScene.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.CombatData),
+        [EffectsSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.EffectsSceneData),
+        [HeroSetup.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.HeroSceneData),
+        [MenuSetup.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.MenuSceneData),
+        [MissionSceneData.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.MissionSceneData),
+        [PatternBenchScene.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.PatternBenchData),
+        [ResultsSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.ResultsSceneData),
+        [ScenerySetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.SceneryData),
+        [SoundSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.SoundSceneData),
+    };
+
+    static (object, bool, string) Checked(object? data) => (data!, data != null, "");
 
     enum Taken { AtLevelStart, AtSceneBuild, Now }
 
@@ -124,9 +144,9 @@ public sealed class DataReload
     static Taken InTheBench() => Test.HasInstance ? Taken.Now : Taken.AtLevelStart;
     static Taken BenchOrNextBuild() => Test.HasInstance ? Taken.Now : Taken.AtSceneBuild;
 
-    static (T, bool, string) Typed<T>(string path) where T : class
+    static (T, bool, string) Typed<T>(string path, JsonTypeInfo<T> type) where T : class
     {
-        var data = Resources.ReadJsonFile<T>(path);
+        var data = Resources.ReadJsonFile(path, type);
         return (data!, data != null, "");
     }
 

@@ -20,7 +20,7 @@ public static class PatternTemplates
     public static List<Template<SCR_PatternEnemies>> LoadAll(string folder, out bool whole)
     {
         var templates = new List<Template<SCR_PatternEnemies>>();
-        foreach (var asset in Resources.ReadJsonFolder<PatternAsset>(folder, out whole))
+        foreach (var asset in Resources.ReadJsonFolder(folder, GameJson.Default.PatternAsset, out whole))
         {
             var template = FromAsset(asset);
             if (template != null) templates.Add(template);

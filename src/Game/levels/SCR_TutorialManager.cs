@@ -26,7 +26,7 @@ public class SCR_TutorialManager : Singleton<SCR_TutorialManager>
     protected override void Awake()
     {
         base.Awake();
-        var read = Resources.Load<TutorialFile>(FILE);
+        var read = Resources.Load(FILE, GameJson.Default.TutorialFile);
         if (read == null)
         {
             Log.Error("[ERROR] " + FILE + " could not be read; levels play without tutorials");

@@ -10,7 +10,7 @@ public static class BreaksScene
 
     public static void Build()
     {
-        var data = Resources.Load<EffectsSceneData>(EffectsSetup.DATA) ?? new EffectsSceneData();
+        var data = Resources.Load(EffectsSetup.DATA, GameJson.Default.EffectsSceneData) ?? new EffectsSceneData();
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);

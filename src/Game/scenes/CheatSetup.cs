@@ -9,9 +9,11 @@ namespace Tapblade.Game;
 /// </summary>
 public static class CheatSetup
 {
+    public const string DATA = "scenes/cheat.json";
+
     public static SCR_Cheat Build()
     {
-        var data = Resources.Load<CheatSceneData>("scenes/cheat.json") ?? new CheatSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.CheatSceneData) ?? new CheatSceneData();
         var ink = Color.ParseHex(data.inkColor) ?? Color.Black;
         var obj = new SceneObject("Cheat");
         obj.AddComponent<Canvas>().SortOrder = data.sortOrder;

@@ -16,8 +16,8 @@ public static class CombatScene
     public static void Build()
     {
         Runtime.Current.Settings = SettingsStore.InMemory();
-        var data = Resources.Load<CombatData>(DATA) ?? new CombatData();
-        var field = Resources.Load<GameplaySceneData>(GameplayScene.DATA) ?? new GameplaySceneData();
+        var data = Resources.Load(DATA, GameJson.Default.CombatData) ?? new CombatData();
+        var field = Resources.Load(GameplayScene.DATA, GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var tables = new SceneObject("DataManager").AddComponent<SCR_DataManager>();
         tables.level = LevelTable.Read();

@@ -11,7 +11,7 @@ public static class EnemySetup
 
     public static SCR_CharacterManager Build()
     {
-        var data = Resources.Load<EnemySceneData>(DATA) ?? new EnemySceneData();
+        var data = Resources.Load(DATA, GameJson.Default.EnemySceneData) ?? new EnemySceneData();
         var manager = new SceneObject("CharacterManager").AddComponent<SCR_CharacterManager>();
         manager.PFB_CHARACTERS = Templates(data);
         return manager;

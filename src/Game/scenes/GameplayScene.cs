@@ -10,7 +10,7 @@ public static class GameplayScene
 
     public static IEnumerable<float> Build()
     {
-        var data = Resources.Load<GameplaySceneData>(DATA) ?? new GameplaySceneData();
+        var data = Resources.Load(DATA, GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, -5.12f, -10f);

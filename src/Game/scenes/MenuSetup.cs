@@ -13,7 +13,7 @@ public static class MenuSetup
 
     public static void Build(SCR_GameMenu menu, SCR_CharacterSelector selector)
     {
-        var data = Resources.Load<MenuSceneData>(FILE) ?? new MenuSceneData();
+        var data = Resources.Load(FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
         var ink = Parse(data.inkColor);
         selector.PRP_MenuPosition = DataVectors.Vec3(data.menuPosition);
 

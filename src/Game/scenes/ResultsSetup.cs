@@ -6,14 +6,16 @@ namespace Tapblade.Game;
 /// <summary>Builds the result screens, the reward popups, the coin bar and the flying coin, and hands them to the director.</summary>
 public static class ResultsSetup
 {
+    public const string DATA = "scenes/results.json";
+
     public const int COIN_BAR_ORDER = 30;
 
     public static void Build(SCR_UIDirector director)
     {
-        var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
         var look = new ResultLook(data.colors);
         var victory = ResultScreensBuilder.BuildVictory(data, look);
-        var menu = Resources.Load<MenuSceneData>(MenuSetup.FILE) ?? new MenuSceneData();
+        var menu = Resources.Load(MenuSetup.FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
         var gameOver = ResultScreensBuilder.BuildGameOver(data, look, menu.playHeight);
         var reward = RewardPopupsBuilder.BuildPlain(data, look);
         var bonus = RewardPopupsBuilder.BuildBonus(data, look);

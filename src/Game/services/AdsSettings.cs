@@ -27,7 +27,7 @@ public sealed class AdsSettings
 
     public static AdsSettings Read(string file)
     {
-        var settings = File.Exists(file) ? Resources.ReadJsonFile<AdsSettings>(file) : null;
+        var settings = File.Exists(file) ? Resources.ReadJsonFile(file, GameJson.Default.AdsSettings) : null;
         if (settings != null) return settings;
         Log.Warning($"Ads: no ad configuration ({file} is missing or unreadable); rewarded videos are off and their buttons show as unavailable");
         return new AdsSettings { Configured = false };
