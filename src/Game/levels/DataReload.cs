@@ -121,19 +121,21 @@ public sealed class DataReload
     // the other scene files, each with the reader its scene is built with: a save its scene could not read is refused
     static readonly Dictionary<string, Func<string, object?>> SceneFiles = new(StringComparer.Ordinal)
     {
-        [BootScene.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.BootSceneData),
-        [CalendarSetup.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.CalendarSceneData),
-        [CheatSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.CheatSceneData),
-        [CombatScene.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.CombatData),
-        [EffectsSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.EffectsSceneData),
-        [HeroSetup.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.HeroSceneData),
-        [MenuSetup.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.MenuSceneData),
-        [MissionSceneData.FILE] = f => Resources.ReadJsonFile(f, GameJson.Default.MissionSceneData),
-        [PatternBenchScene.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.PatternBenchData),
-        [ResultsSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.ResultsSceneData),
-        [ScenerySetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.SceneryData),
-        [SoundSetup.DATA] = f => Resources.ReadJsonFile(f, GameJson.Default.SoundSceneData),
+        [BootScene.DATA] = Reader(GameJson.Default.BootSceneData),
+        [CalendarSetup.FILE] = Reader(GameJson.Default.CalendarSceneData),
+        [CheatSetup.DATA] = Reader(GameJson.Default.CheatSceneData),
+        [CombatScene.DATA] = Reader(GameJson.Default.CombatData),
+        [EffectsSetup.DATA] = Reader(GameJson.Default.EffectsSceneData),
+        [HeroSetup.FILE] = Reader(GameJson.Default.HeroSceneData),
+        [MenuSetup.FILE] = Reader(GameJson.Default.MenuSceneData),
+        [MissionSceneData.FILE] = Reader(GameJson.Default.MissionSceneData),
+        [PatternBenchScene.DATA] = Reader(GameJson.Default.PatternBenchData),
+        [ResultsSetup.DATA] = Reader(GameJson.Default.ResultsSceneData),
+        [ScenerySetup.DATA] = Reader(GameJson.Default.SceneryData),
+        [SoundSetup.DATA] = Reader(GameJson.Default.SoundSceneData),
     };
+
+    static Func<string, object?> Reader<T>(JsonTypeInfo<T> type) where T : class => file => Resources.ReadJsonFile(file, type);
 
     static (object, bool, string) Checked(object? data) => (data!, data != null, "");
 
