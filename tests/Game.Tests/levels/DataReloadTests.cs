@@ -96,6 +96,24 @@ public sealed class DataReloadTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_table_after_a_cut_one_gives_the_held_counter_its_stored_level_back()
+    {
+        var game = PlayingLevel(40);
+        // the run started on a table cut at row 20: the counter is held there, the store keeps 40
+        SCR_DataManager.Instance.level = LevelTable.Read(Write("cut.csv", ShippedLevels.Take(21).Append("21,2")));
+        SCR_LevelManager.Instance.Start();
+        Assert.Equal((19, 40), (SCR_LevelManager.Instance.Level, game.Runtime.Settings.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL)));
+        var watcher = DataReload.Attach(game.Runtime, assets.Path);
+
+        Saved(game, watcher, Copy(LevelTable.ASSET_PATH));
+        SCR_PatternSpawner.Instance.SetupPattern();
+        SCR_LevelManager.Instance.UpLevel(UpLevelType.NONE);
+
+        Assert.Equal(40, SCR_LevelManager.Instance.Level);
+        Assert.Equal(40, game.Runtime.Settings.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL));
+    }
+
+    [Fact]
     public void A_broken_save_after_a_good_one_keeps_the_good_one_for_the_next_level()
     {
         var game = PlayingLevel(2);
