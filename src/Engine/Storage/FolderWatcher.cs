@@ -76,16 +76,14 @@ public sealed class FolderWatcher : IFramePlayer, IDisposable
         }
     }
 
+    // posted under the lock: whoever waits after taking it finds every noticed file with the reader
     void Settled()
     {
-        string[] paths;
         lock (changed)
         {
-            paths = new string[changed.Count];
-            changed.CopyTo(paths);
+            foreach (string path in changed) reader.Post(() => ReadOne(path));
             changed.Clear();
         }
-        foreach (string path in paths) reader.Post(() => ReadOne(path));
     }
 
     void ReadOne(string path)
@@ -103,9 +101,7 @@ public sealed class FolderWatcher : IFramePlayer, IDisposable
     /// <summary>Blocks until the changes noticed so far have been read (tests, and a run that must not race its data).</summary>
     public void WaitRead()
     {
-        bool pending;
-        lock (changed) pending = changed.Count > 0;
-        if (pending) Settled();
+        Settled();
         reader.WaitIdle();
     }
 
