@@ -55,6 +55,8 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
 
     public void SetupPattern()
     {
+        // data saved while the last level ran comes in here, between levels, never in the middle of one
+        DataReload.AtLevelStart();
         waveType = WaveType.NORMAL;
         wavesCleared = 0;
         normalWaves.Clear();
@@ -87,6 +89,16 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
             }
             queue.Enqueue(new QueuedWave(pattern, rate));
         }
+    }
+
+    /// <summary>Takes patterns read again: the old copies go, one copy of each template comes, in the list's order.</summary>
+    public void ReplacePatterns(IReadOnlyList<Template<SCR_PatternEnemies>> templates)
+    {
+        foreach (var old in PFB_patterns) Destroy(old.SceneObject);
+        var copies = PatternTemplates.MakeCopies(templates, Transform);
+        // in place: benches hold the list itself
+        PFB_patterns.Clear();
+        PFB_patterns.AddRange(copies);
     }
 
     public SCR_PatternEnemies? GetPattern(string name)

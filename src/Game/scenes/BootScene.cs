@@ -6,9 +6,11 @@ namespace Tapblade.Game;
 /// <summary>"SCN_Boot": the tables, the boot object and the splash.</summary>
 public static class BootScene
 {
+    public const string DATA = "scenes/boot.json";
+
     public static void Build()
     {
-        var data = Resources.Load("scenes/boot.json", GameJson.Default.BootSceneData) ?? new BootSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.BootSceneData) ?? new BootSceneData();
         var background = data.background;
 
         // the level counter's start-up reads the tables, so they come first

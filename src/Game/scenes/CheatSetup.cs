@@ -9,9 +9,11 @@ namespace Tapblade.Game;
 /// </summary>
 public static class CheatSetup
 {
+    public const string DATA = "scenes/cheat.json";
+
     public static SCR_Cheat Build()
     {
-        var data = Resources.Load("scenes/cheat.json", GameJson.Default.CheatSceneData) ?? new CheatSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.CheatSceneData) ?? new CheatSceneData();
         var ink = data.inkColor;
         var obj = new SceneObject("Cheat");
         obj.AddComponent<Canvas>().SortOrder = data.sortOrder;

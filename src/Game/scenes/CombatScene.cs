@@ -17,7 +17,7 @@ public static class CombatScene
     {
         Runtime.Current.Settings = SettingsStore.InMemory();
         var data = Resources.Load(DATA, GameJson.Default.CombatData) ?? new CombatData();
-        var field = Resources.Load("scenes/gameplay.json", GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
+        var field = Resources.Load(GameplayScene.DATA, GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var tables = new SceneObject("DataManager").AddComponent<SCR_DataManager>();
         tables.level = LevelTable.Read();

@@ -6,11 +6,13 @@ namespace Tapblade.Game;
 /// <summary>Builds the result screens, the reward popups, the coin bar and the flying coin, and hands them to the director.</summary>
 public static class ResultsSetup
 {
+    public const string DATA = "scenes/results.json";
+
     public const int COIN_BAR_ORDER = 30;
 
     public static void Build(SCR_UIDirector director)
     {
-        var data = Resources.Load("scenes/results.json", GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
         var look = data.colors;
         var victory = ResultScreensBuilder.BuildVictory(data, look);
         var menu = Resources.Load(MenuSetup.FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();

@@ -10,13 +10,14 @@ namespace Tapblade.Game;
 /// </summary>
 public static class ScreensSetup
 {
+    public const string DATA = "scenes/screens.json";
     const string FINAL_WAVE_ANIMATION = "animations/ui_final_wave.json";
     const string SIGN_ANIMATION = "animations/ui_sign_pop.json";
     const string SPOT_ANIMATION = "animations/ui_spot_spin.json";
 
     public static SCR_UIDirector Build()
     {
-        var data = Resources.Load("scenes/screens.json", GameJson.Default.ScreensSceneData) ?? new ScreensSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.ScreensSceneData) ?? new ScreensSceneData();
         var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
         director.delayToResult = data.delayToResult;
         var levels = new SceneObject("LevelUI").AddComponent<SCR_LevelUIHandler>();
