@@ -20,8 +20,10 @@ public static class Launcher
         Log.OpenFile(Path.Combine(data, "logs"));
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
+        FolderWatcher? watcher = null;
         try
         {
+            if (options.WatchData) watcher = WatchData(runtime);
             string scene = options.Scene ?? SceneCatalog.DefaultScene;
             // before the save is opened: a broken install must not touch the player's progress
             if (GameScenes.IsGame(scene) && InstallCheck.Problem() is { } broken)
@@ -36,7 +38,7 @@ public static class Launcher
             SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
-            SCR_Cheat.showPanel = options.CheatPanel;
+            runtime.Service<SCR_Cheat.Option>().showPanel = options.CheatPanel;
             PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 
@@ -51,7 +53,7 @@ public static class Launcher
 
             var limits = new RunLimits(options.Frames, options.SimSeconds);
             var (run, exit, windowReport) = options.Headless
-                ? (HeadlessHost.Run(runtime, limits), ExitOk, null)
+                ? (RunHeadless(runtime, options, limits), ExitOk, null)
                 : RunWindow(runtime, options, limits);
             if (run is { } ended) Log.Info($"Tapblade stopped after {ended.Frames} frames, {runtime.Time.Time:0.##} game seconds");
             if (options.ReportJson && run is { } done)
@@ -65,6 +67,7 @@ public static class Launcher
         }
         finally
         {
+            watcher?.Dispose();
             DataErrors.LogRepeats();
             // the writers work in the background: exit waits for the last values and events to reach the disk
             if (!runtime.Settings.Flush())
@@ -72,6 +75,25 @@ public static class Launcher
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// Plays from the source tree's assets when the binary was built inside one, so a designer edits the files under
+    /// version control; else from the copy beside the binary. Either way the folder is watched for saves.
+    /// </summary>
+    static FolderWatcher WatchData(Runtime runtime)
+    {
+        if (Resources.SourceRoot(AppContext.BaseDirectory, SOLUTION) is { } source) Resources.Root = source;
+        else Log.Warning($"--watch-data: no {SOLUTION} above {AppContext.BaseDirectory}; the assets beside the binary are watched");
+        return DataReload.Watch(runtime, Resources.Root);
+    }
+
+    const string SOLUTION = "Tapblade.sln";
+
+    static HostRunResult RunHeadless(Runtime runtime, GameOptions options, RunLimits limits)
+    {
+        using var recorder = options.AudioOutPath is { } wav ? AudioRecorder.Attach(runtime, wav, options.Mute) : null;
+        return HeadlessHost.Run(runtime, limits);
     }
 
     // kept apart so a headless run never touches the window code
@@ -86,6 +108,9 @@ public static class Launcher
             Antialiasing = options.Antialiasing,
             FixedStep = options.FixedStep,
             ScreenshotPath = options.ScreenshotPath,
+            AudioOutPath = options.AudioOutPath,
+            // the release packages carry the icon beside the launcher; a build from source has none
+            IconPath = Path.Combine(AppContext.BaseDirectory, "icons", "tapblade-64.png"),
         });
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;

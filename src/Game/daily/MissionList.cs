@@ -12,9 +12,20 @@ public static class MissionList
     public const string FOLDER = "DailyMissionDatas";
     const int NAME_PREFIX = 7;
 
-    static readonly RunValue<List<SCR_Mission>?> loaded = new((List<SCR_Mission>?)null);
+    // read once a run
+    sealed class Loaded
+    {
+        public List<SCR_Mission>? missions;
+    }
 
-    public static List<SCR_Mission> Get() => loaded.Value ??= Load(Resources.LoadAll<SCR_Mission>(FOLDER));
+    public static List<SCR_Mission> Get() => Runtime.Current.Service<Loaded>().missions ??= Load(Resources.LoadAll(FOLDER, DailyJson.Default.SCR_Mission));
+
+    /// <summary>Missions read again whole: the run and the manager take them from now on.</summary>
+    public static void Replace(List<SCR_Mission> missions)
+    {
+        Runtime.Current.Service<Loaded>().missions = missions;
+        if (SCR_DailyMissionMgr.HasInstance) SCR_DailyMissionMgr.Instance.missions = missions;
+    }
 
     public static List<SCR_Mission> Load(List<SCR_Mission> assets)
     {

@@ -31,6 +31,7 @@ public class SCR_Enemy : Component
     // made once, so scheduling a death or a fade allocates nothing
     Action? animateDieCall;
     Action? autoDestroyCall;
+    Action<float>? setPace;
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
     readonly ObsData deathData = new();
 
@@ -38,12 +39,14 @@ public class SCR_Enemy : Component
     internal Template? madeFrom;
     // as the template made it, so a runner taken again from the pool starts as a new one
     Vector3 madePosition, madeScale;
-    float madeRotation, madeSpeedX, madeSpeedY;
+    float madeRotation, madeSpeedX, madeSpeedY, madePace = 1f;
     string madeAnimationDie = "die";
     string? madeAnimation;
     Color madeColor = Color.White;
 
     const float NEAR_TAP = 0.75f;
+    // at a level's end the survivors' motion runs down to a stop rather than halting
+    const float WIND_DOWN_TIME = 0.6f;
 
     protected static float W => SCR_Camera.screenWidth;
     protected static float H => SCR_Camera.screenHeight;
@@ -57,6 +60,7 @@ public class SCR_Enemy : Component
         armatureAnimation = armature?.Animation;
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
+        setPace = pace => { if (armatureAnimation != null) armatureAnimation.TimeScale = pace; };
         madePosition = Transform.LocalPosition;
         madeScale = Transform.LocalScale;
         madeRotation = Transform.LocalRotation;
@@ -65,6 +69,7 @@ public class SCR_Enemy : Component
         madeAnimationDie = animationDie;
         madeAnimation = armatureAnimation?.CurrentAnimation;
         if (armature != null) madeColor = armature.Color;
+        if (armatureAnimation != null) madePace = armatureAnimation.TimeScale;
     }
 
     /// <summary>Back on the field as the template made it: running, unhurt, at its template's place and speeds.</summary>
@@ -85,6 +90,8 @@ public class SCR_Enemy : Component
         boostSpeedY = 0f;
         animationDie = madeAnimationDie;
         if (armature != null) armature.Color = madeColor;
+        // a level's end winds the survivors' motion down to a stop
+        if (armatureAnimation != null) armatureAnimation.TimeScale = madePace;
         // the template starts its animation before its kind wakes: the same draws in the same order
         if (madeAnimation != null) armatureAnimation?.GotoAndPlayByProgress(madeAnimation, Runtime.Random.Value, -1);
         OnRevive();
@@ -108,6 +115,7 @@ public class SCR_Enemy : Component
         if (gameState == GameState.FINISH && state == EnemyState.RUN)
         {
             Tween.FadeTo(SceneObject, 0f, 0.3f, new TweenOptions { Delay = 0.5f, OnComplete = autoDestroyCall });
+            WindDown();
             state = EnemyState.DIE;
         }
         if ((gameState == GameState.STOP || gameState == GameState.FINISH) && state == EnemyState.RUN &&
@@ -208,7 +216,28 @@ public class SCR_Enemy : Component
     public virtual void OnOutOfScreen()
     {
         RunEvents.Of(Runtime).GotThrough(characterType.ToString());
-        SCR_UIDirector.Instance.GameOver();
+        bool running = GameState == GameState.PLAY;
+        var director = SCR_UIDirector.Instance;
+        director.GameOver();
+        if (running && GameState == GameState.FINISH) StayInSight(director.delayToResult);
+    }
+
+    /// <summary>
+    /// This one lost the level: it stays where it crossed, spotted, its run winding down, and goes only when the
+    /// result comes, so the player sees what got through.
+    /// </summary>
+    void StayInSight(float resultDelay)
+    {
+        state = EnemyState.DIE;
+        WindDown();
+        Tween.FadeTo(SceneObject, 0f, 0.3f, new TweenOptions { Delay = resultDelay, OnComplete = autoDestroyCall });
+        SCR_UIDirector.PlayState.ShowThrough(Transform.Position);
+    }
+
+    void WindDown()
+    {
+        if (armatureAnimation == null) return;
+        Tween.ValueTo(SceneObject, armatureAnimation.TimeScale, 0f, WIND_DOWN_TIME, setPace!, new TweenOptions { Ease = EaseType.easeOutQuad });
     }
 
     public virtual MoveType GetMoveType() => moveType;

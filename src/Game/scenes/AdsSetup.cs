@@ -5,12 +5,13 @@ namespace Tapblade.Game;
 /// <summary>The ads manager and the reward-button switch, whose buttons are named in assets/ads.json.</summary>
 public static class AdsSetup
 {
-    public static SCR_AdsManager Build()
+    public static SCR_AdsManager Build(AdsSettings? settings = null)
     {
-        var settings = AdsSettings.Load();
+        settings ??= AdsSettings.Load();
         var network = SimulatedAdNetwork.Of(Runtime.Current);
         network.LoadSeconds = settings.loadSeconds;
         network.VideoSeconds = settings.videoSeconds;
+        network.Creative = new AdCreative(settings.advert.title, settings.advert.tagline, settings.advert.action);
 
         var obj = new SceneObject("AdsManager");
         var manager = obj.AddComponent<SCR_AdsManager>();

@@ -6,7 +6,7 @@ namespace Tapblade.Game;
 /// <summary>The calendar's day cards in rows; a short last row is centred.</summary>
 public static class CalendarCards
 {
-    public static SCR_DailyRewardEntry[] Build(Transform grid, CalendarSceneData data, ResultLook look)
+    public static SCR_DailyRewardEntry[] Build(Transform grid, CalendarSceneData data, ResultColors look)
     {
         int days = Math.Max(0, data.days);
         int columns = Math.Max(1, data.columns);
@@ -25,24 +25,19 @@ public static class CalendarCards
         return entries;
     }
 
-    static SCR_DailyRewardEntry Card(Transform grid, int index, Vector2 at, Vector2 size, CalendarSceneData data, ResultLook look)
+    static SCR_DailyRewardEntry Card(Transform grid, int index, Vector2 at, Vector2 size, CalendarSceneData data, ResultColors look)
     {
         var card = UiFactory.Rect("Day" + (index + 1), grid, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size);
         card.AnchoredPosition = at;
         var entry = card.SceneObject.AddComponent<SCR_DailyRewardEntry>();
-        entry.ableColor = Color.ParseHex(data.ableColor) ?? Color.White;
-        entry.notAbleColor = Color.ParseHex(data.notAbleColor) ?? Color.White;
+        entry.ableColor = data.ableColor;
+        entry.notAbleColor = data.notAbleColor;
         var centre = new Vector2(0.5f, 0.5f);
         var t = card.Transform;
 
         entry.glow = UiFactory.Image("Glow", t, Drawings.Get("ui_calendar_glow"), centre, size * 1.3f).SceneObject;
         entry.glow.AddComponent<UiPulse>().amount = 0.05f;
         entry.background = UiFactory.Image("Background", t, Drawings.Get("ui_calendar_card"), centre, size);
-
-        var day = UiFactory.Text("Day", t, "", new Vector2(0.5f, 0.87f), size.Y * 0.17f, look.label, look.ink);
-        day.OutlineWidth = 6f;
-        day.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
-        entry.dayText = day;
 
         var coins = new SceneObject("CoinReward", t);
         coins.AddComponent<RectTransform>().Stretch();
@@ -55,14 +50,20 @@ public static class CalendarCards
 
         var hero = new SceneObject("ItemReward", t);
         hero.AddComponent<RectTransform>().Stretch();
-        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.95f, size.X * 0.95f)).PreserveAspect = true;
-        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.78f, size.X * 0.78f));
+        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.47f), new Vector2(size.X * 0.8f, size.X * 0.8f)).PreserveAspect = true;
+        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.47f), new Vector2(size.X * 0.66f, size.X * 0.66f));
         portrait.PreserveAspect = true;
         var heroLabel = UiFactory.Text("Label", hero.Transform, data.heroText, new Vector2(0.5f, 0.14f), size.Y * 0.13f, look.title, look.ink);
         heroLabel.OutlineWidth = 6f;
         heroLabel.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.16f);
         entry.itemReward = hero;
         entry.item = portrait;
+
+        // the day's name goes over the prize art, never under it
+        var day = UiFactory.Text("Day", t, "", new Vector2(0.5f, 0.87f), size.Y * 0.17f, look.label, look.ink);
+        day.OutlineWidth = 6f;
+        day.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
+        entry.dayText = day;
 
         entry.tick = UiFactory.Image("Tick", t, Drawings.Get("ui_calendar_tick"), centre, size).SceneObject;
         entry.tick.SetActive(false);

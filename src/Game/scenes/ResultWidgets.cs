@@ -49,7 +49,7 @@ public static class ResultWidgets
         image.RaycastTarget = true;
     }
 
-    public static SceneObject Ribbon(Transform parent, string drawing, string text, Vector2 anchor, ResultLook look)
+    public static SceneObject Ribbon(Transform parent, string drawing, string text, Vector2 anchor, ResultColors look)
     {
         var ribbon = UiFactory.Image("Title", parent, Drawings.Get(drawing), anchor, new Vector2(1100, 290));
         var label = UiFactory.Text("Text", ribbon.Transform, text, new Vector2(0.5f, 0.56f), 118f, look.title, look.ink);
@@ -84,28 +84,45 @@ public static class ResultWidgets
         UiFactory.Image("Icon", row.Transform, Drawings.Get(drawing), new Vector2(0.5f, 0.5f), new Vector2(size, size)).PreserveAspect = true;
 
     /// <summary>The one big button of a screen. Its face swells under the mouse, so the button itself can pop in.</summary>
-    public static SceneObject PrimaryButton(string name, Transform parent, string drawing, string label, Vector2 anchor, ResultLook look, Action onClick) =>
+    public static SceneObject PrimaryButton(string name, Transform parent, string drawing, string label, Vector2 anchor, ResultColors look, Action onClick) =>
         Button(name, parent, drawing, label, anchor, new Vector2(760, 220), look, onClick).SceneObject;
 
     /// <summary>A primary button that plays a video: a play badge at its left, the label moved clear of it.</summary>
-    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick)
+    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultColors look, Action onClick, float width = 820f, float height = 200f)
     {
-        var button = Button(name, parent, "ui_result_button_video", label, anchor, new Vector2(820, 200), look, onClick);
-        button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(56f, 0f);
+        var size = new Vector2(width, height);
+        var button = Button(name, parent, "ui_result_button_video", label, anchor, size, look, onClick);
+        var text = button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!;
+        text.RectTransform.AnchoredPosition = new Vector2(56f, 0f);
+        // while no video is ready a tap is answered over the button itself, covering no other control
+        var plate = UiFactory.Image("TXT_NoVideo", button.Transform, null, new Vector2(0.5f, 0.5f), size - new Vector2(40, 60));
+        plate.Color = new Color(0.1f, 0.06f, 0.16f, 0.9f);
+        UiFactory.Text("Text", plate.Transform, VideoButtonNotice.TEXT, new Vector2(0.5f, 0.5f), 60f, look.label, null)
+            .RectTransform.SizeDelta = plate.RectTransform.SizeDelta;
+        var notice = button.SceneObject.AddComponent<VideoButtonNotice>();
+        notice.button = button;
+        notice.label = text;
+        notice.notice = plate.SceneObject;
+        notice.notice.SetActive(false);
         return button.SceneObject;
     }
 
-    static UIButton Button(string name, Transform parent, string drawing, string label, Vector2 anchor, Vector2 size, ResultLook look, Action onClick)
+    static UIButton Button(string name, Transform parent, string drawing, string label, Vector2 anchor, Vector2 size, ResultColors look, Action onClick)
     {
         var button = UiFactory.Button(name, parent, Drawings.Get(drawing), label, anchor, size, look.label, look.ink);
         button.OnClick += onClick;
         return button;
     }
 
+    static readonly Vector2 NoThanksSize = new(560, UiFactory.MIN_TOUCH_SIZE);
+
     /// <summary>The quiet way out: a plain text button, smaller than the primary one, hidden until its reveal.</summary>
-    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick)
+    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultColors look, Action onClick, string name = "NoThanks", bool onPanel = false)
     {
-        var button = UiFactory.Button("NoThanks", parent, null, text, anchor, new Vector2(560, 160), new Color(1f, 1f, 1f, 0.85f), look.ink);
+        // white over the field, the panel's own ink on a panel
+        var button = onPanel
+            ? UiFactory.Button(name, parent, null, text, anchor, NoThanksSize, look.panelText, null)
+            : UiFactory.Button(name, parent, null, text, anchor, NoThanksSize, new Color(1f, 1f, 1f, 0.85f), look.ink);
         // no plate behind the words
         button.TargetGraphic!.Color = Color.Clear;
         button.OnClick += onClick;

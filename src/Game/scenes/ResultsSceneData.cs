@@ -12,6 +12,8 @@ public sealed class ResultsSceneData
     public RewardPopupData bonusPopup = new() { title = "BONUS CHEST", caption = "Watch a video to open it for" };
     public string levelCaption = "LEVEL";
     public string noThanks = "No thanks";
+    /// <summary>The quiet way home from the victory screen and the pause.</summary>
+    public string menuText = "Menu";
     public FlyingCoinData coin = new();
     public Vector3 confettiPosition = new(0f, 0.4f, -5f);
     public ParticleSettings[] confetti = Array.Empty<ParticleSettings>();
@@ -39,12 +41,12 @@ public sealed class FlyingCoinData
     public float size = 0.5f;
 }
 
-/// <summary>Colours as "#rrggbb" or "#rrggbbaa".</summary>
+/// <summary>The result screens' colours: palette names or "#rrggbb"/"#rrggbbaa".</summary>
 public sealed class ResultColors
 {
-    public string title = "#fff3b0";
-    public string ink = "#2b1d14";
-    public string label = "#ffffff";
-    public string panelText = "#6b3f1d";
-    public string backdrop = "#1a0f2ecc";
+    public Color title = Palette.Get("cream");
+    public Color ink = Palette.Get("ink");
+    public Color label = Palette.Get("white");
+    public Color panelText = Palette.Get("wood");
+    public Color backdrop = Palette.Get("shade");
 }

@@ -10,13 +10,14 @@ namespace Tapblade.Game;
 /// </summary>
 public static class ScreensSetup
 {
+    public const string DATA = "scenes/screens.json";
     const string FINAL_WAVE_ANIMATION = "animations/ui_final_wave.json";
     const string SIGN_ANIMATION = "animations/ui_sign_pop.json";
     const string SPOT_ANIMATION = "animations/ui_spot_spin.json";
 
     public static SCR_UIDirector Build()
     {
-        var data = Resources.Load<ScreensSceneData>("scenes/screens.json") ?? new ScreensSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.ScreensSceneData) ?? new ScreensSceneData();
         var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
         director.delayToResult = data.delayToResult;
         var levels = new SceneObject("LevelUI").AddComponent<SCR_LevelUIHandler>();
@@ -39,7 +40,7 @@ public static class ScreensSetup
         ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
         var caption = UiFactory.Text("LevelCaption", ribbon.Transform, "", new Vector2(0.5f, 0.56f), data.captionSize,
-            Parse(data.captionColor), Parse(data.inkColor));
+            data.captionColor, data.inkColor);
         caption.OutlineWidth = 7f;
         caption.RectTransform.SizeDelta = ribbon.RectTransform.SizeDelta;
         // the words stay on the ribbon's middle band, off its tails
@@ -62,6 +63,8 @@ public static class ScreensSetup
         var playObject = new SceneObject("Play");
         playObject.AddComponent<Canvas>().SortOrder = data.playSortOrder;
         var play = playObject.AddComponent<SCR_PlayState>();
+        // first, so the screen's widgets draw over it
+        play.IMG_EdgeFlash = BuildEdgeFlash(playObject.Transform);
 
         var area = TopBelowNotch(playObject.Transform, data);
         director.UI_GameProgress = BuildProgress(area, levels, data);
@@ -83,7 +86,7 @@ public static class ScreensSetup
         column.AddComponent<UiColumn>();
 
         var notch = UiFactory.Rect("Notch", column.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero);
-        notch.SceneObject.AddComponent<UIImage>().Color = Parse(data.inkColor);
+        notch.SceneObject.AddComponent<UIImage>().Color = data.inkColor;
         notch.SceneObject.AddComponent<SCR_Notch>();
         return ResultWidgets.SafeArea(canvas);
     }
@@ -94,7 +97,7 @@ public static class ScreensSetup
             new Vector2(data.barWidth + data.badgeSize, data.badgeSize));
         group.AnchoredPosition = new Vector2(0f, -data.topMargin);
         var progress = group.SceneObject.AddComponent<Progress>();
-        progress.finishColor = Parse(data.finishColor);
+        progress.finishColor = data.finishColor;
 
         var center = new Vector2(0.5f, 0.5f);
         UiFactory.Image("BarBack", group.Transform, Drawings.Get("ui_bar_bg"), center, new Vector2(data.barWidth, data.barHeight));
@@ -104,7 +107,7 @@ public static class ScreensSetup
         progress.UI_contentBar.FillAmount = 0f;
 
         var current = Badge("CurrentLevel", group.Transform, new Vector2(0f, 0.5f), data);
-        current.image.Color = Parse(data.currentBadgeColor);
+        current.image.Color = data.currentBadgeColor;
         levels.TXT_InGameCurrent = current.label;
         var next = Badge("NextLevel", group.Transform, new Vector2(1f, 0.5f), data);
         progress.UI_NextLevel = next.image;
@@ -116,7 +119,7 @@ public static class ScreensSetup
     {
         var image = UiFactory.Image(name, parent, Drawings.Get("ui_level_badge"), anchor, new Vector2(data.badgeSize, data.badgeSize));
         image.PreserveAspect = true;
-        var label = UiFactory.Text("Number", image.Transform, "", new Vector2(0.5f, 0.5f), data.badgeFontSize, Color.White, Parse(data.inkColor));
+        var label = UiFactory.Text("Number", image.Transform, "", new Vector2(0.5f, 0.5f), data.badgeFontSize, Color.White, data.inkColor);
         label.OutlineWidth = 7f;
         label.RectTransform.SizeDelta = new Vector2(data.badgeSize, data.badgeSize);
         return (image, label);
@@ -125,7 +128,7 @@ public static class ScreensSetup
     static UIText BuildFinalWave(Transform area, ScreensSceneData data)
     {
         var banner = UiFactory.Text("FinalWave", area, data.finalWaveText, new Vector2(0.5f, data.finalWaveHeight), data.finalWaveSize,
-            Parse(data.finalWaveColor), Parse(data.inkColor));
+            data.finalWaveColor, data.inkColor);
         banner.OutlineWidth = 12f;
         banner.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
         banner.ShadowOffset = new Vector2(0f, -14f);
@@ -142,18 +145,27 @@ public static class ScreensSetup
         // the spot takes the depth of what it marks, its looks stay in front of the whole field
         play.OBJ_maskSpot = spot;
         play.OBJ_imgBlack = WorldSprite("Dim", spot.Transform, "ui_spot_dim", data.overlayDepth);
-        Animate(WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f), SPOT_ANIMATION);
-        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth);
-        play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
-        play.TXT_TapToKill = play.OBJ_TapToKill.Transform.Find("Label")!.SceneObject.GetComponent<WorldText>();
+        play.OBJ_spotRim = WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f);
+        Animate(play.OBJ_spotRim, SPOT_ANIMATION);
+        play.OBJ_spotForbid = WorldSprite("Forbid", spot.Transform, "ui_spot_forbid", data.overlayDepth - 1f);
+        play.PRP_LossColor = data.lossColor;
+        // the oh-no sign is made last of the signs, so that it draws over any of them
+        play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, data.tapToKillColor, data.tapToKillTextSize, data.overlayDepth);
+        Animate(play.OBJ_TapToKill, SIGN_ANIMATION);
+        play.TXT_TapToKill = Label(play.OBJ_TapToKill);
+        // "don't tap" keeps still: no pop, no pulse, nothing that invites a tap
+        play.OBJ_DontTap = Sign("DontTap", overlays, "ui_sign_dont", data.tapToKillText, data.dontTapColor, data.tapToKillTextSize, data.overlayDepth);
+        play.TXT_DontTap = Label(play.OBJ_DontTap);
+        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, data.ohNoColor, data.ohNoTextSize, data.overlayDepth - 2f);
+        Animate(play.OBJ_OhNo, SIGN_ANIMATION);
         play.DisibleInGameObj();
     }
 
     static SceneObject BuildGotIt(Transform area, SCR_PlayState play, ScreensSceneData data)
     {
         var button = UiFactory.Button("BTN_GotIt", area, Drawings.Get("ui_menu_play"), data.gotItText,
-            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, Parse(data.inkColor));
-        button.OnClick += play.HideTutorial;
+            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, data.inkColor);
+        button.OnClick += play.GotIt;
         return button.SceneObject;
     }
 
@@ -165,8 +177,19 @@ public static class ScreensSetup
         label.Size = size;
         label.Color = color;
         label.SortingOrder = 1;
-        Animate(sign, SIGN_ANIMATION);
         return sign;
+    }
+
+    static WorldText Label(SceneObject sign) => sign.Transform.Find("Label")!.SceneObject.GetComponent<WorldText>()!;
+
+    /// <summary>A red glow round the whole screen, under the play screen's widgets, shown when a level is lost.</summary>
+    static UIImage BuildEdgeFlash(Transform canvas)
+    {
+        var rect = UiFactory.Rect("EdgeFlash", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var image = rect.SceneObject.AddComponent<UIImage>();
+        image.Sprite = Drawings.Get("ui_edge_flash");
+        image.SceneObject.SetActive(false);
+        return image;
     }
 
     static SceneObject WorldSprite(string name, Transform parent, string drawing, float z)
@@ -178,6 +201,4 @@ public static class ScreensSetup
     }
 
     static void Animate(SceneObject obj, string controller) => obj.AddComponent<Animator>().Controller = AnimationJson.LoadController(controller);
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }

@@ -3,7 +3,8 @@ namespace Tapblade.Game.Tests;
 /// <summary>
 /// Seeded moments drawn in the window against pictures of the same moments taken from the renderer that sent every
 /// vertex through rlgl each frame, before meshes moved into GPU buffers. Fixed steps make the moments repeat; the
-/// tests run alone, since another test's window taking the focus would pause the game under its overlay.
+/// tests run alone, since another test's window taking the focus would pause the game under its overlay. When the
+/// game's look changes on purpose, the pictures are taken again from that renderer (docs/performance.md says how).
 /// </summary>
 [Collection(NAME)]
 public class ScreenshotTests
