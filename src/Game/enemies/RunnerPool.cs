@@ -37,6 +37,9 @@ public sealed class RunnerPool
     internal bool Give(SCR_Enemy enemy)
     {
         if (enemy.madeFrom is not { } template || enemy.SceneObject.IsDestroyed) return false;
+        // a second leave (a fade and a timer both ending it) must not list it twice
+        if (enemy.InPool) return true;
+        enemy.InPool = true;
         var obj = enemy.SceneObject;
         Tween.Stop(obj);
         enemy.CancelInvoke();

@@ -37,6 +37,8 @@ public class SCR_Enemy : Component
 
     /// <summary>The template this runner came from through the <see cref="RunnerPool"/>; it goes back there when it leaves.</summary>
     internal Template? madeFrom;
+    /// <summary>Off the field, waiting in the pool for the next spawn of its template.</summary>
+    internal bool InPool { get; set; }
     // as the template made it, so a runner taken again from the pool starts as a new one
     Vector3 madePosition, madeScale;
     float madeRotation, madeSpeedX, madeSpeedY, madePace = 1f;
@@ -75,6 +77,7 @@ public class SCR_Enemy : Component
     /// <summary>Back on the field as the template made it: running, unhurt, at its template's place and speeds.</summary>
     internal void Revive()
     {
+        InPool = false;
         Transform.LocalPosition = madePosition;
         Transform.LocalScale = madeScale;
         Transform.LocalRotation = madeRotation;

@@ -54,6 +54,8 @@ public class EnemyBaseTests
         Assert.Equal(GameState.PLAY, field.State);
         Assert.True(EnemyField.Gone(enemy));
         Assert.DoesNotContain(enemy, field.Living<SCR_Enemy>());
+        // ended twice (its fade and a timer), it is still kept once: the next two spawns are two runners
+        enemy.AutoDestroy();
         var under = new List<Collider>();
         Physics2D.OverlapPoint(EnemyField.At(enemy) + new Vector2(0f, 0.6f), under);
         Assert.DoesNotContain(under, c => c.SceneObject == enemy.SceneObject);
@@ -62,6 +64,7 @@ public class EnemyBaseTests
         Assert.DoesNotContain(drawn, r => r.SceneObject == enemy.SceneObject);
 
         var again = field.Spawn(kind, 3f, 7f, MoveType.STRAIGHT);
+        Assert.NotSame(again, field.Spawn(kind, -3f, 7f, MoveType.STRAIGHT));
         field.Step();
         Assert.Same(enemy, again);
         Assert.True(again.SceneObject.ActiveInHierarchy);
