@@ -48,6 +48,7 @@ public static class EnemySetup
             collider.Offset = Pair(entry.colliderOffset, new Vector2(0f, 0.75f));
 
             var enemy = AddBehaviour(obj, kind, data, smoke);
+            if (entry.mark != null) AddMark(obj, entry);
             enemy.characterType = kind;
             enemy.speedX = entry.speedX;
             enemy.speedY = entry.speedY;
@@ -75,6 +76,15 @@ public static class EnemySetup
             default:
                 return obj.AddComponent<SCR_Enemy>();
         }
+    }
+
+    static void AddMark(SceneObject enemy, EnemyTemplateData entry)
+    {
+        var mark = new SceneObject("ShapeMark", enemy.Transform);
+        mark.Transform.LocalPosition = DataVectors.Vec3(entry.markOffset);
+        mark.AddComponent<SpriteRenderer>().Sprite = Drawings.Get(entry.mark!);
+        mark.SetActive(false);
+        enemy.AddComponent<ShapeMark>().mark = mark;
     }
 
     /// <summary>The puff a teleporting enemy reappears in; its animation switches it off at the end.</summary>

@@ -16,9 +16,14 @@ public sealed class MenuSceneData
     public float settingsSize = 170f;
     public float settingsMargin = 40f;
     public int settingsSortOrder = 20;
-    public float[] panelSize = { 1100f, 760f };
+    public float[] panelSize = { 1100f, 1400f };
     public string panelTitle = "SETTINGS";
     public string soundText = "Sound";
+    public string motionText = "Reduce motion";
+    public string marksText = "Shape marks";
+    public string scaleText = "Interface size";
+    public string musicText = "Music";
+    public string effectsText = "Effects";
     public string dimColor = "#10081a99";
     public string inkColor = "#2b1d14";
     public string textColor = "#4a3426";
