@@ -9,7 +9,7 @@ namespace Tapblade.Game;
 /// </summary>
 public static class SettingsSetup
 {
-    const float ROW_HEIGHT = 170f;
+    const float ROW_HEIGHT = 160f;
     const float FIRST_ROW = 0.76f;
     const float ROW_STEP = 0.12f;
 
@@ -46,7 +46,7 @@ public static class SettingsSetup
         settings.effectsValue = StepperRow("Effects", panel, data.effectsText, 5, text, ink, panelSize, settings.StepEffects);
 
         var close = UiFactory.Button("BTN_Close", panel.Transform, Drawings.Get("ui_menu_close"), "",
-            new Vector2(0.95f, 0.96f), new Vector2(160f, 160f), Color.White, null);
+            new Vector2(0.92f, 0.935f), new Vector2(160f, 160f), Color.White, null);
         close.OnClick += settings.Hide;
         return settings;
     }
@@ -54,26 +54,26 @@ public static class SettingsSetup
     static float RowY(int row) => FIRST_ROW - row * ROW_STEP;
 
     static void Label(string name, UIImage panel, string caption, int row, Color text, Vector2 panelSize) =>
-        UiFactory.Text(name + "Label", panel.Transform, caption, new Vector2(0.29f, RowY(row)), 80f, text, null)
-            .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.5f, ROW_HEIGHT);
+        UiFactory.Text(name + "Label", panel.Transform, caption, new Vector2(0.27f, RowY(row)), 76f, text, null)
+            .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.42f, ROW_HEIGHT);
 
     static UIToggle SwitchRow(string name, UIImage panel, string caption, int row, Color text, Vector2 panelSize)
     {
         Label(name, panel, caption, row, text, panelSize);
-        return Toggle(name + "Toggle", panel.Transform, new Vector2(0.74f, RowY(row)));
+        return Toggle(name + "Toggle", panel.Transform, new Vector2(0.735f, RowY(row)));
     }
 
     static UIText StepperRow(string name, UIImage panel, string caption, int row, Color text, Color ink, Vector2 panelSize, Action<int> step)
     {
         Label(name, panel, caption, row, text, panelSize);
         var y = RowY(row);
-        var down = UiFactory.Button(name + "Down", panel.Transform, Drawings.Get("ui_menu_arrow_left"), "", new Vector2(0.58f, y), new Vector2(140f, 140f), Color.White, null);
+        var down = UiFactory.Button(name + "Down", panel.Transform, Drawings.Get("ui_menu_arrow_left"), "", new Vector2(0.555f, y), new Vector2(150f, 150f), Color.White, null);
         down.OnClick += () => step(-1);
-        var up = UiFactory.Button(name + "Up", panel.Transform, Drawings.Get("ui_menu_arrow"), "", new Vector2(0.9f, y), new Vector2(140f, 140f), Color.White, null);
+        var up = UiFactory.Button(name + "Up", panel.Transform, Drawings.Get("ui_menu_arrow"), "", new Vector2(0.9f, y), new Vector2(150f, 150f), Color.White, null);
         up.OnClick += () => step(1);
-        var value = UiFactory.Text(name + "Value", panel.Transform, "", new Vector2(0.74f, y), 72f, Color.White, ink);
+        var value = UiFactory.Text(name + "Value", panel.Transform, "", new Vector2(0.735f, y), 64f, Color.White, ink);
         value.OutlineWidth = 7f;
-        value.RectTransform.SizeDelta = new Vector2(240f, ROW_HEIGHT);
+        value.RectTransform.SizeDelta = new Vector2(180f, ROW_HEIGHT);
         return value;
     }
 
