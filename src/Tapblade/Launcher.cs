@@ -30,6 +30,8 @@ public static class Launcher
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
             SCR_Cheat.showPanel = options.CheatPanel;
+            // a headless run is a simulation: what the desktop prefers to see plays no part in it
+            if (!options.Headless) DesktopMotion.ReadInto(PlayerOptions.Of(runtime));
             PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 

@@ -27,6 +27,7 @@ public static class MissionPanelSetup
         var widget = UiFactory.Rect("MissionMM", area, new Vector2(0f, data.height), new Vector2(0f, data.height), new Vector2(0f, 0.5f),
             new Vector2(data.minSizeX, data.stripHeight));
         widget.AnchoredPosition = new Vector2(data.margin, 0f);
+        widget.SceneObject.AddComponent<UiReach>().size = new Vector2(data.maxSizeX, data.stripHeight);
         panel.missionMM = widget.SceneObject;
         var root = widget.Transform;
 

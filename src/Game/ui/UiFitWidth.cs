@@ -133,7 +133,7 @@ public sealed class UiFitWidth : Component
             {
                 if (growth[i] <= least) continue;
                 var r = At(i, area, shrink * uiScale);
-                bool inside = Inside(r, bounds);
+                bool inside = Inside(Reach(widgets[i], area, shrink * uiScale, growth[i]), bounds);
                 bool clear = true;
                 for (int j = 0; j < widgets.Count && clear; j++)
                     if (j != i && Overlap(r, At(j, area, shrink * uiScale)) && !Overlap(plain[i], plain[j])) clear = false;
@@ -172,6 +172,16 @@ public sealed class UiFitWidth : Component
         float k = scale * grow;
         var centre = widget.AnchorMin * area + widget.AnchoredPosition * scale;
         return new RectF(centre.X + local.X * k, centre.Y + local.Y * k, local.Width * k, local.Height * k);
+    }
+
+    // a widget that unfolds past its rectangle keeps the unfolded size inside the screen too
+    static RectF Reach(RectTransform widget, Vector2 area, float scale, float grow)
+    {
+        var at = Footprint(widget, area, scale, grow);
+        if (widget.SceneObject.GetComponent<UiReach>() is not { } reach) return at;
+        var size = reach.size * scale * grow;
+        var min = widget.AnchorMin * area + widget.AnchoredPosition * scale - widget.Pivot * size;
+        return Union(at, new RectF(min.X, min.Y, size.X, size.Y));
     }
 
     // words may run past their rectangle, and swell a little as they pop in
@@ -230,4 +240,10 @@ public sealed class UiFits : IFramePlayer
 /// <summary>Marks a glow drawn around a widget: it may spread over the neighbours, so fits leave it out.</summary>
 public sealed class UiGlow : Component
 {
+}
+
+/// <summary>How far a widget unfolds past its own rectangle when asked (a panel that slides open): fits keep that on screen too.</summary>
+public sealed class UiReach : Component
+{
+    public Vector2 size;
 }
