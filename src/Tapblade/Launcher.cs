@@ -22,6 +22,13 @@ public static class Launcher
         var runtime = new Runtime(seed);
         try
         {
+            string scene = options.Scene ?? SceneCatalog.DefaultScene;
+            // before the save is opened: a broken install must not touch the player's progress
+            if (GameScenes.IsGame(scene) && InstallCheck.Problem() is { } broken)
+            {
+                Log.Error($"Tapblade cannot start: {broken}. Reinstall the game; the save was not touched.");
+                return ExitFailed;
+            }
             runtime.Settings = SettingsStore.Open(data);
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
@@ -29,14 +36,13 @@ public static class Launcher
             SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
-            SCR_Cheat.showPanel = options.CheatPanel;
+            runtime.Service<SCR_Cheat.Option>().showPanel = options.CheatPanel;
             // a headless run is a simulation: what the desktop prefers to see plays no part in it
             if (!options.Headless) DesktopMotion.ReadInto(PlayerOptions.Of(runtime));
             PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
-            string scene = options.Scene ?? SceneCatalog.DefaultScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"tapblade: unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
@@ -47,7 +53,7 @@ public static class Launcher
 
             var limits = new RunLimits(options.Frames, options.SimSeconds);
             var (run, exit, windowReport) = options.Headless
-                ? (HeadlessHost.Run(runtime, limits), ExitOk, null)
+                ? (RunHeadless(runtime, options, limits), ExitOk, null)
                 : RunWindow(runtime, options, limits);
             if (run is { } ended) Log.Info($"Tapblade stopped after {ended.Frames} frames, {runtime.Time.Time:0.##} game seconds");
             if (options.ReportJson && run is { } done)
@@ -61,12 +67,19 @@ public static class Launcher
         }
         finally
         {
+            DataErrors.LogRepeats();
             // the writers work in the background: exit waits for the last values and events to reach the disk
             if (!runtime.Settings.Flush())
                 Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }
+    }
+
+    static HostRunResult RunHeadless(Runtime runtime, GameOptions options, RunLimits limits)
+    {
+        using var recorder = options.AudioOutPath is { } wav ? AudioRecorder.Attach(runtime, wav, options.Mute) : null;
+        return HeadlessHost.Run(runtime, limits);
     }
 
     // kept apart so a headless run never touches the window code
@@ -79,6 +92,9 @@ public static class Launcher
             Height = options.Height,
             Mute = options.Mute,
             ScreenshotPath = options.ScreenshotPath,
+            AudioOutPath = options.AudioOutPath,
+            // the release packages carry the icon beside the launcher; a build from source has none
+            IconPath = Path.Combine(AppContext.BaseDirectory, "icons", "tapblade-64.png"),
         });
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;

@@ -12,9 +12,13 @@ public static class MissionList
     public const string FOLDER = "DailyMissionDatas";
     const int NAME_PREFIX = 7;
 
-    static readonly RunValue<List<SCR_Mission>?> loaded = new((List<SCR_Mission>?)null);
+    // read once a run
+    sealed class Loaded
+    {
+        public List<SCR_Mission>? missions;
+    }
 
-    public static List<SCR_Mission> Get() => loaded.Value ??= Load(Resources.LoadAll<SCR_Mission>(FOLDER));
+    public static List<SCR_Mission> Get() => Runtime.Current.Service<Loaded>().missions ??= Load(Resources.LoadAll(FOLDER, GameJson.Default.SCR_Mission));
 
     public static List<SCR_Mission> Load(List<SCR_Mission> assets)
     {
@@ -25,8 +29,26 @@ public static class MissionList
             else missions.Add(mission);
         }
         missions.Sort((a, b) => Number(a)!.Value.CompareTo(Number(b)!.Value));
+        ReportGaps(missions);
         if (missions.Count == 0) Log.Error($"[Daily Mission] No mission could be read from {FOLDER}; the daily missions are off");
         return missions;
+    }
+
+    // the missions are numbered from 1 on; a number left out is a file that did not come with the install
+    static void ReportGaps(List<SCR_Mission> sorted)
+    {
+        long expected = 1;
+        foreach (var mission in sorted)
+        {
+            int n = Number(mission)!.Value;
+            if (n > expected)
+            {
+                Log.Error(n - 1 == expected
+                    ? $"[Daily Mission] Mission{expected} is missing from {FOLDER}; the rotation goes on without it"
+                    : $"[Daily Mission] Mission{expected} to Mission{n - 1} are missing from {FOLDER}; the rotation goes on without them");
+            }
+            expected = Math.Max(expected, (long)n + 1);
+        }
     }
 
     static int? Number(SCR_Mission mission) =>

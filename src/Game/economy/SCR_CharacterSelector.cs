@@ -10,13 +10,15 @@ namespace Tapblade.Game;
 /// </summary>
 public class SCR_CharacterSelector : Component
 {
-    const string SAVE_CURRENT_CHARACTER = "cur_cha";
+    public const string SAVE_CURRENT_CHARACTER = "cur_cha";
 
     public Vector3 PRP_PlayPosition;
     public Vector3 PRP_MenuPosition;
     public SceneObject[] OBJ_Characters = Array.Empty<SceneObject>();
     public SceneObject? BTN_Buy;
     public SceneObject? UI_TapPlay;
+    /// <summary>Says "UNLOCKED!" over the menu when a hero is won.</summary>
+    public UnlockedBanner? unlockedBanner;
     public UIImage? IMG_Coin;
     public UIText? TXT_CoinPrice;
     public int currentIndex;
@@ -36,7 +38,11 @@ public class SCR_CharacterSelector : Component
         if (started) return;
         started = true;
         currentIndex = Runtime.Settings.GetInt(SAVE_CURRENT_CHARACTER, 0);
-        if (currentIndex < 0 || currentIndex >= OBJ_Characters.Length) currentIndex = 0;
+        if (currentIndex < 0 || currentIndex >= OBJ_Characters.Length)
+        {
+            if (OBJ_Characters.Length > 0) Log.Warning($"Save: \"{SAVE_CURRENT_CHARACTER}\" {currentIndex} is no hero of the roster; the first is shown");
+            currentIndex = 0;
+        }
         foreach (var hero in OBJ_Characters) hero.GetComponent<SCR_CharacterObject>()?.Init();
         ShowCurrent(1);
     }
@@ -116,11 +122,14 @@ public class SCR_CharacterSelector : Component
     {
         if (!isSuccess)
         {
-            SCR_UIDirector.RewardPopup?.Show();
+            int missing = item.PRP_Price - SCR_CoinManager.Instance.currentCoin;
+            if (SCR_UIDirector.RewardPopup is SCR_RewardPopup popup) popup.ShowShortOf(missing);
+            else SCR_UIDirector.RewardPopup?.Show();
             return;
         }
         SCR_Inventory.Instance.Unlock(item);
         ShowCurrent(0);
+        unlockedBanner?.Show(UnlockedBanner.UNLOCKED);
         SCR_TrackingManager.BuyItem(item.PRP_NameID);
     }
 
@@ -132,6 +141,8 @@ public class SCR_CharacterSelector : Component
             var item = hero.GetComponent<SCR_BuyAbleItem>();
             if (item != null && string.Equals(item.ID, character.ID, StringComparison.Ordinal)) SCR_Inventory.Instance.Unlock(item);
         }
+        // the carousel is not turned to the prize, so the banner says which kind of win it was
+        unlockedBanner?.Show(UnlockedBanner.NEW_HERO);
     }
 
     // the login calendar's hero prizes stay out of the carousel until won; before the calendar first runs its list is absent

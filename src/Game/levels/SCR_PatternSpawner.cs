@@ -57,7 +57,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         upRate = creation.upRate;
 
         var tutorial = SCR_TutorialManager.Instance.GetTutorial(level);
-        if (tutorial?.patternEnemies is { } taught) normalWaves.Enqueue(new QueuedWave(taught, taught.speedRate));
+        if (tutorial?.patternEnemies is { } taught) normalWaves.Enqueue(new QueuedWave(taught, taught.speedRate, tutorial.enemy));
 
         Queue(creation.normalWave, creation.normalSpeed, normalWaves, "[ERROR] Normal wave get pattern when setup is null at : ", level);
         Queue(creation.finalWave, creation.finalSpeed, finalWaves, "[ERROR] Final wave get pattern when setup is null at : ", level);
@@ -73,7 +73,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
             var pattern = slot == null ? null : GetPattern(slot.patternName);
             if (pattern == null)
             {
-                Log.Error(error + level);
+                DataErrors.Report(error + level);
                 continue;
             }
             queue.Enqueue(new QueuedWave(pattern, rate));
@@ -94,7 +94,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         // a level whose lists found no pattern has nothing to release; it can only be lost
         if (!queue.TryDequeue(out m_currentPE))
         {
-            Log.Error("[ERROR] No wave to release at : " + SCR_LevelManager.Instance.Level);
+            DataErrors.Report("[ERROR] No wave to release at : " + SCR_LevelManager.Instance.Level);
             return;
         }
         StartRoutine(SpawnWithDelay(m_currentPE));
@@ -109,6 +109,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
             _ => PRP_defaultDelay,
         });
         wave.pattern.speedRate = wave.speedRate;
+        if (wave.onlyCha != Character.NONE) wave.pattern.onlyCha = wave.onlyCha;
         wave.pattern.Spawn(m_spawnData ?? new SCR_SpawnRateData());
         numberEnemies = wave.pattern.numberSpawned;
     }
@@ -156,7 +157,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
     {
         if ((int)type < 0 || (int)type >= PFB_patterns.Count)
         {
-            Log.Error("[ERROR] No loaded pattern at index " + (int)type);
+            DataErrors.Report("[ERROR] No loaded pattern at index " + (int)type);
             return;
         }
         m_currentPE = new QueuedWave(PFB_patterns[(int)type], PFB_patterns[(int)type].speedRate);

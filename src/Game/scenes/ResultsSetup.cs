@@ -10,10 +10,11 @@ public static class ResultsSetup
 
     public static void Build(SCR_UIDirector director)
     {
-        var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
+        var data = Resources.Load("scenes/results.json", GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
         var look = new ResultLook(data.colors);
         var victory = ResultScreensBuilder.BuildVictory(data, look);
-        var gameOver = ResultScreensBuilder.BuildGameOver(data, look);
+        var menu = Resources.Load(MenuSetup.FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
+        var gameOver = ResultScreensBuilder.BuildGameOver(data, look, menu.playHeight);
         var reward = RewardPopupsBuilder.BuildPlain(data, look);
         var bonus = RewardPopupsBuilder.BuildBonus(data, look);
         var coins = BuildCoinBar(data);
@@ -56,8 +57,50 @@ public static class ResultsSetup
 
         var handler = bar.AddComponent<SCR_CoinUIHandler>();
         handler.TXT_coinBar = label;
+        handler.burst = BuildBurst(bar, safe, icon, pill.SceneObject);
         handler.PFB_coin = CoinTemplate(data.coin);
+        handler.PFB_coinPop = CoinPopTemplate();
+        handler.RCT_coinIcon = icon.RectTransform;
         return handler;
+    }
+
+    /// <summary>The coins of a reward's moment, in front of the bar, hidden until a reward is paid.</summary>
+    static CoinBurst BuildBurst(SceneObject bar, Transform safe, UIImage icon, SceneObject pill)
+    {
+        const int COINS = 9;
+        var coins = new RectTransform[COINS];
+        for (int i = 0; i < COINS; i++)
+        {
+            var coin = UiFactory.Image("BurstCoin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
+            coin.PreserveAspect = true;
+            coins[i] = coin.RectTransform;
+        }
+        var burst = bar.AddComponent<CoinBurst>();
+        burst.coins = coins;
+        burst.area = safe.SceneObject.GetComponent<RectTransform>();
+        burst.target = icon.RectTransform;
+        burst.swell = pill;
+        foreach (var coin in coins) coin.SceneObject.SetActive(false);
+        return burst;
+    }
+
+    static Template<SCR_CoinPop> CoinPopTemplate() => new("PFB_coinPop", () =>
+    {
+        var root = new SceneObject("PFB_coinPop");
+        var pop = root.AddComponent<SCR_CoinPop>();
+        pop.TXT_shadow = PopText(root.Transform, "Shadow", new Color(0.17f, 0.11f, 0.08f), new Vector3(0.07f, -0.09f, 0.5f));
+        pop.TXT_value = PopText(root.Transform, "Value", Color.ParseHex("#ffe14a") ?? Color.White, Vector3.Zero);
+        return root;
+    });
+
+    static WorldText PopText(Transform parent, string name, Color color, Vector3 offset)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = offset;
+        var text = obj.AddComponent<WorldText>();
+        text.Size = 0.95f;
+        text.Color = color;
+        return text;
     }
 
     static Template<SCR_Coin> CoinTemplate(FlyingCoinData data)

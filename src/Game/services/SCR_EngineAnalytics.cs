@@ -7,7 +7,10 @@ public static class SCR_EngineAnalytics
 {
     static readonly RunValue<DateTime?> start = new((DateTime?)null);
     // one map per run, refilled for each event: the service reads it before returning
-    static readonly RunValue<Dictionary<string, AnalyticsValue>> scratch = new(() => new Dictionary<string, AnalyticsValue>(2, StringComparer.Ordinal));
+    sealed class Scratch
+    {
+        public readonly Dictionary<string, AnalyticsValue> map = new(2, StringComparer.Ordinal);
+    }
 
     /// <summary>Start of the level being timed for the engine service; set by every reported start.</summary>
     public static DateTime? startTime { get => start.Value; set => start.Value = value; }
@@ -53,7 +56,7 @@ public static class SCR_EngineAnalytics
 
     static Dictionary<string, AnalyticsValue> Map()
     {
-        var data = scratch.Value;
+        var data = Runtime.Current.Service<Scratch>().map;
         data.Clear();
         return data;
     }

@@ -31,7 +31,8 @@ public class SCR_GameVictory : SCR_BaseState
     public override void Hide()
     {
         base.Hide();
-        PAR_Congrualation?.Stop(true);
+        // what is still falling would fall over the next level
+        PAR_Congrualation?.StopAndClear(true);
     }
 
     // after the frame's updates and delayed calls, so the groups fit the new texts before this frame is drawn
@@ -50,5 +51,11 @@ public class SCR_GameVictory : SCR_BaseState
     public void ShowNext()
     {
         SCR_UIDirector.MenuState.GamePlay();
+    }
+
+    /// <summary>Back to the menu instead of the next level (its control, or Esc).</summary>
+    public void GoHome()
+    {
+        if (SCR_Gameplay.instance is { state: GameState.FINISH }) SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
     }
 }

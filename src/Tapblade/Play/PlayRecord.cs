@@ -60,32 +60,45 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
         if (levels.Count == 0) return;
         var entry = levels[^1];
         entry.outcome = won ? "won" : "lost";
-        if (!won) entry.defeats++;
+        if (!won) entry.defeats = Counters.Add(entry.defeats, 1);
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
+        Close(entry, wavesCleared);
+    }
+
+    public void LevelQuit(int wavesCleared)
+    {
+        if (levels.Count == 0) return;
+        var entry = levels[^1];
+        entry.outcome = "quit";
+        Close(entry, wavesCleared);
+    }
+
+    void Close(LevelEntry entry, int wavesCleared)
+    {
         entry.waves = wavesCleared;
         entry.seconds = Math.Round(clock!.Time - entry.startedAt, 2);
     }
 
     public void Continued()
     {
-        continues++;
+        continues = Counters.Add(continues, 1);
         if (levels.Count == 0) return;
         levels[^1].outcome = "playing";
         levels[^1].cause = null;
     }
 
-    public void VideoWatched() => videosWatched++;
+    public void VideoWatched() => videosWatched = Counters.Add(videosWatched, 1);
 
     public void Claimed(Claim what)
     {
-        if (what == Claim.Mission) missionsClaimed++;
-        else loginRewards++;
+        if (what == Claim.Mission) missionsClaimed = Counters.Add(missionsClaimed, 1);
+        else loginRewards = Counters.Add(loginRewards, 1);
     }
 
-    public void HeroUnlocked() => heroesUnlocked++;
+    public void HeroUnlocked() => heroesUnlocked = Counters.Add(heroesUnlocked, 1);
 
-    public void Kill() => kills++;
+    public void Kill() => kills = Counters.Add(kills, 1);
 
     int Count(string outcome)
     {

@@ -78,7 +78,8 @@ public class DieAnimationTests
         Assert.Equal(hero.SO_vfx.breakVFX.ToString(), effect.GetComponent<Animator>()!.CurrentStateName);
         Assert.Equal(hero.Transform.Position.Z, effect.Transform.Position.Z);
 
-        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie));
+        // the kill's hit-stop holds the field first
+        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie) + SCR_HitStop.instance!.PRP_killFrames);
         foreach (var e in enemies)
         {
             Assert.Equal(EnemyState.DIE, e.state);
@@ -129,7 +130,7 @@ public class DieAnimationTests
         var rt = new Runtime(seed);
         var at = new Vector3(2f, 1f, 1f);
         var enemy = Enemy(at);
-        var effect = SCR_GlobalEffect.Instance;
+        var effect = new SceneObject("GlobalEffect").AddComponent<SCR_GlobalEffect>();
         DieAnimation.ZephrelDie(enemy.SceneObject, new Vector3(0f, 0f, 0f), 1f);
 
         Assert.Equal(0f, enemy.speedRate);
@@ -160,6 +161,7 @@ public class DieAnimationTests
     {
         var rt = new Runtime(3);
         var enemy = Enemy(Vector3.Zero);
+        new SceneObject("GlobalEffect").AddComponent<SCR_GlobalEffect>();
         DieAnimation.ZephrelDie(enemy.SceneObject, Vector3.Zero, 1f);
         rt.Frame(Frame);
         Component.Destroy(enemy.SceneObject);
