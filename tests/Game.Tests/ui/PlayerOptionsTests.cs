@@ -150,6 +150,24 @@ public class PlayerOptionsTests
     }
 
     [Fact]
+    public void With_reduced_motion_a_loss_lights_the_edges_without_a_flash()
+    {
+        var kit = new DirectorKit().Playing();
+        PlayerOptions.Of(kit.Game.Runtime).SetReducedMotion(true);
+        var play = SCR_UIDirector.PlayState;
+
+        play.ShowSpot(new Vector3(1.5f, 3f, 3f));
+        float peak = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            kit.Game.Step();
+            peak = MathF.Max(peak, play.IMG_EdgeFlash!.Alpha);
+        }
+        Assert.True(play.IMG_EdgeFlash!.SceneObject.ActiveSelf);
+        Assert.InRange(peak, 0.1f, play.PRP_EdgeFlashRest + 1e-4f);
+    }
+
+    [Fact]
     public void Without_reduced_motion_the_break_plays_its_clip_with_the_flash()
     {
         var game = NewGame();
