@@ -78,13 +78,15 @@ public static class EnemySetup
         }
     }
 
+    // the badge shows only with shape marks on: until then its sprite is none
     static void AddMark(SceneObject enemy, EnemyTemplateData entry)
     {
         var mark = new SceneObject("ShapeMark", enemy.Transform);
         mark.Transform.LocalPosition = DataVectors.Vec3(entry.markOffset);
-        mark.AddComponent<SpriteRenderer>().Sprite = Drawings.Get(entry.mark!);
-        mark.SetActive(false);
-        enemy.AddComponent<ShapeMark>().mark = mark;
+        mark.AddComponent<SpriteRenderer>();
+        var look = mark.AddComponent<ShapeMarkLook>();
+        look.marked = Drawings.Get(entry.mark!);
+        look.owner = enemy.GetComponent<SCR_Enemy>();
     }
 
     /// <summary>The puff a teleporting enemy reappears in; its animation switches it off at the end.</summary>

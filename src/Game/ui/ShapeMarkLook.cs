@@ -2,11 +2,16 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>A sprite with a second drawing for shape marks: shown while the player has them on.</summary>
+/// <summary>
+/// A sprite with a second drawing for shape marks, shown while the player has them on: the rage meter's parts, and
+/// the badge over a civilian's or a special enemy's head (no plain drawing: nothing shows without marks), which goes
+/// with its owner's death.
+/// </summary>
 public sealed class ShapeMarkLook : Component
 {
     public Sprite? plain;
     public Sprite? marked;
+    public SCR_Enemy? owner;
 
     SpriteRenderer? look;
     PlayerOptions? options;
@@ -24,7 +29,8 @@ public sealed class ShapeMarkLook : Component
     void Refresh()
     {
         if (look == null) return;
-        var sprite = options!.ShapeMarks && marked != null ? marked : plain;
+        bool on = options!.ShapeMarks && marked != null && owner is not { state: EnemyState.DIE };
+        var sprite = on ? marked : plain;
         if (!ReferenceEquals(look.Sprite, sprite)) look.Sprite = sprite;
     }
 }

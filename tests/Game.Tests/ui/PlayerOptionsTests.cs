@@ -241,25 +241,26 @@ public class PlayerOptionsTests
         game.Step();
 
         Assert.Null(blue.Transform.Find("ShapeMark"));
-        Assert.False(Mark(girl).ActiveSelf);
+        Assert.Null(Mark(girl));
 
         options.SetShapeMarks(true);
         game.Step();
-        Assert.True(Mark(girl).ActiveSelf);
-        Assert.True(Mark(glimmet).ActiveSelf);
-        Assert.NotSame(Mark(girl).GetComponent<SpriteRenderer>()!.Sprite, Mark(glimmet).GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.NotNull(Mark(girl));
+        Assert.NotNull(Mark(glimmet));
+        Assert.NotSame(Mark(girl), Mark(glimmet));
         Assert.NotSame(plainSocket, socket.Sprite);
 
         // a dying special loses its mark
         glimmet.state = EnemyState.DIE;
         game.Step();
-        Assert.False(Mark(glimmet).ActiveSelf);
+        Assert.Null(Mark(glimmet));
 
         options.SetShapeMarks(false);
         game.Step();
-        Assert.False(Mark(girl).ActiveSelf);
+        Assert.Null(Mark(girl));
         Assert.Same(plainSocket, socket.Sprite);
     }
 
-    static SceneObject Mark(SCR_Enemy enemy) => enemy.Transform.Find("ShapeMark")!.SceneObject;
+    // what the badge over the head draws
+    static Sprite? Mark(SCR_Enemy enemy) => enemy.Transform.Find("ShapeMark")!.SceneObject.GetComponent<SpriteRenderer>()!.Sprite;
 }
