@@ -24,7 +24,7 @@ public sealed class MenuSceneData
     public string scaleText = "Interface size";
     public string musicText = "Music";
     public string effectsText = "Effects";
-    public string dimColor = "#10081a99";
-    public string inkColor = "#2b1d14";
-    public string textColor = "#4a3426";
+    public Color dimColor = Palette.Get("dim");
+    public Color inkColor = Palette.Get("ink");
+    public Color textColor = Palette.Get("bark");
 }

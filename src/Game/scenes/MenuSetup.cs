@@ -14,7 +14,7 @@ public static class MenuSetup
     public static void Build(SCR_GameMenu menu, SCR_CharacterSelector selector)
     {
         var data = Resources.Load(FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
-        var ink = Parse(data.inkColor);
+        var ink = data.inkColor;
         selector.PRP_MenuPosition = DataVectors.Vec3(data.menuPosition);
 
         // inside the safe area, phone-wide, and on a narrow window the phone layout shrunk to fit
@@ -56,7 +56,7 @@ public static class MenuSetup
     /// <summary>Over the hero's head, between the arrows.</summary>
     static UnlockedBanner BuildUnlockedBanner(Transform root, Color ink)
     {
-        var label = UiFactory.Text("TXT_Unlocked", root, UnlockedBanner.UNLOCKED, new Vector2(0.5f, 0.55f), 120f, Color.ParseHex("#ffe14a") ?? Color.White, ink);
+        var label = UiFactory.Text("TXT_Unlocked", root, UnlockedBanner.UNLOCKED, new Vector2(0.5f, 0.55f), 120f, Palette.Get("lemon"), ink);
         label.OutlineWidth = 9f;
         label.RectTransform.SizeDelta = new Vector2(1100f, 170f);
         var banner = label.SceneObject.AddComponent<UnlockedBanner>();
@@ -83,6 +83,4 @@ public static class MenuSetup
         price.OutlineWidth = 6f;
         selector.TXT_CoinPrice = price;
     }
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }

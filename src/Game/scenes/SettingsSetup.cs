@@ -23,7 +23,7 @@ public static class SettingsSetup
         var dim = new SceneObject("Dim", obj.Transform);
         dim.AddComponent<RectTransform>().Stretch();
         var dimImage = dim.AddComponent<UIImage>();
-        dimImage.Color = Parse(data.dimColor);
+        dimImage.Color = data.dimColor;
         // the panel is modal: presses around it do not reach the menu or the field
         dimImage.RaycastTarget = true;
 
@@ -34,7 +34,7 @@ public static class SettingsSetup
         var title = UiFactory.Text("Title", panel.Transform, data.panelTitle, new Vector2(0.5f, 0.9f), 110f, Color.White, ink);
         title.OutlineWidth = 9f;
 
-        var text = Parse(data.textColor);
+        var text = data.textColor;
         settings.soundToggle = SwitchRow("Sound", panel, data.soundText, 0, text, panelSize);
         settings.soundToggle.OnValueChanged += _ => settings.SetSound();
         settings.motionToggle = SwitchRow("Motion", panel, data.motionText, 1, text, panelSize);
@@ -91,6 +91,4 @@ public static class SettingsSetup
         toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }
