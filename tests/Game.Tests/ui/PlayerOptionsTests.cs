@@ -168,6 +168,25 @@ public class PlayerOptionsTests
     }
 
     [Fact]
+    public void With_reduced_motion_the_play_control_stops_breathing()
+    {
+        var game = new GameHarness();
+        game.BootToGameplay();
+        var play = SCR_UIDirector.MenuState.mainControl!.Transform;
+        var sizes = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            game.Step();
+            sizes.Add(play.LocalScale.X);
+        }
+        Assert.True(sizes.Count > 1);
+
+        PlayerOptions.Of(game.Runtime).SetReducedMotion(true);
+        game.Step(30);
+        Assert.Equal(1f, play.LocalScale.X);
+    }
+
+    [Fact]
     public void Without_reduced_motion_the_break_plays_its_clip_with_the_flash()
     {
         var game = NewGame();
