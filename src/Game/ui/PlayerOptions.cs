@@ -54,6 +54,13 @@ public sealed class PlayerOptions : IRuntimeService, IFramePlayer
     public int MusicVolume => Read().musicVolume;
     public int EffectsVolume => Read().effectsVolume;
 
+    /// <summary>Reads the store again when next asked (it was cleared); the desktop's answer is kept.</summary>
+    public void Reload()
+    {
+        readFrom = null;
+        Changed?.Invoke();
+    }
+
     /// <summary>The desktop's own "reduce animations" answer; any thread, once it is known.</summary>
     public void SetDesktopReducedMotion(bool reduced) => desktopReduced = reduced ? 1 : 0;
 
