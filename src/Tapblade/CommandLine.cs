@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Tapblade;
 
-/// <summary>The parsed command line: options, or why they could not be read, or a request for help.</summary>
-public sealed record CommandLineResult(GameOptions? Options, string? Error, bool HelpRequested = false);
+/// <summary>The parsed command line: options, or why they could not be read, or a request for help or the version.</summary>
+public sealed record CommandLineResult(GameOptions? Options, string? Error, bool HelpRequested = false, bool VersionRequested = false);
 
 /// <summary>
 /// Reads <c>--flag value</c> and <c>--flag=value</c>. Each flag is one row of the table, which also writes the usage
@@ -56,6 +56,8 @@ public static class CommandLine
             static (o, v) => Share(v, r => o.AdsFailRate = r)),
         new("--analytics-unavailable", null, "the analytics SDK's start-up check fails: events reach the engine service only",
             static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
+        new("--watch-data", null, "read tables, patterns, tutorials, missions and scenes again when saved (from the source tree's assets/)",
+            static (o, _) => { o.WatchData = true; return null; }),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
             static (o, _) => { o.CheatPanel = true; return null; }),
     };
@@ -69,6 +71,7 @@ public static class CommandLine
         {
             string arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineResult(null, null, HelpRequested: true);
+            if (arg is "--version") return new CommandLineResult(null, null, VersionRequested: true);
             string name = arg;
             string? value = null;
             int eq = arg.IndexOf('=');
@@ -156,6 +159,7 @@ public static class CommandLine
             string left = f.Value is null ? f.Name : $"{f.Name} {f.Value}";
             sb.Append("  ").Append(left.PadRight(25)).AppendLine(f.Help);
         }
+        sb.Append("  ").Append("--version".PadRight(25)).AppendLine("print the version and build and exit");
         sb.Append("  ").Append("--help".PadRight(25)).AppendLine("show this text");
         return sb.ToString();
     }

@@ -11,7 +11,7 @@ public static class SceneCatalog
 
     /// <summary>Every scene's name, in registration order.</summary>
     public static readonly string[] Names =
-        { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME };
+        { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME, IconScene.NAME };
 
     /// <summary>Registers the scenes; returns their names in registration order.</summary>
     public static IReadOnlyList<string> RegisterAll(Runtime runtime)
@@ -21,6 +21,7 @@ public static class SceneCatalog
         runtime.Scenes.Register(BreaksScene.NAME, BreaksScene.Build);
         runtime.Scenes.Register(PatternBenchScene.NAME, PatternBenchScene.Build);
         runtime.Scenes.Register(CombatScene.NAME, CombatScene.Build);
+        runtime.Scenes.Register(IconScene.NAME, IconScene.Build);
         return Names;
     }
 

@@ -1,18 +1,15 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tapblade.Engine;
 
-/// <summary>Authored data under assets/: files of a folder in ordinal file-name order, JSON read into types.</summary>
+/// <summary>
+/// Authored data under assets/: files of a folder in ordinal file-name order, JSON read into types. Each type comes
+/// with its source-generated reader (<see cref="EngineJson"/> and the game's own context), so reading needs no
+/// reflection: the build trims and compiles ahead of time, and a start does not spend time building readers.
+/// </summary>
 public static class Resources
 {
-    static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-    };
-
     /// <summary>The assets folder: beside the binaries, or found upwards from the working folder.</summary>
     public static string Root { get; set; } = FindRoot();
 
@@ -28,15 +25,30 @@ public static class Resources
         return beside;
     }
 
+    /// <summary>
+    /// The assets folder of the source tree the binaries were built from: walking up from <paramref name="start"/>,
+    /// the first folder holding <paramref name="marker"/> (the solution file) and an assets folder; null when none.
+    /// </summary>
+    public static string? SourceRoot(string start, string marker)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(dir.FullName, marker)) && Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
     public static string PathOf(string relative) => Path.Combine(Root, relative);
 
     /// <summary>Files of an assets folder with the given extension, in ordinal name order; none when the folder is missing.</summary>
-    public static string[] Files(string folder, string extension = ".json")
+    public static string[] Files(string folder, string extension = ".json") => FilesIn(PathOf(folder), extension);
+
+    static string[] FilesIn(string dir, string extension)
     {
-        string dir = PathOf(folder);
         if (!Directory.Exists(dir))
         {
-            Log.Error($"Resource folder '{folder}' not found under {Root}");
+            Log.Error($"Resource folder '{Path.GetFileName(dir)}' not found under {Path.GetDirectoryName(dir)}");
             return Array.Empty<string>();
         }
         var files = Directory.GetFiles(dir, "*" + extension);
@@ -45,19 +57,24 @@ public static class Resources
     }
 
     /// <summary>Every JSON asset of a folder as <typeparamref name="T"/>, in ordinal file-name order; bad files are logged and skipped.</summary>
-    public static List<T> LoadAll<T>(string folder) where T : class
+    public static List<T> LoadAll<T>(string folder, JsonTypeInfo<T> type) where T : class => ReadJsonFolder(PathOf(folder), type, out _);
+
+    /// <summary>As <see cref="LoadAll{T}"/> for a folder by its full path; <paramref name="whole"/> tells whether every file read.</summary>
+    public static List<T> ReadJsonFolder<T>(string dir, JsonTypeInfo<T> type, out bool whole) where T : class
     {
         var list = new List<T>();
-        foreach (var file in Files(folder))
+        whole = Directory.Exists(dir);
+        foreach (var file in FilesIn(dir, ".json"))
         {
-            var item = ReadJsonFile<T>(file);
+            var item = ReadJsonFile(file, type);
             if (item != null) list.Add(item);
+            else whole = false;
         }
         return list;
     }
 
     /// <summary>One JSON asset by its path under assets/; null (and a log line) when missing or malformed.</summary>
-    public static T? Load<T>(string relativePath) where T : class => ReadJsonFile<T>(PathOf(relativePath));
+    public static T? Load<T>(string relativePath, JsonTypeInfo<T> type) where T : class => ReadJsonFile(PathOf(relativePath), type);
 
     public static string? LoadText(string relativePath)
     {
@@ -73,12 +90,12 @@ public static class Resources
         }
     }
 
-    public static T? ReadJsonFile<T>(string file) where T : class
+    public static T? ReadJsonFile<T>(string file, JsonTypeInfo<T> type) where T : class
     {
         try
         {
             using var stream = File.OpenRead(file);
-            var item = JsonSerializer.Deserialize<T>(stream, Json);
+            var item = JsonSerializer.Deserialize(stream, type);
             if (item == null) Log.Error($"Asset '{Path.GetFileName(file)}' is empty.");
             return item;
         }
@@ -89,11 +106,11 @@ public static class Resources
         }
     }
 
-    public static T? ParseJson<T>(string text, string what) where T : class
+    public static T? ParseJson<T>(string text, string what, JsonTypeInfo<T> type) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Json);
+            return JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException e)
         {

@@ -16,8 +16,8 @@ public static class CombatScene
     public static void Build()
     {
         Runtime.Current.Settings = SettingsStore.InMemory();
-        var data = Resources.Load<CombatData>(DATA) ?? new CombatData();
-        var field = Resources.Load<GameplaySceneData>("scenes/gameplay.json") ?? new GameplaySceneData();
+        var data = Resources.Load(DATA, GameJson.Default.CombatData) ?? new CombatData();
+        var field = Resources.Load(GameplayScene.DATA, GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var tables = new SceneObject("DataManager").AddComponent<SCR_DataManager>();
         tables.level = LevelTable.Read();
@@ -26,7 +26,7 @@ public static class CombatScene
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, field.cameraPositionPlay, -10f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Color.ParseHex(field.background) ?? Color.Black;
+        camera.Background = field.background;
         var sceneCamera = cameraObject.AddComponent<SCR_Camera>();
         sceneCamera.CAMERA_POSITION_PLAY = field.cameraPositionPlay;
         camera.OrthographicSize = sceneCamera.CAMERA_SIZE_PLAY;

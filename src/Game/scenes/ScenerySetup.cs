@@ -21,7 +21,7 @@ public static class ScenerySetup
 
     static Cache Run => Runtime.Current.Service<Cache>();
 
-    static SceneryData Data => Run.data ??= Resources.Load<SceneryData>(DATA) ?? new SceneryData();
+    static SceneryData Data => Run.data ??= Resources.Load(DATA, GameJson.Default.SceneryData) ?? new SceneryData();
 
     /// <summary>Makes the trees among the field's children strikeable and sorts <paramref name="byHeight"/> by height.</summary>
     public static void Build(Transform field, List<SceneObject> byHeight)

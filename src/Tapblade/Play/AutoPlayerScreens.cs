@@ -7,7 +7,8 @@ namespace Tapblade.Play;
 /// <summary>
 /// What the bot presses outside the play field: the video's close button once its reward is earned, the result
 /// screens' and popups' controls (a video or no thanks, drawn once per showing), the menu's play control, and now and
-/// then the unlock button of a hero it can afford.
+/// then the unlock button of a hero it can afford. It goes by what a player sees: which screen shows, and the
+/// controls on it that are shown and pressable, found by their names.
 /// </summary>
 sealed class AutoPlayerScreens
 {
@@ -34,7 +35,7 @@ sealed class AutoPlayerScreens
         if (SCR_UIDirector.MenuState.dailyReward is { IsShow: true } calendar) return CalendarChoice(calendar);
 
         // a civilian's tutorial is left by its control, never by striking her
-        if (SCR_UIDirector.Instance.UI_Play is { IsShow: true, BTN_GotIt: { ActiveInHierarchy: true } gotIt }) return Live(gotIt.GetComponent<UIButton>());
+        if (SCR_UIDirector.Instance.UI_Play is { IsShow: true } play && Named(play, "BTN_GotIt") is { } gotIt) return gotIt;
 
         var current = SCR_UIDirector.Instance.currentStates;
         if (current == null || !current.IsShow) return null;
@@ -53,12 +54,7 @@ sealed class AutoPlayerScreens
     }
 
     // the day that is due is claimed; a calendar with nothing due is closed
-    static UIButton? CalendarChoice(SCR_DailyReward calendar)
-    {
-        foreach (var entry in calendar.entries)
-            if (Live(entry.claimButton) is { } claim) return claim;
-        return Named(calendar, "BTN_CloseCalendar");
-    }
+    static UIButton? CalendarChoice(SCR_DailyReward calendar) => Named(calendar, "BTN_Claim") ?? Named(calendar, "BTN_CloseCalendar");
 
     UIButton? MenuChoice(SCR_GameMenu menu)
     {
@@ -79,10 +75,10 @@ sealed class AutoPlayerScreens
     UIButton? MissionClaim(SCR_DailyMissionState? panel)
     {
         if (panel == null || !panel.IsShow || !SCR_DailyMissionMgr.HasInstance || !SCR_DailyMissionMgr.Instance.IsDoneMission()) return null;
-        if (Live(panel.claimButton) is { } claim) return claim;
+        if (Named(panel, "BTN_Claim") is { } claim) return claim;
         if (stripOpened) return null;
         stripOpened = true;
-        return Live(panel.background?.GetComponent<UIButton>());
+        return Named(panel, "Background");
     }
 
     static bool AffordableLocked(SCR_CharacterSelector selector)
@@ -105,14 +101,15 @@ sealed class AutoPlayerScreens
         return choice;
     }
 
-    static UIButton? Named(Component screen, string name) => Live(Find(screen.Transform, name));
+    /// <summary>The first control of that name on the screen that is shown and pressable.</summary>
+    static UIButton? Named(Component screen, string name) => Find(screen.Transform, name);
 
     static UIButton? Find(Transform t, string name)
     {
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.SceneObject.Name == name && child.SceneObject.GetComponent<UIButton>() is { } button) return button;
+            if (child.SceneObject.Name == name && Live(child.SceneObject.GetComponent<UIButton>()) is { } button) return button;
             if (Find(child, name) is { } deeper) return deeper;
         }
         return null;

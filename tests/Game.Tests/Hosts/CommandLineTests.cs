@@ -9,7 +9,7 @@ public class CommandLineTests
         {
             "--frames", "180", "--sim-seconds=2.5", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--width", "720", "--height=1280", "--mute", "--scene", "sandbox", "--report", "json", "--safe-top", "44",
-            "--level-cheat", "12",
+            "--level-cheat", "12", "--watch-data",
         });
 
         var o = Assert.IsType<GameOptions>(result.Options);
@@ -26,6 +26,7 @@ public class CommandLineTests
         Assert.True(o.ReportJson);
         Assert.Equal(44, o.SafeTop);
         Assert.Equal(12, o.LevelCheat);
+        Assert.True(o.WatchData);
     }
 
     [Theory]
@@ -76,7 +77,7 @@ public class CommandLineTests
     public void Usage_lists_every_flag()
     {
         foreach (var flag in new[] { "--headless", "--frames", "--sim-seconds", "--screenshot", "--seed", "--data-dir",
-                     "--width", "--height", "--mute", "--scene", "--report", "--safe-top", "--level-cheat", "--help" })
+                     "--width", "--height", "--mute", "--scene", "--report", "--safe-top", "--level-cheat", "--version", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
         Assert.True(CommandLine.Parse(new[] { "--frames", "3", "--help" }).HelpRequested);
     }

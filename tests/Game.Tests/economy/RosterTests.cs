@@ -70,7 +70,7 @@ public class RosterTests
     [InlineData(750, true)]
     public void Unlocking_spends_the_price_or_offers_the_reward_popup_when_short(int coinsOverPrice, bool unlocked)
     {
-        int price = Resources.Load<HeroFile>("heroes/quillon.json")!.roster!.price;
+        int price = Resources.Load("heroes/quillon.json", GameJson.Default.HeroFile)!.roster!.price;
         int coins = price + coinsOverPrice;
         var settings = SettingsStore.InMemory();
         var menu = new Menu(settings, coins);
