@@ -56,7 +56,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
     public void SetupPattern()
     {
         // data saved while the last level ran comes in here, between levels, never in the middle of one
-        DataReload.AtLevelStart();
+        Runtime.Current.Service<LevelStart>().BeforeWaves?.Invoke();
         waveType = WaveType.NORMAL;
         wavesCleared = 0;
         normalWaves.Clear();

@@ -12,13 +12,15 @@ public class SteadyFrameTests
 
     // with spawning, the frames make runners themselves: the top-up, Glimmets' halves and Wenlos' second selves
     [Theory]
-    [InlineData(HeroKit.VESSIK, false)]
-    [InlineData(HeroKit.QUILLON, false)]
-    [InlineData(HeroKit.VESSIK, true)]
-    [InlineData(HeroKit.QUILLON, true)]
-    public void A_field_struck_every_frame_with_normal_and_power_strikes_allocates_nothing_once_warm(int heroIndex, bool spawning)
+    [InlineData(HeroKit.VESSIK, false, false)]
+    [InlineData(HeroKit.QUILLON, false, false)]
+    [InlineData(HeroKit.VESSIK, true, false)]
+    [InlineData(HeroKit.QUILLON, true, false)]
+    // reduced motion's calm breaks and calmer particles, and shape marks
+    [InlineData(HeroKit.VESSIK, false, true)]
+    public void A_field_struck_every_frame_with_normal_and_power_strikes_allocates_nothing_once_warm(int heroIndex, bool spawning, bool options)
     {
-        var field = new StrikeField(heroIndex, spawning);
+        var field = new StrikeField(heroIndex, spawning, options);
         // pools, lists and caches reach their working size here: a busier field than the measured one, so that no
         // peak of the measured frames is a new one
         field.Run(1800, RUNNERS + 30);
@@ -62,9 +64,14 @@ public class SteadyFrameTests
         int made;
         int frame;
 
-        public StrikeField(int heroIndex, bool spawning)
+        public StrikeField(int heroIndex, bool spawning, bool options)
         {
             this.spawning = spawning;
+            if (options)
+            {
+                game.Runtime.Settings.SetInt(PlayerOptions.KEY_REDUCED_MOTION, 1);
+                game.Runtime.Settings.SetInt(PlayerOptions.KEY_SHAPE_MARKS, 1);
+            }
             game.Playing(heroIndex);
             SCR_Gameplay.instance!.showedTutorial = true;
             SCR_Gameplay.instance.OBJ_Camera!.ZoomCamera();

@@ -18,12 +18,6 @@ public sealed class DataReload
     const string SCENES = "scenes/";
     const string ERROR = "[ERROR] ";
 
-    // the run's reload, when the run watches its data
-    sealed class OfRun
-    {
-        public DataReload? reload;
-    }
-
     readonly string root;
 
     // read whole, waiting for the next level start
@@ -51,14 +45,12 @@ public sealed class DataReload
     internal static FolderWatcher Attach(Runtime runtime, string root)
     {
         var reload = new DataReload(root);
-        runtime.Service<OfRun>().reload = reload;
+        // what was read whole since the last level start comes in as the next one starts
+        runtime.Service<LevelStart>().BeforeWaves += reload.TakeWaiting;
         var watcher = new FolderWatcher(root, reload.Read);
         runtime.AddPlayer(watcher);
         return watcher;
     }
-
-    /// <summary>Hands what was read whole since the last level start to the game; called as each level starts.</summary>
-    public static void AtLevelStart() => Runtime.Current.Service<OfRun>().reload?.TakeWaiting();
 
     /// <summary>Reads one changed file (off the frame thread); what comes back runs on the frame thread.</summary>
     internal Action? Read(string relative)
