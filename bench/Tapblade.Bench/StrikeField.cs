@@ -59,16 +59,19 @@ sealed class StrikeField
         for (int i = 0; i < headCount; i++) field.SpawnOne(field.Range(-0.45f, 0.5f) * SCR_Camera.screenHeight);
         for (int i = 0; i < 60; i++)
         {
-            field.Prepare();
+            field.Recycle();
+            field.TopUp();
             if (i == 59) field.ClaimCoins();
             runtime.Frame(HeadlessHost.StepSeconds);
         }
         return field;
     }
 
-    /// <summary>Before a frame: runners about to leave the bottom go back to the top, and the field is topped up.</summary>
-    /// <returns>How many runners were made.</returns>
-    public int Prepare()
+    /// <summary>
+    /// The driver's part before a frame, outside the timed span: runners about to leave the bottom go back to the
+    /// top, and the field is surveyed for <see cref="TopUp"/>.
+    /// </summary>
+    public void Recycle()
     {
         Survey();
         float h = SCR_Camera.screenHeight;
@@ -81,12 +84,18 @@ sealed class StrikeField
             float y = h / 2f + enemy.GetSpawnMarginY();
             enemy.Transform.Position = new Vector3(p.X, y, y);
         }
+    }
+
+    /// <summary>The game's part: runners made, as a level's waves make them inside a frame.</summary>
+    /// <returns>How many runners were made.</returns>
+    public int TopUp()
+    {
         if (running.Count > HeadCount - Slack) return 0;
         // strikes kill far faster than runners could walk in from the top, so the new ones drop into the upper field
         int made = 0;
         while (running.Count + made < HeadCount)
         {
-            SpawnOne(Range(-0.1f, 0.5f) * h);
+            SpawnOne(Range(-0.1f, 0.5f) * SCR_Camera.screenHeight);
             made++;
         }
         return made;
@@ -187,7 +196,7 @@ sealed class StrikeField
             if (perKind[k] < perKind[(int)kind]) kind = (Character)k;
         perKind[(int)kind]++;
         var template = SCR_CharacterManager.GetTemplate(kind);
-        var enemy = template.Instantiate().GetComponent<SCR_Enemy>()!;
+        var enemy = RunnerPool.Instance.Take(template).GetComponent<SCR_Enemy>()!;
         enemy.Spawn(template.Name);
         float margin = enemy.GetSpawnMarginX();
         float half = SCR_Camera.screenWidth / 2f - margin;

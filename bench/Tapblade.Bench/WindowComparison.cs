@@ -40,6 +40,8 @@ static class WindowComparison
         Print("WindowHost   work ", host.WorkTimes);
         Print("bare raylib  frame", bareFrame);
         Print("WindowHost   frame", host.FrameTimes);
+        long measured = Math.Max(1, host.WorkTimes.Count);
+        Console.WriteLine($"WindowHost sent {host.DrawTotals.Vertices / measured} vertices in {host.DrawTotals.DrawCalls / measured} draw calls a frame");
         Console.WriteLine($"ratio host/bare: work mean {host.WorkTimes.Mean / bareWork.Mean:0.00}x, p50 {host.WorkTimes.Percentile(0.5) / bareWork.Percentile(0.5):0.00}x; " +
             $"frame mean {host.FrameTimes.Mean / bareFrame.Mean:0.00}x, p50 {host.FrameTimes.Percentile(0.5) / bareFrame.Percentile(0.5):0.00}x");
         return 0;

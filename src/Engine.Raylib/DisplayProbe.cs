@@ -45,6 +45,30 @@ sealed unsafe class DisplayProbe : IDisposable
         return new DisplayProbe(x11, display);
     }
 
+    /// <summary>
+    /// Whether OpenGL will be drawn by the CPU: Mesa told to (LIBGL_ALWAYS_SOFTWARE, a software Gallium driver), or
+    /// an X server with no direct rendering (no DRI2 or DRI3, as under Xvfb), where Mesa falls back to llvmpipe.
+    /// Elsewhere a GPU is assumed.
+    /// </summary>
+    public bool SoftwareRendering()
+    {
+        string? forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (!string.IsNullOrEmpty(forced) && forced != "0" && !forced.Equals("false", StringComparison.OrdinalIgnoreCase)) return true;
+        if (Environment.GetEnvironmentVariable("GALLIUM_DRIVER") is "llvmpipe" or "softpipe" or "swrast") return true;
+        if (x11 == 0) return false;
+        var query = (delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        return !HasExtension(query, "DRI3"u8) && !HasExtension(query, "DRI2"u8);
+    }
+
+    bool HasExtension(delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int> query, ReadOnlySpan<byte> name)
+    {
+        Span<byte> z = stackalloc byte[name.Length + 1];
+        name.CopyTo(z);
+        z[^1] = 0;
+        int opcode, firstEvent, firstError;
+        fixed (byte* n = z) return query(display, n, &opcode, &firstEvent, &firstError) != 0;
+    }
+
     public void Dispose()
     {
         if (x11 == 0) return;

@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Tapblade.Engine.Raylib;
 
 /// <summary>
-/// Draws the engine's meshes, textures and text with rlgl in screen pixels. The engine's transforms flip y, which
-/// reverses triangle winding, so back-face culling is switched off for the whole 2D pass.
+/// Draws the engine's meshes, textures and text in screen pixels. Meshes are static: each lives in a GPU buffer
+/// (<see cref="MeshBuffers"/>) and is drawn with its transform and tint. What changes every frame (text, textures,
+/// particle batches) goes through rlgl's batch. The engine's transforms flip y, which reverses triangle winding, so
+/// back-face culling is switched off for the whole 2D pass.
 /// </summary>
 public sealed class RaylibGraphics : IGraphics, IDisposable
 {
@@ -15,6 +17,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     readonly UiFont font;
     readonly TextureCache textures = new();
     readonly ClipStack clips = new();
+    readonly MeshBuffers meshes = new();
+
+    /// <summary>Vertices this frame sent from the CPU (text quads left out) and what it drew: meshes, particle batches, textures, texts.</summary>
+    public DrawCounts Counts { get; private set; }
 
     /// <summary>Needs the window to exist: the font texture is made here.</summary>
     public RaylibGraphics() => font = UiFont.Load();
@@ -22,6 +28,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Called by the host before the frame draws anything; a scene without a camera shows black.</summary>
     public void BeginFrame()
     {
+        Counts = default;
         Rlgl.DisableBackfaceCulling();
         RL.ClearBackground(ColorBytes.From(Color.Black));
     }
@@ -29,17 +36,37 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     /// <summary>Called by the host after the frame drew everything.</summary>
     public void EndFrame()
     {
+        meshes.End();
         clips.Reset();
         font.EndFrame();
     }
 
-    public void Clear(Color color) => RL.ClearBackground(ColorBytes.From(color));
+    public void Clear(Color color)
+    {
+        meshes.End();
+        RL.ClearBackground(ColorBytes.From(color));
+    }
 
     public void DrawMesh(Mesh mesh, in Matrix3x2 toScreen, Color tint)
+    {
+        Counts = Counts.Add(0);
+        meshes.Draw(mesh, toScreen, tint);
+    }
+
+    /// <summary>The copies go into rlgl's batch vertex by vertex, so a whole particle system costs one draw.</summary>
+    public void DrawMeshes(Mesh mesh, ReadOnlySpan<Matrix3x2> toScreen, ReadOnlySpan<Color> tints)
+    {
+        meshes.End();
+        for (int i = 0; i < toScreen.Length; i++) Push(mesh, toScreen[i], tints[i]);
+        Counts = Counts.Add(0);
+    }
+
+    void Push(Mesh mesh, in Matrix3x2 toScreen, Color tint)
     {
         var positions = mesh.Positions;
         var colors = mesh.Colors;
         int count = positions.Length - positions.Length % 3;
+        Counts = Counts.Send(count);
         for (int start = 0; start < count; start += ChunkVertices)
         {
             int end = Math.Min(count, start + ChunkVertices);
@@ -59,10 +86,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawTexture(Texture texture, PixelRect source, RectF local, in Matrix3x2 toScreen, Color tint)
     {
         if (!textures.TryGet(texture, out var native)) return;
+        meshes.End();
         float w = native.Width, h = native.Height;
         float u0 = source.X / w, u1 = (source.X + source.Width) / w;
         float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
         var c = ColorBytes.From(tint);
+        Counts = Counts.Add(4);
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(native.Id);
@@ -87,18 +116,39 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (text.Length == 0 || pixelSize <= 0f || color.A <= 0f) return;
+        Counts = Counts.Add(0);
+        meshes.End();
         font.Draw(text, topLeft, pixelSize, ColorBytes.From(color));
     }
 
     public Vector2 MeasureText(string text, float pixelSize) => font.Measure(text, MathF.Max(0f, pixelSize));
 
-    public void PushClip(PixelRect screenRect) => clips.Push(screenRect);
+    public void PushClip(PixelRect screenRect)
+    {
+        meshes.End();
+        clips.Push(screenRect);
+    }
 
-    public void PopClip() => clips.Pop();
+    public void PopClip()
+    {
+        meshes.End();
+        clips.Pop();
+    }
 
     public void Dispose()
     {
+        meshes.Dispose();
         textures.Dispose();
         font.Dispose();
     }
+}
+
+/// <summary>What one frame asked of the GPU.</summary>
+public readonly record struct DrawCounts(long Vertices, long DrawCalls)
+{
+    /// <summary>One more draw, which sent this many vertices.</summary>
+    public DrawCounts Add(long vertices) => new(Vertices + vertices, DrawCalls + 1);
+    /// <summary>Vertices sent for a draw counted apart.</summary>
+    public DrawCounts Send(long vertices) => new(Vertices + vertices, DrawCalls);
+    public static DrawCounts operator +(DrawCounts a, DrawCounts b) => new(a.Vertices + b.Vertices, a.DrawCalls + b.DrawCalls);
 }

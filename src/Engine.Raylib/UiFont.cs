@@ -8,6 +8,8 @@ sealed unsafe class UiFont : IDisposable
 {
     public const string DefaultPath = "fonts/Quicksand-Bold.ttf";
     const int BaseSize = 96;
+    // raylib's own padding around each glyph in the atlas
+    const int GlyphPadding = 4;
 
     readonly Font font;
     readonly bool owned;
@@ -48,17 +50,38 @@ sealed unsafe class UiFont : IDisposable
             Log.Error($"Font '{relativePath}' is damaged: {damage}; using the built-in font.");
             return BuiltIn();
         }
-        var codepoints = Codepoints();
-        var loaded = RL.LoadFontFromMemory(Path.GetExtension(file).ToLowerInvariant(), bytes, BaseSize, codepoints, codepoints.Length);
-        if (!RL.IsFontValid(loaded) || loaded.Texture.Id == 0)
+        var loaded = Rasterise(bytes, Codepoints());
+        if (loaded is not { } font)
         {
             Log.Error($"Font '{relativePath}' could not be read; using the built-in font.");
             return BuiltIn();
         }
-        // mipmaps keep small labels smooth; trilinear is bilinear between mip levels
-        RL.GenTextureMipmaps(ref loaded.Texture);
-        RL.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        return new UiFont(loaded, owned: true);
+        return new UiFont(font, owned: true);
+    }
+
+    /// <summary>
+    /// What LoadFontEx does, but with the atlas's mipmaps made on the CPU before the one upload: mipmaps keep small
+    /// labels smooth, and the GPU's own mipmap pass cost 60 to 90 ms of start-up under a software renderer.
+    /// </summary>
+    static Font? Rasterise(byte[] bytes, int[] codepoints)
+    {
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length };
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+            font.Glyphs = RL.LoadFontData(data, bytes.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) return null;
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, GlyphPadding, 0);
+        font.Recs = recs;
+        RL.ImageMipmaps(&atlas);
+        font.Texture = RL.LoadTextureFromImage(atlas);
+        RL.UnloadImage(atlas);
+        // trilinear is bilinear between mip levels
+        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        if (font.Texture.Id != 0) return font;
+        RL.UnloadFont(font);
+        return null;
     }
 
     static UiFont BuiltIn() => new(RL.GetFontDefault(), owned: false);

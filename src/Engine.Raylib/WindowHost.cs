@@ -19,6 +19,10 @@ public sealed class WindowHost
     public FrameTimeHistogram FrameTimes { get; } = new();
     /// <summary>Time the frame spends on its own work (step, drawing, end of frame), pacing left out.</summary>
     public FrameTimeHistogram WorkTimes { get; } = new();
+    /// <summary>Seconds from the process's start until the first frame was on screen; null before it.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+    /// <summary>Vertices and draw calls of the measured frames, added up.</summary>
+    public DrawCounts DrawTotals { get; private set; }
     /// <summary>False when a screenshot was asked for and could not be saved.</summary>
     public bool ScreenshotSaved { get; private set; } = true;
 
@@ -48,7 +52,9 @@ public sealed class WindowHost
                 return null;
             }
             NativeLog.Install();
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            bool msaa = settings.Antialiasing == Antialiasing.On || (settings.Antialiasing == Antialiasing.Auto && !probe.SoftwareRendering());
+            if (settings.Antialiasing == Antialiasing.Auto && !msaa) Log.Info("OpenGL is drawn in software here: edges are not smoothed (--antialias on to force it).");
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
             RL.InitWindow(settings.Width, settings.Height, settings.Title);
         }
         if (!RL.IsWindowReady())
@@ -93,7 +99,7 @@ public sealed class WindowHost
             }
             long workStart = Stopwatch.GetTimestamp();
             // the first frame would otherwise carry the whole start-up time
-            float frameTime = frames == 0 ? HeadlessHost.StepSeconds : RL.GetFrameTime();
+            float frameTime = frames == 0 || settings.FixedStep ? HeadlessHost.StepSeconds : RL.GetFrameTime();
             bool measured = frames >= settings.WarmUpFrames;
             if (measured && frames > 0) FrameTimes.Add(frameTime * 1000.0);
 
@@ -106,11 +112,22 @@ public sealed class WindowHost
             // a minimised window has nothing to draw into; the game goes on
             if (!RL.IsWindowMinimized()) Draw(runtime, graphics);
             runtime.EndFrame();
-            if (measured) WorkTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+            if (measured)
+            {
+                WorkTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+                DrawTotals += graphics.Counts;
+            }
             RL.EndDrawing();
+            if (frames == 0) FirstFrameSeconds = SinceProcessStart();
             frames++;
         }
         return new HostRunResult(frames, wall.Elapsed.TotalSeconds);
+    }
+
+    static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     static void Draw(Runtime runtime, RaylibGraphics graphics)

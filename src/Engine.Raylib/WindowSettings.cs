@@ -7,6 +7,10 @@ public sealed record WindowSettings
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Mute { get; init; }
+    /// <summary>4× MSAA; auto leaves it off where OpenGL is drawn in software, where it would double a frame's cost.</summary>
+    public Antialiasing Antialiasing { get; init; }
+    /// <summary>Every frame steps 1/60 s, as the headless host does, so a seeded run shows the same moments.</summary>
+    public bool FixedStep { get; init; }
     /// <summary>Frames at the start left out of the frame and work times (first uploads and JIT), for measuring.</summary>
     public int WarmUpFrames { get; init; }
     /// <summary>A PNG for the window's icon (title bar, task bar), used when the file exists.</summary>
@@ -16,3 +20,5 @@ public sealed record WindowSettings
     /// <summary>When set, what the game plays is also mixed into a WAV file there.</summary>
     public string? AudioOutPath { get; init; }
 }
+
+public enum Antialiasing { Auto, On, Off }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tapblade.Engine.Raylib;
 
 namespace Tapblade;
 
@@ -39,6 +40,11 @@ public static class CommandLine
             static (o, _) => { o.Mute = true; return null; }),
         new("--audio-out", "PATH", "also write what the game plays (music and effects, as heard) to a WAV file at PATH",
             static (o, v) => { o.AudioOutPath = v; return null; }),
+        new("--antialias", "MODE", "on, off or auto (default): auto smooths edges unless OpenGL is drawn in software",
+            static (o, v) => Enum.TryParse<Antialiasing>(v, ignoreCase: true, out var a) && Enum.IsDefined(a) && !int.TryParse(v, out _)
+                ? Set(() => o.Antialiasing = a) : $"--antialias takes on, off or auto, not '{v}'"),
+        new("--fixed-step", null, "the window steps a fixed 1/60 s a frame, as headless does, so a seeded run repeats",
+            static (o, _) => { o.FixedStep = true; return null; }),
         new("--scene", "NAME", $"start in this scene: {string.Join(", ", SceneCatalog.Names)}",
             static (o, v) => { o.Scene = v; return null; }),
         new("--report", "json", "print a JSON summary on standard output at exit",

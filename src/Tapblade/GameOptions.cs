@@ -1,3 +1,5 @@
+using Tapblade.Engine.Raylib;
+
 namespace Tapblade;
 
 /// <summary>What the command line asked for.</summary>
@@ -18,6 +20,9 @@ public sealed class GameOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public bool Mute { get; set; }
+    public Antialiasing Antialiasing { get; set; }
+    /// <summary>The window steps 1/60 s a frame whatever the wall clock did.</summary>
+    public bool FixedStep { get; set; }
     public string? Scene { get; set; }
     public bool ReportJson { get; set; }
     public int SafeTop { get; set; }

@@ -107,6 +107,8 @@ public static class Launcher
             Width = options.Width,
             Height = options.Height,
             Mute = options.Mute,
+            Antialiasing = options.Antialiasing,
+            FixedStep = options.FixedStep,
             ScreenshotPath = options.ScreenshotPath,
             AudioOutPath = options.AudioOutPath,
             // the release packages carry the icon beside the launcher; a build from source has none
@@ -115,9 +117,14 @@ public static class Launcher
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;
         return (run, exit, report => report
+            .Set("firstFrameSeconds", host.FirstFrameSeconds is { } first ? Math.Round(first, 3) : null)
             .Set("frameMsP50", host.FrameTimes.Percentile(0.5))
             .Set("frameMsP99", host.FrameTimes.Percentile(0.99))
             .Set("workMsP50", host.WorkTimes.Percentile(0.5))
-            .Set("workMsP99", host.WorkTimes.Percentile(0.99)));
+            .Set("workMsP99", host.WorkTimes.Percentile(0.99))
+            .Set("verticesPerFrame", PerFrame(host.DrawTotals.Vertices, host.WorkTimes.Count))
+            .Set("drawCallsPerFrame", PerFrame(host.DrawTotals.DrawCalls, host.WorkTimes.Count)));
     }
+
+    static double PerFrame(long total, long frames) => frames == 0 ? 0 : Math.Round((double)total / frames, 1);
 }

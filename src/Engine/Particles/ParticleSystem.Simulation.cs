@@ -108,23 +108,40 @@ public sealed partial class ParticleSystem
         return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
     }
 
+    /// <summary>All live particles of a mesh shape in one call, so the host can batch them; texture sprites one by one.</summary>
     public override void Draw(IGraphics graphics, in Matrix3x2 worldToScreen)
     {
         if (count == 0 || Color.A <= 0f) return;
         var toScreen = settings.Space == SimulationSpace.Local ? Transform.WorldMatrix * worldToScreen : worldToScreen;
-        var mesh = ParticleMeshes.For(settings.Shape);
         var sprite = Sprite;
+        var mesh = sprite is null ? ParticleMeshes.For(settings.Shape) : (sprite as MeshSprite)?.Mesh;
+        if (drawMatrices.Length < particles.Length)
+        {
+            drawMatrices = new Matrix3x2[particles.Length];
+            drawTints = new Color[particles.Length];
+        }
+        int drawn = 0;
         for (int i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
             var tint = Color * ColorOf(p);
             if (tint.A <= 0f) continue;
-            var m = Matrix3x2.CreateScale(SizeOf(p))
-                    * Matrix3x2.CreateRotation(p.Rotation * (MathF.PI / 180f))
-                    * Matrix3x2.CreateTranslation(p.Position)
-                    * toScreen;
-            if (sprite is null) graphics.DrawMesh(mesh, m, tint);
-            else sprite.Draw(graphics, m, tint);
+            var m = Place(p, SizeOf(p)) * toScreen;
+            if (mesh is null) sprite!.Draw(graphics, m, tint);
+            else
+            {
+                drawMatrices[drawn] = m;
+                drawTints[drawn++] = tint;
+            }
         }
+        if (drawn > 0 && mesh!.VertexCount > 0) graphics.DrawMeshes(mesh, drawMatrices.AsSpan(0, drawn), drawTints.AsSpan(0, drawn));
+    }
+
+    // scale, then rotation, then the particle's place; unturned particles need no sine and cosine
+    static Matrix3x2 Place(in Particle p, float size)
+    {
+        if (p.Rotation == 0f) return new Matrix3x2(size, 0f, 0f, size, p.Position.X, p.Position.Y);
+        var (sin, cos) = MathF.SinCos(p.Rotation * (MathF.PI / 180f));
+        return new Matrix3x2(size * cos, size * sin, -size * sin, size * cos, p.Position.X, p.Position.Y);
     }
 }

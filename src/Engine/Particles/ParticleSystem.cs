@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tapblade.Engine;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed partial class ParticleSystem : Renderer
 {
     ParticleSettings settings = null!;
     Particle[] particles = [];
+    // what one draw hands the host: each visible particle's matrix and tint
+    Matrix3x2[] drawMatrices = [];
+    Color[] drawTints = [];
     int count;
     ParticleRandom random;
     List<ParticleSystem>? family;

@@ -2,8 +2,11 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// Puts renderers far to near: larger z first, then sorting order, then creation order. Each renderer's keys are read
-/// once a frame, and since the order barely changes between frames, an insertion sort over last frame's order is
-/// close to linear; a frame that reorders much falls back to a full sort.
+/// once a frame into plain values (no references, so moving them needs no GC write barrier). Since the order barely
+/// changes between frames, only what moved is sorted: the keys out of place in last frame's order (new renderers,
+/// which join at the end, and those that moved forward) are taken out, sorted apart and merged back in one pass, so a
+/// frame costs the renderers plus the movers' own sort, however far they moved. Only the renderers whose place changed
+/// are written back.
 /// </summary>
 sealed class DrawOrder
 {
@@ -12,11 +15,14 @@ sealed class DrawOrder
         public float Z;
         public int SortingOrder;
         public long Order;
-        public Renderer Renderer;
+        // the renderer's slot before this sort
+        public int From;
     }
 
     static readonly Comparison<Key> farToNear = (a, b) => Compare(a, b);
     Key[] keys = Array.Empty<Key>();
+    Key[] movers = Array.Empty<Key>();
+    RendererSlot[] moved = Array.Empty<RendererSlot>();
 
     static int Compare(in Key a, in Key b)
     {
@@ -33,41 +39,57 @@ sealed class DrawOrder
         for (int i = 0; i < n; i++)
         {
             var r = renderers[i].Renderer!;
-            keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, Renderer = r };
+            keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, From = i };
         }
-        if (!InsertionSort(n)) keys.AsSpan(0, n).Sort(farToNear);
-        // most of the order stands from last frame: only renderers that moved learn their new slot
-        for (int i = 0; i < n; i++)
+        SortMoved(n);
+        WriteBack(renderers, n);
+    }
+
+    // only the span between the first and the last renderer that moved is copied aside and written again
+    void WriteBack(RendererSlot[] renderers, int n)
+    {
+        int first = 0, last = n - 1;
+        while (first < n && keys[first].From == first) first++;
+        if (first == n) return;
+        while (keys[last].From == last) last--;
+        int span = last - first + 1;
+        if (moved.Length < span) moved = new RendererSlot[Math.Max(span, 2 * moved.Length)];
+        Array.Copy(renderers, first, moved, 0, span);
+        for (int i = first; i <= last; i++)
         {
-            var r = keys[i].Renderer;
-            keys[i].Renderer = null!;
-            if (ReferenceEquals(renderers[i].Renderer, r)) continue;
+            int from = keys[i].From;
+            if (from == i) continue;
+            var r = moved[from - first].Renderer!;
             renderers[i].Renderer = r;
             r.LayerSlot = i;
         }
+        Array.Clear(moved, 0, span);
     }
 
-    // false when the order is too far from last frame's for moving items into place one by one to pay
-    bool InsertionSort(int n)
+    // keys kept in order stay at the front; the others are sorted apart and merged back from the end
+    void SortMoved(int n)
     {
-        long budget = 64L * n + 64;
-        for (int i = 1; i < n; i++)
+        int kept = 0, taken = 0;
+        for (int i = 0; i < n; i++)
         {
-            if (Compare(keys[i - 1], keys[i]) <= 0) continue;
-            var key = keys[i];
-            // the sorted run before i is searched for the first item that goes after this one
-            int lo = 0, hi = i - 1;
-            while (lo < hi)
+            if (kept == 0 || Compare(keys[kept - 1], keys[i]) <= 0)
             {
-                int mid = (lo + hi) >>> 1;
-                if (Compare(keys[mid], key) > 0) hi = mid;
-                else lo = mid + 1;
+                keys[kept++] = keys[i];
+                continue;
             }
-            budget -= i - lo;
-            if (budget < 0) return false;
-            Array.Copy(keys, lo, keys, lo + 1, i - lo);
-            keys[lo] = key;
+            if (movers.Length == taken) Array.Resize(ref movers, Math.Max(16, 2 * taken));
+            // a key that jumped back is the one out of place, not every key after it
+            if (kept >= 2 && Compare(keys[kept - 2], keys[i]) <= 0)
+            {
+                movers[taken++] = keys[kept - 1];
+                keys[kept - 1] = keys[i];
+            }
+            else movers[taken++] = keys[i];
         }
-        return true;
+        if (taken == 0) return;
+        movers.AsSpan(0, taken).Sort(farToNear);
+        int a = kept - 1, b = taken - 1;
+        for (int to = n - 1; b >= 0; to--)
+            keys[to] = a >= 0 && Compare(keys[a], movers[b]) > 0 ? keys[a--] : movers[b--];
     }
 }

@@ -13,6 +13,12 @@ public interface IGraphics
     /// <summary>Triangles of a mesh through a transform, each vertex colour multiplied by the tint.</summary>
     void DrawMesh(Mesh mesh, in Matrix3x2 toScreen, Color tint);
 
+    /// <summary>One mesh many times, each with its own transform and tint (particles): a host may batch them into one draw.</summary>
+    void DrawMeshes(Mesh mesh, ReadOnlySpan<Matrix3x2> toScreen, ReadOnlySpan<Color> tints)
+    {
+        for (int i = 0; i < toScreen.Length; i++) DrawMesh(mesh, toScreen[i], tints[i]);
+    }
+
     /// <summary>A region of a texture stretched over a local rectangle.</summary>
     void DrawTexture(Texture texture, PixelRect source, RectF local, in Matrix3x2 toScreen, Color tint);
 
@@ -49,6 +55,7 @@ public sealed class NullGraphics : IGraphics
     public static readonly NullGraphics Instance = new();
     public void Clear(Color color) { }
     public void DrawMesh(Mesh mesh, in Matrix3x2 toScreen, Color tint) { }
+    public void DrawMeshes(Mesh mesh, ReadOnlySpan<Matrix3x2> toScreen, ReadOnlySpan<Color> tints) { }
     public void DrawTexture(Texture texture, PixelRect source, RectF local, in Matrix3x2 toScreen, Color tint) { }
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) { }
     public Vector2 MeasureText(string text, float pixelSize) => new(text.Length * pixelSize * 0.55f, pixelSize);

@@ -34,6 +34,8 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
+    /// <summary>The newest of the tweens started on this object and not yet released; they link to each other.</summary>
+    internal TweenRecord? FirstTween { get; set; }
     public IReadOnlyList<Component> Components => components;
 
     public T AddComponent<T>() where T : Component, new()

@@ -15,6 +15,8 @@ internal sealed class TweenRecord
     public long StartFrame;
     public TweenKind Kind;
     public SceneObject Target = null!;
+    // the target's other tweens, so stopping an object's tweens walks only its own
+    public TweenRecord? PrevOfTarget, NextOfTarget;
     public float Duration;
     public float Delay;
     public float Elapsed;
@@ -40,6 +42,10 @@ internal sealed class TweenRecord
     /// <summary>Drops what the ended tween referenced; <see cref="Done"/> stays set so old handles see it ended.</summary>
     public void Release()
     {
+        if (PrevOfTarget != null) PrevOfTarget.NextOfTarget = NextOfTarget;
+        else Target.FirstTween = NextOfTarget;
+        if (NextOfTarget != null) NextOfTarget.PrevOfTarget = PrevOfTarget;
+        PrevOfTarget = NextOfTarget = null;
         Target = null!;
         OnComplete = null;
         OnUpdate = null;

@@ -40,6 +40,9 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
         r.Generation = ++generations;
         r.Kind = kind;
         r.Target = target;
+        r.NextOfTarget = target.FirstTween;
+        if (target.FirstTween != null) target.FirstTween.PrevOfTarget = r;
+        target.FirstTween = r;
         r.Duration = duration;
         r.Delay = MathF.Max(0f, options.Delay);
         r.Ease = options.Ease ?? Easing.Default;
@@ -61,8 +64,7 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
     /// <summary>Ends every tween of the object without completing it.</summary>
     public void Stop(SceneObject target)
     {
-        foreach (var r in active.Walk())
-            if (r.Target == target) r.Done = true;
+        for (var r = target.FirstTween; r != null; r = r.NextOfTarget) r.Done = true;
     }
 
     /// <summary>Tweens started by callbacks now take their first step next frame.</summary>

@@ -2,13 +2,70 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>Every copy made of one template, in the order they were made.</summary>
-public class PoolEntry<T> where T : class
+/// <summary>Every copy made of one template, in the order they were made, and those free again.</summary>
+public class PoolEntry<T> : PoolEntry where T : class
 {
     public Template template;
     public List<T> list = new();
 
     public PoolEntry(Template template) => this.template = template;
+
+    /// <summary>Puts a new copy in the list; it tells the entry itself when it is switched off.</summary>
+    internal void Track(T copy, SceneObject obj)
+    {
+        list.Add(copy);
+        obj.AddComponent<PooledCopy>().Join(this, copy);
+    }
+
+    /// <summary>A copy switched off since it was handed out, switched on; null when none is.</summary>
+    internal T? TakeFree()
+    {
+        while (TakeListed() is { } marker)
+        {
+            var obj = marker.SceneObject;
+            // switched on again or destroyed by someone else since it went off: not free
+            if (obj.IsDestroyed || obj.ActiveSelf) continue;
+            obj.SetActive(true);
+            return (T)marker.Copy!;
+        }
+        return null;
+    }
+}
+
+/// <summary>The free copies of an entry, most recently switched off first, so a search for one costs nothing.</summary>
+public abstract class PoolEntry
+{
+    readonly Stack<PooledCopy> free = new();
+
+    internal void Freed(PooledCopy marker) => free.Push(marker);
+
+    private protected PooledCopy? TakeListed()
+    {
+        if (!free.TryPop(out var marker)) return null;
+        marker.Listed = false;
+        return marker;
+    }
+}
+
+/// <summary>Rides on every pooled copy and hands it back to its entry when its object is switched off.</summary>
+public sealed class PooledCopy : Component
+{
+    PoolEntry? entry;
+    internal object? Copy { get; private set; }
+    internal bool Listed { get; set; }
+
+    internal void Join(PoolEntry owner, object copy)
+    {
+        entry = owner;
+        Copy = copy;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Listed || entry is null) return;
+        Listed = true;
+        entry.Freed(this);
+    }
 }
 
 /// <summary>
@@ -33,28 +90,18 @@ public class PoolObjects : Singleton<PoolObjects>
 
     public SceneObject GetFreeObjectFromEntry(PoolEntry<SceneObject> entry, Template template, Transform? parent)
     {
-        foreach (var copy in entry.list)
-        {
-            if (copy.ActiveSelf) continue;
-            copy.SetActive(true);
-            return copy;
-        }
+        if (entry.TakeFree() is { } copy) return copy;
         var made = template.Instantiate(parent ?? Transform);
-        entry.list.Add(made);
+        entry.Track(made, made);
         made.SetActive(true);
         return made;
     }
 
     public T GetFreeObjectFromEntry<T>(PoolEntry<T> entry, Template<T> template, Transform? parent) where T : Component
     {
-        foreach (var copy in entry.list)
-        {
-            if (copy.SceneObject.ActiveSelf) continue;
-            copy.SceneObject.SetActive(true);
-            return copy;
-        }
+        if (entry.TakeFree() is { } copy) return copy;
         var made = template.Instantiate(parent ?? Transform);
-        entry.list.Add(made);
+        entry.Track(made, made.SceneObject);
         made.SceneObject.SetActive(true);
         return made;
     }

@@ -29,7 +29,7 @@ public sealed class SlashShake : PooledRoutine
         if (waiting) remaining -= t;
         waiting = false;
         // without a positive step the loop would never run down
-        if (delayEach <= 0f || remaining <= 0f || target.IsDestroyed)
+        if (delayEach <= 0f || remaining <= 0f || target.IsDestroyed || !target.ActiveInHierarchy)
         {
             target = null;
             return false;

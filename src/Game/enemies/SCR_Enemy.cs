@@ -32,10 +32,19 @@ public class SCR_Enemy : Component
     Action? animateDieCall;
     Action? autoDestroyCall;
     Action<float>? setPace;
-    Observer<ObsData>.NotifyFunction? enemyDieHandler;
-    bool subscribed;
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
     readonly ObsData deathData = new();
+
+    /// <summary>The template this runner came from through the <see cref="RunnerPool"/>; it goes back there when it leaves.</summary>
+    internal Template? madeFrom;
+    /// <summary>Off the field, waiting in the pool for the next spawn of its template.</summary>
+    internal bool InPool { get; set; }
+    // as the template made it, so a runner taken again from the pool starts as a new one
+    Vector3 madePosition, madeScale;
+    float madeRotation, madeSpeedX, madeSpeedY, madePace = 1f;
+    string madeAnimationDie = "die";
+    string? madeAnimation;
+    Color madeColor = Color.White;
 
     const float NEAR_TAP = 0.75f;
     // at a level's end the survivors' motion runs down to a stop rather than halting
@@ -54,7 +63,52 @@ public class SCR_Enemy : Component
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
         setPace = pace => { if (armatureAnimation != null) armatureAnimation.TimeScale = pace; };
-        enemyDieHandler = OnRevicedEnemyDie;
+        madePosition = Transform.LocalPosition;
+        madeScale = Transform.LocalScale;
+        madeRotation = Transform.LocalRotation;
+        madeSpeedX = speedX;
+        madeSpeedY = speedY;
+        madeAnimationDie = animationDie;
+        madeAnimation = armatureAnimation?.CurrentAnimation;
+        if (armature != null) madeColor = armature.Color;
+        if (armatureAnimation != null) madePace = armatureAnimation.TimeScale;
+    }
+
+    /// <summary>Back on the field as the template made it: running, unhurt, at its template's place and speeds.</summary>
+    internal void Revive()
+    {
+        InPool = false;
+        Transform.LocalPosition = madePosition;
+        Transform.LocalScale = madeScale;
+        Transform.LocalRotation = madeRotation;
+        enemyData = null;
+        state = EnemyState.RUN;
+        moveType = MoveType.STRAIGHT;
+        speed = Speed.NORMAL;
+        speedX = madeSpeedX;
+        speedY = madeSpeedY;
+        speedRate = 1f;
+        normalSpeedX = normalSpeedY = fastSpeedX = fastSpeedY = 0f;
+        boostSpeed = false;
+        boostSpeedY = 0f;
+        animationDie = madeAnimationDie;
+        if (armature != null) armature.Color = madeColor;
+        // a level's end winds the survivors' motion down to a stop
+        if (armatureAnimation != null) armatureAnimation.TimeScale = madePace;
+        // the template starts its animation before its kind wakes: the same draws in the same order
+        if (madeAnimation != null) armatureAnimation?.GotoAndPlayByProgress(madeAnimation, Runtime.Random.Value, -1);
+        OnRevive();
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>What a kind keeps of its own to set back when a runner is taken again from the pool.</summary>
+    protected virtual void OnRevive() { }
+
+    /// <summary>Off the field for good: back to the pool it came from, or destroyed when it was made otherwise.</summary>
+    protected void Leave()
+    {
+        state = EnemyState.DIE;
+        if (!RunnerPool.Instance.Give(this)) Destroy(SceneObject);
     }
 
     protected override void Update()
@@ -86,7 +140,7 @@ public class SCR_Enemy : Component
         {
             // a straight runner never moves sideways, so it was placed outside the field: count it and drop it
             Publish(TypeSkill.NORMAL);
-            Destroy(SceneObject);
+            Leave();
             DataErrors.Report("[Error] Spawn Enemy out screen on x = " + x.ToString(CultureInfo.InvariantCulture));
         }
         if (x > half && moveType != MoveType.STRAIGHT)
@@ -122,7 +176,7 @@ public class SCR_Enemy : Component
         Publish(isPower ? TypeSkill.POWER : TypeSkill.NORMAL);
     }
 
-    public virtual void AutoDestroy() => Destroy(SceneObject);
+    public virtual void AutoDestroy() => Leave();
 
     public virtual void CreateAnimationForDie(Vector2 tap) =>
         ChooseDieAnimation(tap, "die", "die_font", "die_ahead", "die_left_right");
@@ -262,8 +316,6 @@ public class SCR_Enemy : Component
 
     public virtual void PlayDieSound() => SCR_SoundManager.PlaySound(Sound.HIT);
 
-    public virtual void OnRevicedEnemyDie(ObsData data) { }
-
     public void Spawn(string templateName)
     {
         enemyData = SCR_DataManager.Instance.LoadEnemyData(templateName) ?? RowFromTemplate(templateName);
@@ -279,8 +331,6 @@ public class SCR_Enemy : Component
         {
             boostSpeed = false;
         }
-        SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
-        subscribed = true;
     }
 
     /// <summary>
@@ -301,12 +351,6 @@ public class SCR_Enemy : Component
     }
 
     public void AnimateDie() => armatureAnimation?.Play(animationDie, 1);
-
-    protected override void OnDestroy()
-    {
-        if (subscribed) SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
-        subscribed = false;
-    }
 
     /// <summary>Announces this runner's end to the wave spawner and the missions.</summary>
     protected void Publish(TypeSkill typeSkill)

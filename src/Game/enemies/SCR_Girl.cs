@@ -45,7 +45,7 @@ public class SCR_Girl : SCR_Enemy
     public override void OnOutOfScreen()
     {
         Publish(TypeSkill.NORMAL);
-        Destroy(SceneObject);
+        Leave();
     }
 
     public override void PlayDieSound() => SCR_SoundManager.PlaySound(Sound.HIT_GIRL);

@@ -14,6 +14,8 @@ public class SCR_Glimmet : SCR_Enemy
         base.Awake();
     }
 
+    protected override void OnRevive() => SetType(GlimmetType.NORMAL);
+
     public void SetType(GlimmetType t)
     {
         type = t;
@@ -49,7 +51,7 @@ public class SCR_Glimmet : SCR_Enemy
     void SpawnHalf(GlimmetType half, MoveType direction)
     {
         var template = SCR_CharacterManager.GetTemplate(Character.GLIMMET);
-        var obj = template.Instantiate();
+        var obj = RunnerPool.Instance.Take(template);
         obj.Transform.Position = Transform.Position;
         var glimmet = obj.GetComponent<SCR_Glimmet>()!;
         glimmet.SetType(half);

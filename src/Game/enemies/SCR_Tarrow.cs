@@ -23,6 +23,18 @@ public class SCR_Tarrow : SCR_Enemy
         base.Awake();
         onComplete = OnComplete;
         armature?.AddEventListener(ArmatureEvent.LoopComplete, onComplete);
+        DrawWaterLine();
+    }
+
+    protected override void OnRevive()
+    {
+        inWaterState = false;
+        DrawWaterLine();
+    }
+
+    // where this diver goes under and comes up again
+    void DrawWaterLine()
+    {
         var random = Runtime.Random;
         waterY = random.Range(0.25f * H, 0.4f * H);
         normalY = random.Range(-0.2f * H, 0f);

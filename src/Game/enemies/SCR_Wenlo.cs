@@ -33,6 +33,8 @@ public class SCR_Wenlo : SCR_Enemy
         armature?.AddEventListener(ArmatureEvent.LoopComplete, onComplete);
     }
 
+    protected override void OnRevive() => blinked = false;
+
     public override void Die(float delay, Vector2 tap, bool isPower)
     {
         if (blinked)
@@ -52,7 +54,7 @@ public class SCR_Wenlo : SCR_Enemy
         state = EnemyState.DIE;
 
         var template = SCR_CharacterManager.GetTemplate(Character.WENLO);
-        var obj = template.Instantiate();
+        var obj = RunnerPool.Instance.Take(template);
         var p = Transform.Position;
         float margin = GetSpawnMarginX();
         float x = p.X > 0f

@@ -144,11 +144,24 @@ public class TweenTests
         Tween.Stop(first);
         Assert.True(Tween.IsRunning(second));
         Tween.ScaleTo(b, Vector3.Zero, 0.1f);
+        // stopping one object's tweens leaves another's running, started before or after
+        var c = new SceneObject("c");
+        var other = Tween.MoveTo(c, Vector3.One, 0.1f);
         Tween.Stop(b);
+        Assert.True(Tween.IsRunning(other));
         Frames(10);
         Assert.Equal(0, completions);
         Assert.Equal(Vector3.Zero, a.Transform.Position);
         Assert.Equal(Vector3.One, b.Transform.LocalScale);
+        Assert.Equal(Vector3.One, c.Transform.Position);
+        // the records are back in the pool: b's next tween is stopped alone too
+        var again = Tween.MoveTo(b, -Vector3.One, 0.1f);
+        Tween.MoveTo(c, Vector3.Zero, 0.1f);
+        Tween.Stop(b);
+        Frames(10);
+        Assert.False(Tween.IsRunning(again));
+        Assert.Equal(Vector3.Zero, b.Transform.Position);
+        Assert.Equal(Vector3.Zero, c.Transform.Position);
     }
 
     [Fact]

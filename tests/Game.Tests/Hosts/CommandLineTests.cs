@@ -9,7 +9,7 @@ public class CommandLineTests
         {
             "--frames", "180", "--sim-seconds=2.5", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--width", "720", "--height=1280", "--mute", "--scene", "sandbox", "--report", "json", "--safe-top", "44",
-            "--level-cheat", "12", "--watch-data",
+            "--level-cheat", "12", "--watch-data", "--antialias", "Off", "--fixed-step",
         });
 
         var o = Assert.IsType<GameOptions>(result.Options);
@@ -27,6 +27,8 @@ public class CommandLineTests
         Assert.Equal(44, o.SafeTop);
         Assert.Equal(12, o.LevelCheat);
         Assert.True(o.WatchData);
+        Assert.Equal(Engine.Raylib.Antialiasing.Off, o.Antialiasing);
+        Assert.True(o.FixedStep);
     }
 
     [Theory]
@@ -60,6 +62,8 @@ public class CommandLineTests
     [InlineData("is not a positive number of seconds", "--sim-seconds", "NaN")]
     [InlineData("--report takes 'json'", "--report", "xml")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--antialias takes on, off or auto, not '2'", "--antialias", "2")]
+    [InlineData("--antialias takes on, off or auto, not 'msaa'", "--antialias", "msaa")]
     [InlineData("-1 is out of range", "--safe-top", "-1")]
     [InlineData("20000 is out of range (1 to 16384)", "--width", "20000")]
     [InlineData("--headless needs --frames N or --sim-seconds N", "--headless")]

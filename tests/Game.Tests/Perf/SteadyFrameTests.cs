@@ -10,17 +10,20 @@ public class SteadyFrameTests
     const int RUNNERS = 50;
     const int COIN_CLAIM_FRAMES = 60;
 
+    // with spawning, the frames make runners themselves: the top-up, Glimmets' halves and Wenlos' second selves
     [Theory]
-    [InlineData(HeroKit.VESSIK, false)]
-    [InlineData(HeroKit.QUILLON, false)]
+    [InlineData(HeroKit.VESSIK, false, false)]
+    [InlineData(HeroKit.QUILLON, false, false)]
+    [InlineData(HeroKit.VESSIK, true, false)]
+    [InlineData(HeroKit.QUILLON, true, false)]
     // reduced motion's calm breaks and calmer particles, and shape marks
-    [InlineData(HeroKit.VESSIK, true)]
-    public void A_field_struck_every_frame_with_normal_and_power_strikes_allocates_nothing_once_warm(int heroIndex, bool options)
+    [InlineData(HeroKit.VESSIK, false, true)]
+    public void A_field_struck_every_frame_with_normal_and_power_strikes_allocates_nothing_once_warm(int heroIndex, bool spawning, bool options)
     {
-        var field = new StrikeField(heroIndex, options);
+        var field = new StrikeField(heroIndex, spawning, options);
         // pools, lists and caches reach their working size here: a busier field than the measured one, so that no
         // peak of the measured frames is a new one
-        field.Run(300, RUNNERS + 30);
+        field.Run(1800, RUNNERS + 30);
         field.Run(120, RUNNERS);
 
         // the fewest of three windows: a cost of the frames shows in each, a one-off of the process in one at most
@@ -38,9 +41,11 @@ public class SteadyFrameTests
     readonly record struct Span(long Bytes, int KillingStrikes, int PowerStrikes, int HeldFrames, int PopsShown);
 
     /// <summary>
-    /// The real scene in play with a field of slow runners of every kind. The runners that would make new runners
-    /// when struck are made as their second selves (a half, a Wenlo that has already blinked), and those killed are
-    /// replaced between frames, so frames themselves make nothing new.
+    /// The real scene in play with a field of slow runners of every kind, taken from the runner pool as the waves
+    /// take them. Without spawning, the runners that would make new runners when struck are made as their second
+    /// selves (a half, a Wenlo that has already blinked), and those killed are replaced between frames, so frames
+    /// themselves make nothing new. With spawning, they are made as their first selves and replaced inside the
+    /// measured frames.
     /// </summary>
     sealed class StrikeField
     {
@@ -55,11 +60,13 @@ public class SteadyFrameTests
         readonly GameHarness game = HeroKit.NewGame();
         readonly List<SCR_Enemy> running = new();
         readonly List<Collider> underTap = new();
+        readonly bool spawning;
         int made;
         int frame;
 
-        public StrikeField(int heroIndex, bool options)
+        public StrikeField(int heroIndex, bool spawning, bool options)
         {
+            this.spawning = spawning;
             if (options)
             {
                 game.Runtime.Settings.SetInt(PlayerOptions.KEY_REDUCED_MOTION, 1);
@@ -79,15 +86,18 @@ public class SteadyFrameTests
             for (int i = 0; i < frames; i++, frame++)
             {
                 if (frame % COIN_CLAIM_FRAMES == 0) ClaimCoins();
+                Survey();
+                long start = GC.GetAllocatedBytesForCurrentThread();
                 TopUp(runners);
+                if (!spawning) start = GC.GetAllocatedBytesForCurrentThread();
                 var tap = NextTap();
                 Assert.True(tap.PressedThisFrame, "no runner left to strike");
                 bool power = rage.IsFull();
                 int before = SCR_Gameplay.instance!.coinPerLevel;
 
-                long start = GC.GetAllocatedBytesForCurrentThread();
+                long stepStart = GC.GetAllocatedBytesForCurrentThread();
                 game.Step(1, tap);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - start;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - stepStart + (spawning ? stepStart - start : 0);
 
                 Assert.Equal(GameState.PLAY, SCR_Gameplay.instance.state);
                 if (power) powers++;
@@ -115,12 +125,23 @@ public class SteadyFrameTests
             GameEvent.Action_Defeat = null;
         }
 
-        void TopUp(int runners)
+        // between frames: the runners on the field; those near the bottom go back up (a Wenlo's second self runs fast)
+        void Survey()
         {
             running.Clear();
             game.Runtime.FindAll(running);
-            running.RemoveAll(e => e.state != EnemyState.RUN || e.SceneObject.IsDestroyed);
-            for (int civilians = running.Count(e => e.IsGirl()); civilians < CIVILIANS; civilians++)
+            running.RemoveAll(static e => e.state != EnemyState.RUN || !e.SceneObject.ActiveInHierarchy);
+            float bottom = -SCR_Camera.screenHeight / 2f + 1f;
+            foreach (var enemy in running)
+                if (enemy.Transform.Position.Y < bottom) enemy.Transform.Position = new Vector3(enemy.Transform.Position.X, 6f, 6f);
+        }
+
+        void TopUp(int runners)
+        {
+            int civilians = 0;
+            foreach (var e in running)
+                if (e.IsGirl()) civilians++;
+            for (; civilians < CIVILIANS; civilians++)
                 running.Add(Spawn(civilians % 2 == 0 ? Character.GIRL_1 : Character.GIRL_2));
             while (running.Count < runners) running.Add(Spawn(kinds[made++ % kinds.Length]));
         }
@@ -128,10 +149,10 @@ public class SteadyFrameTests
         SCR_Enemy Spawn(Character kind)
         {
             var template = SCR_CharacterManager.GetTemplate(kind);
-            var enemy = template.Instantiate().GetComponent<SCR_Enemy>()!;
-            if (enemy is SCR_Glimmet glimmet) glimmet.SetType(made % 2 == 0 ? GlimmetType.WHITE : GlimmetType.BLACK);
+            var enemy = RunnerPool.Instance.Take(template).GetComponent<SCR_Enemy>()!;
+            if (!spawning && enemy is SCR_Glimmet glimmet) glimmet.SetType(made % 2 == 0 ? GlimmetType.WHITE : GlimmetType.BLACK);
             enemy.Spawn(template.Name);
-            if (enemy is SCR_Wenlo wenlo) wenlo.Appear();
+            if (!spawning && enemy is SCR_Wenlo wenlo) wenlo.Appear();
             var random = game.Runtime.Random;
             float y = random.Range(-2f, 6f);
             enemy.Transform.Position = new Vector3(random.Range(-5f, 5f), y, y);

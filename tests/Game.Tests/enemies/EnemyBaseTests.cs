@@ -32,6 +32,55 @@ public class EnemyBaseTests
         Assert.Equal(EnemyField.At(enemy).Y + 10f, enemy.Transform.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(Character.ENEMY_RED)]
+    [InlineData(Character.GLIMMET)]
+    [InlineData(Character.WENLO)]
+    [InlineData(Character.TARROW)]
+    public void A_runner_that_died_is_gone_from_the_field_and_the_next_of_its_kind_is_it_made_new(Character kind)
+    {
+        var field = new EnemyField();
+        var fresh = field.Spawn(kind, -2f, 6f, MoveType.STRAIGHT);
+        var scale = fresh.Transform.LocalScale;
+        var enemy = field.Spawn(kind, 1f, 6f, MoveType.DIAGONAL_LEFT);
+        field.Step();
+        // a wenlo's first strike only hits its decoy; the decoy leaves the field too
+        enemy.Die(0f, EnemyField.At(enemy) + new Vector2(1.5f, 0f), isPower: true);
+        DieAnimation.GetDieAction(DieType.Sorvane)(enemy.SceneObject, new Vector3(EnemyField.At(enemy), 0f), 0.4f);
+        // every runner still on the field is held still, so none ends the level by running off
+        foreach (var other in field.Living<SCR_Enemy>()) other.speedRate = 0f;
+        field.Seconds(kind == Character.WENLO ? 2.6f : 2f);
+
+        Assert.Equal(GameState.PLAY, field.State);
+        Assert.True(EnemyField.Gone(enemy));
+        Assert.DoesNotContain(enemy, field.Living<SCR_Enemy>());
+        // ended twice (its fade and a timer), it is still kept once: the next two spawns are two runners
+        enemy.AutoDestroy();
+        var under = new List<Collider>();
+        Physics2D.OverlapPoint(EnemyField.At(enemy) + new Vector2(0f, 0.6f), under);
+        Assert.DoesNotContain(under, c => c.SceneObject == enemy.SceneObject);
+        var drawn = new List<Renderer>();
+        field.Game.Runtime.WorldLayer.Sorted(drawn);
+        Assert.DoesNotContain(drawn, r => r.SceneObject == enemy.SceneObject);
+
+        var again = field.Spawn(kind, 3f, 7f, MoveType.STRAIGHT);
+        Assert.NotSame(again, field.Spawn(kind, -3f, 7f, MoveType.STRAIGHT));
+        field.Step();
+        Assert.Same(enemy, again);
+        Assert.True(again.SceneObject.ActiveInHierarchy);
+        Assert.Equal(EnemyState.RUN, again.state);
+        Assert.Equal(scale, again.Transform.LocalScale);
+        Assert.Equal(0f, again.Transform.LocalRotation);
+        Assert.Equal(1f, again.GetComponent<ArmatureComponent>()!.Color.A);
+        Assert.True(again.armatureAnimation!.IsPlaying);
+        Assert.Equal(EnemyField.Animation(fresh), EnemyField.Animation(again));
+        Assert.True(EnemyField.At(again).Y < 7f, "the runner runs again at its template's speed");
+        Assert.Contains(again, field.Living<SCR_Enemy>());
+        if (again is SCR_Glimmet glimmet) Assert.Equal(GlimmetType.NORMAL, glimmet.type);
+        if (again is SCR_Wenlo wenlo) Assert.False(wenlo.Blinked);
+        if (again is SCR_Tarrow tarrow) Assert.False(tarrow.InWater);
+    }
+
     [Fact]
     public void Every_template_has_its_row_its_kind_a_collider_and_every_animation_it_plays()
     {

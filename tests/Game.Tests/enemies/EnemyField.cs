@@ -26,11 +26,11 @@ sealed class EnemyField
     public int Coins => Gameplay.coinPerLevel;
     public GameState State => Gameplay.state;
 
-    /// <summary>Makes a runner of a kind as the patterns do: instantiate, spawn, place, rate.</summary>
+    /// <summary>Makes a runner of a kind as the patterns do: take from the pool, spawn, place, rate.</summary>
     public T Spawn<T>(Character kind, float x, float y, MoveType? move = null, float rate = 1f) where T : SCR_Enemy
     {
         var template = SCR_CharacterManager.GetTemplate(kind);
-        var enemy = template.Instantiate().GetComponent<T>()!;
+        var enemy = RunnerPool.Instance.Take(template).GetComponent<T>()!;
         enemy.Spawn(template.Name);
         enemy.Transform.Position = new Vector3(x, y, y);
         enemy.speedRate = rate;
@@ -49,13 +49,14 @@ sealed class EnemyField
 
     public static string? Animation(SCR_Enemy e) => e.armatureAnimation!.CurrentAnimation;
 
-    public static bool Gone(SCR_Enemy e) => e.SceneObject.IsDestroyed;
+    /// <summary>Off the field: back in the pool (switched off) or destroyed.</summary>
+    public static bool Gone(SCR_Enemy e) => e.SceneObject.IsDestroyed || !e.SceneObject.ActiveInHierarchy;
 
     public List<T> Living<T>() where T : SCR_Enemy
     {
         var all = new List<T>();
         Game.Runtime.FindAll(all);
-        all.RemoveAll(e => e.IsDestroyed || e.SceneObject.IsDestroyed);
+        all.RemoveAll(e => e.IsDestroyed || Gone(e));
         return all;
     }
 }

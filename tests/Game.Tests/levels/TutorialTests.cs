@@ -124,7 +124,8 @@ public class TutorialTests
         var through = first[0];
         through.Transform.Position = new Vector3(through.Transform.Position.X, -SCR_Camera.screenHeight / 2f + 0.01f, 0f);
         game.StepUntil(() => SCR_UIDirector.Instance.currentStates == SCR_UIDirector.GameOverState, 300);
-        game.StepUntil(() => first.TrueForAll(e => e.SceneObject.IsDestroyed), 120);
+        // gone from the field: back in the runner pool, switched off
+        game.StepUntil(() => first.TrueForAll(e => !e.SceneObject.ActiveInHierarchy), 120);
         SCR_UIDirector.Instance.Continue();
 
         game.StepUntil(() => Running(game).Count > 0, 120);

@@ -1,0 +1,51 @@
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// Runners of each template, kept for the next spawn when they leave the field. A runner that left is switched off
+/// at once: it no longer runs, draws, collides or counts as a target, and its tweens and pending calls are dropped.
+/// Taken again, it starts as a new copy of its template would. The pool grows to the most runners a level has had
+/// at once and never shrinks; copies destroyed with their scene are dropped when met.
+/// </summary>
+public sealed class RunnerPool
+{
+    static readonly RunValue<RunnerPool> current = new(() => new RunnerPool());
+
+    readonly Dictionary<Template, Stack<SCR_Enemy>> free = new();
+
+    public static RunnerPool Instance => current.Value;
+
+    /// <summary>A runner of the template on the field, fresh: one that left before, or a new copy.</summary>
+    public SceneObject Take(Template template)
+    {
+        if (free.TryGetValue(template, out var stack))
+        {
+            while (stack.TryPop(out var enemy))
+            {
+                if (enemy.SceneObject.IsDestroyed) continue;
+                enemy.Revive();
+                return enemy.SceneObject;
+            }
+        }
+        var made = template.Instantiate();
+        if (made.GetComponent<SCR_Enemy>() is { } runner) runner.madeFrom = template;
+        return made;
+    }
+
+    /// <summary>Takes a runner off the field; false when it did not come from a template through this pool.</summary>
+    internal bool Give(SCR_Enemy enemy)
+    {
+        if (enemy.madeFrom is not { } template || enemy.SceneObject.IsDestroyed) return false;
+        // a second leave (a fade and a timer both ending it) must not list it twice
+        if (enemy.InPool) return true;
+        enemy.InPool = true;
+        var obj = enemy.SceneObject;
+        Tween.Stop(obj);
+        enemy.CancelInvoke();
+        obj.SetActive(false);
+        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<SCR_Enemy>();
+        stack.Push(enemy);
+        return true;
+    }
+}
