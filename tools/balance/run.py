@@ -42,6 +42,7 @@ def main():
     parser.add_argument("--seconds", type=float, default=150)
     parser.add_argument("--skills", default="0.7,0.4")
     parser.add_argument("--rows", default="1-40")
+    parser.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1), help="games run at once")
     args = parser.parse_args()
     if not os.path.exists(GAME):
         sys.exit(f"build the game first: dotnet build src/Tapblade -c Release ({GAME} is missing)")
@@ -50,7 +51,7 @@ def main():
     jobs = [(row, skill, seed, args.seconds) for row in range(first, last + 1) for skill in skills
             for seed in range(1, args.seeds + 1)]
     totals = {}
-    with ThreadPoolExecutor(max_workers=max(1, (os.cpu_count() or 2) - 1)) as pool:
+    with ThreadPoolExecutor(max_workers=args.jobs) as pool:
         for row, skill, wins, defeats in pool.map(lambda j: play(*j), jobs):
             w, d = totals.get((row, skill), (0, 0))
             totals[(row, skill)] = (w + wins, d + defeats)

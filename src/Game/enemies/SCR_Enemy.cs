@@ -37,6 +37,8 @@ public class SCR_Enemy : Component
     readonly ObsData deathData = new();
 
     const float NEAR_TAP = 0.75f;
+    /// <summary>How much faster a boosting runner comes in, until its boost line.</summary>
+    public const float BOOST_RATE = 1.5f;
 
     protected static float W => SCR_Camera.screenWidth;
     protected static float H => SCR_Camera.screenHeight;
@@ -69,7 +71,7 @@ public class SCR_Enemy : Component
 
     void Run()
     {
-        float step = Runtime.Time.DeltaTime * speedRate;
+        float step = Runtime.Time.DeltaTime * speedRate * (boostSpeed ? BOOST_RATE : 1f);
         var p = Transform.Position;
         float x = p.X + speedX * step;
         float y = p.Y - speedY * step;
