@@ -29,7 +29,7 @@ public static class Launcher
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
             SCR_Cheat.showPanel = options.CheatPanel;
-            if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
+            if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill, options.AutoplayVideos);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
             string scene = options.Scene ?? SceneCatalog.DefaultScene;

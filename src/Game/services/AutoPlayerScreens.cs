@@ -15,6 +15,7 @@ sealed class AutoPlayerScreens
     const float BUY_HERO = 0.5f;
 
     public GameRandom Random = new(0);
+    public VideoHabit Videos = VideoHabit.Sometimes;
     SCR_BaseState? choiceFor;
     bool choice;
     int carouselSteps;
@@ -45,7 +46,8 @@ sealed class AutoPlayerScreens
 
     UIButton? VideoOrNoThanks(SCR_BaseState screen, string videoButton)
     {
-        bool takeVideo = Decide(screen, TAKE_VIDEO);
+        // drawn whatever the habit, so the rest of the bot's draws stay the same
+        bool takeVideo = Decide(screen, TAKE_VIDEO) ? Videos != VideoHabit.Never : Videos == VideoHabit.Always;
         // a video that is not ready yet is waited for only until the no-thanks control shows
         if (takeVideo && Named(screen, videoButton) is { } watch) return watch;
         return Named(screen, "NoThanks");

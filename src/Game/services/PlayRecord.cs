@@ -20,6 +20,10 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         public double seconds;
         /// <summary>Why a lost level was lost: "civilian", or "through:" and the kind that got past the bottom.</summary>
         public string? cause;
+        /// <summary>Run time at the level's start, in seconds (unscaled: a video's time counts as the player's).</summary>
+        public double at;
+        /// <summary>Coins the run had earned before the level started, from every source.</summary>
+        public int earned;
         internal double startedAt;
     }
 
@@ -34,6 +38,8 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     public int missionsClaimed { get; private set; }
     public int loginRewards { get; private set; }
     public int heroesUnlocked { get; private set; }
+    /// <summary>Coins credited to the wallet over the run: kills, videos, missions and the calendar.</summary>
+    public int coinsEarned { get; private set; }
     public int levelsWon => Count("won");
     public int levelsLost => Count("lost");
 
@@ -44,6 +50,8 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
             level = SCR_LevelManager.Instance.LevelDisplay,
             row = SCR_LevelManager.Instance.Level,
             startedAt = Runtime.Current.Time.Time,
+            at = Math.Round(Runtime.Current.Time.UnscaledTime, 2),
+            earned = coinsEarned,
         });
     }
 
@@ -81,6 +89,11 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     public void LoginRewardClaimed() => loginRewards++;
 
     public void HeroUnlocked() => heroesUnlocked++;
+
+    public void CoinsCredited(int value)
+    {
+        if (value > 0) coinsEarned += value;
+    }
 
     // a struck enemy is dying when it announces itself; one that ran off or a civilian who left is still running
     void OnEnemyDie(ObsData data)
