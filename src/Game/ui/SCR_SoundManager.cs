@@ -36,11 +36,15 @@ public class SCR_SoundManager : Component
         instance = this;
         source ??= GetComponent<AudioSource>();
         isOn = StoredOn(Runtime.Settings);
+        var hold = GameHold.Of(Runtime);
+        hold.HeldChanged += Hold;
+        held = hold.IsHeld;
         ApplyMute();
     }
 
     protected override void OnDestroy()
     {
+        GameHold.Of(Runtime).HeldChanged -= Hold;
         if (instance == this) instance = null;
     }
 
@@ -92,13 +96,11 @@ public class SCR_SoundManager : Component
         manager.Runtime.Settings.SetInt(KEY_MUTE, manager.isOn ? 1 : 0);
     }
 
-    /// <summary>Silences the source while the game is held (an advert, the pause overlay) without touching the switch.</summary>
-    public static void Hold(bool hold)
+    // silences the source while the game is held (an advert, the pause overlay) without touching the switch
+    void Hold(bool hold)
     {
-        var manager = instance;
-        if (manager == null) return;
-        manager.held = hold;
-        manager.ApplyMute();
+        held = hold;
+        ApplyMute();
     }
 
     /// <summary>The rendered clips have arrived: a track asked for meanwhile starts now.</summary>

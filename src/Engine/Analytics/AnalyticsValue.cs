@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>One value of an analytics event, kept with the exact type it was sent as, so nothing is boxed.</summary>
 public readonly struct AnalyticsValue

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using Tapblade.Engine;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// Runs posted work off the frame thread, one item at a time in the order posted, the way an ads SDK raises its

@@ -1,4 +1,4 @@
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>Why a rewarded video did not load.</summary>
 public sealed class AdFailedToLoadEventArgs : EventArgs

@@ -1,4 +1,4 @@
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>What the analytics SDK's start-up check found.</summary>
 public enum DependencyStatus

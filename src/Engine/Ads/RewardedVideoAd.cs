@@ -1,4 +1,4 @@
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// The ads SDK's rewarded-video service: load a video for an ad unit, ask whether one is loaded, show it. Its events

@@ -1,6 +1,4 @@
-using Tapblade.Engine;
-
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// The stand-in for a phone analytics SDK, one per run. Its start-up dependency check answers on a worker thread

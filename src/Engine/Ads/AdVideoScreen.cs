@@ -1,7 +1,6 @@
 using System.Numerics;
-using Tapblade.Engine;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// The simulated network's video: a full-screen advert over everything with a countdown and a close button. The game
@@ -110,7 +109,7 @@ public sealed class AdVideoScreen : Component
         return strip;
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         // paused on top of the video (the window lost focus): the countdown waits too
         if (closed || GameHold.Of(Runtime).HolderCount > 1) return;
@@ -158,7 +157,7 @@ public sealed class AdVideoScreen : Component
     }
 
     // gone with its scene before it was closed: the game must not stay held
-    protected override void OnDestroy()
+    protected internal override void OnDestroy()
     {
         if (closed) return;
         closed = true;

@@ -1,6 +1,4 @@
-using Tapblade.Engine;
-
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>The engine's own analytics service, one per run: custom events by name with an optional map of values.</summary>
 public sealed class EngineAnalyticsService : IRuntimeService

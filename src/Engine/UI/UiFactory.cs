@@ -1,7 +1,6 @@
 using System.Numerics;
-using Tapblade.Engine;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>Builds the few widget shapes the scenes use, so scene builders stay a list of what is where.</summary>
 public static class UiFactory

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Tapblade.Engine;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// Lifts a button's face while the mouse rests over it, so the desktop shows what a click would press. It runs on
@@ -19,7 +18,7 @@ public class ButtonHover : Component
 
     public bool IsHovered { get; private set; }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         events ??= Runtime.Service<UIEventSystem>();
         IsHovered = button!.Interactable && events.Hovered == button;

@@ -1,7 +1,6 @@
 using System.Buffers;
-using Tapblade.Engine;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// Appends finished lines to the event files on a thread of its own (started with the first line), in the order they

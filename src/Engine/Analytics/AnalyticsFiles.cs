@@ -1,8 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
-using Tapblade.Engine;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>The two event files an analytics backend appends to.</summary>
 public enum AnalyticsLog { Sdk, Engine }

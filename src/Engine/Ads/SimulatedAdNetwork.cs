@@ -1,6 +1,4 @@
-using Tapblade.Engine;
-
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// The stand-in for a phone ads SDK, one per run: a load takes <see cref="LoadSeconds"/> of real run time and fails
@@ -21,7 +19,7 @@ public sealed class SimulatedAdNetwork : IRuntimeService, IFramePlayer
 
     /// <summary>The single rewarded-video service object.</summary>
     public RewardedVideoAd Rewarded { get; }
-    internal SerialWorker Worker { get; } = new();
+    public SerialWorker Worker { get; } = new();
     internal Runtime? Runtime { get; private set; }
 
     public bool IsInitialized { get; private set; }

@@ -1,11 +1,9 @@
-using Tapblade.Engine;
-
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// Holds the game still while something covers it (a video advert, the pause overlay): the time scale stays at 0 and
-/// the sound is silenced until the last holder lets go, then both come back as they were. Holders nest. A time scale
-/// the game sets meanwhile is what comes back.
+/// <see cref="HeldChanged"/> tells the sound to go quiet until the last holder lets go, then both come back as they
+/// were. Holders nest. A time scale the game sets meanwhile is what comes back.
 /// </summary>
 public sealed class GameHold : IRuntimeService, IFramePlayer
 {
@@ -17,6 +15,8 @@ public sealed class GameHold : IRuntimeService, IFramePlayer
 
     public bool IsHeld => holders.Count > 0;
     public int HolderCount => holders.Count;
+    /// <summary>The first hold began (true) or the last one ended (false).</summary>
+    public event Action<bool>? HeldChanged;
 
     public void Attach(Runtime runtime) => clock = runtime.Time;
 
@@ -27,14 +27,14 @@ public sealed class GameHold : IRuntimeService, IFramePlayer
         if (holders.Count > 1) return;
         restoreScale = clock!.TimeScale;
         clock.TimeScale = 0f;
-        SCR_SoundManager.Hold(true);
+        HeldChanged?.Invoke(true);
     }
 
     public void Release(object holder)
     {
         if (!holders.Remove(holder) || holders.Count > 0) return;
         clock!.TimeScale = restoreScale;
-        SCR_SoundManager.Hold(false);
+        HeldChanged?.Invoke(false);
     }
 
     // after the frame's updates and timers: a scale set under the hold is kept for later, and held at 0 meanwhile

@@ -1,4 +1,4 @@
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>One ad request: the devices that must be served test ads only.</summary>
 public sealed class AdRequest

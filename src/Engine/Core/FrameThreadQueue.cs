@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using Tapblade.Engine;
 
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>
 /// Hands event callbacks raised on a worker thread to the frame thread: any thread posts, the frame drains once a

@@ -1,4 +1,4 @@
-namespace Tapblade.Game;
+namespace Tapblade.Engine;
 
 /// <summary>The analytics SDK's application object: named events, alone or with parameters. Safe from any thread.</summary>
 public sealed class AnalyticsApp
