@@ -51,6 +51,7 @@ public class SCR_Gameplay : Component
         coinPerLevel = 0;
         state = GameState.PLAY;
         PlayRecord.Instance.LevelStarted();
+        PlayClock.StartLevel();
         SCR_PatternSpawner.Instance.SetupPattern();
         SCR_RageProgress.instance!.Reset();
     }

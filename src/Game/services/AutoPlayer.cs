@@ -72,6 +72,12 @@ public sealed class AutoPlayer : Component, IPointerSource
             wait = Lerp(1.2f, 0.5f) * random.Range(0.8f, 1.3f);
             return;
         }
+        if (screens.WantsEscape)
+        {
+            Runtime.Service<Keyboard>().Press(Key.Escape);
+            wait = Lerp(1.2f, 0.5f) * random.Range(0.8f, 1.3f);
+            return;
+        }
         var gameplay = SCR_Gameplay.instance;
         if (gameplay != null && gameplay.state is GameState.PLAY or GameState.TUTORIAL) StrikeStep();
         else target = null;

@@ -9,7 +9,7 @@ public class CommandLineTests
         {
             "--frames", "180", "--sim-seconds=2.5", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--width", "720", "--height=1280", "--mute", "--scene", "sandbox", "--report", "json", "--safe-top", "44",
-            "--level-cheat", "12",
+            "--level-cheat", "12", "--autoplay-videos", "never",
         });
 
         var o = Assert.IsType<GameOptions>(result.Options);
@@ -26,6 +26,8 @@ public class CommandLineTests
         Assert.True(o.ReportJson);
         Assert.Equal(44, o.SafeTop);
         Assert.Equal(12, o.LevelCheat);
+        Assert.Equal(VideoHabit.Never, o.AutoplayVideos);
+        Assert.Equal(VideoHabit.Sometimes, new GameOptions().AutoplayVideos);
     }
 
     [Theory]
@@ -59,6 +61,7 @@ public class CommandLineTests
     [InlineData("is not a positive number of seconds", "--sim-seconds", "NaN")]
     [InlineData("--report takes 'json'", "--report", "xml")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--autoplay-videos takes always, never or sometimes, not 'often'", "--autoplay-videos", "often")]
     [InlineData("-1 is out of range", "--safe-top", "-1")]
     [InlineData("20000 is out of range (1 to 16384)", "--width", "20000")]
     [InlineData("--headless needs --frames N or --sim-seconds N", "--headless")]
