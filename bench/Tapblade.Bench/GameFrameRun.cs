@@ -11,7 +11,7 @@ static class GameFrameRun
         BenchAssets.Use();
         var runtime = new Runtime(1);
         runtime.Screen.Resize(540, 960);
-        GameScenes.Register(runtime.Scenes);
+        GameSceneBuilders.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(GameScenes.BOOT);
         int boot = 0;
         for (; boot < 1200 && !(runtime.Scenes.ActiveScene?.Name == GameScenes.GAMEPLAY && SCR_Gameplay.instance != null); boot++)

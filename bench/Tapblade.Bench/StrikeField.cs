@@ -37,7 +37,7 @@ sealed class StrikeField
     {
         var runtime = new Runtime(seed);
         runtime.Screen.Resize(540, 960);
-        GameScenes.Register(runtime.Scenes);
+        GameSceneBuilders.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(GameScenes.BOOT);
         for (int i = 0; i < 1200 && !(runtime.Scenes.ActiveScene?.Name == GameScenes.GAMEPLAY && SCR_Gameplay.instance != null); i++)
             runtime.Frame(HeadlessHost.StepSeconds);

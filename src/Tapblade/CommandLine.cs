@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Tapblade.Game;
+using Tapblade.Play;
 
 namespace Tapblade;
 

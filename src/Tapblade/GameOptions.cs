@@ -1,4 +1,4 @@
-using Tapblade.Game;
+using Tapblade.Play;
 
 namespace Tapblade;
 

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Tapblade.Engine;
 using Tapblade.Engine.Raylib;
 using Tapblade.Game;
+using Tapblade.Play;
 
 namespace Tapblade;
 
@@ -29,6 +30,7 @@ public static class Launcher
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
             SCR_Cheat.showPanel = options.CheatPanel;
+            PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill, options.AutoplayVideos);
 
             var scenes = SceneCatalog.RegisterAll(runtime);

@@ -12,7 +12,7 @@ public static class SceneCatalog
     /// <summary>Registers the scenes; returns their names in registration order.</summary>
     public static IReadOnlyList<string> RegisterAll(Runtime runtime)
     {
-        GameScenes.Register(runtime.Scenes);
+        GameSceneBuilders.Register(runtime.Scenes);
         runtime.Scenes.Register(Sandbox, SandboxScene.Build);
         runtime.Scenes.Register(BreaksScene.NAME, BreaksScene.Build);
         runtime.Scenes.Register(PatternBenchScene.NAME, PatternBenchScene.Build);

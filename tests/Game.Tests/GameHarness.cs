@@ -15,7 +15,7 @@ sealed class GameHarness
         // a new runtime is a new run: the game's run-wide state starts fresh with it
         Runtime = new Runtime(seed) { Settings = settings ?? SettingsStore.InMemory() };
         Runtime.Screen.Resize(width, height);
-        GameScenes.Register(Runtime.Scenes);
+        GameSceneBuilders.Register(Runtime.Scenes);
     }
 
     public string? ActiveScene => Runtime.Scenes.ActiveScene?.Name;

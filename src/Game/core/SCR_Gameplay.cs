@@ -50,7 +50,7 @@ public class SCR_Gameplay : Component
         OBJ_Camera!.ZoomCamera();
         coinPerLevel = 0;
         state = GameState.PLAY;
-        PlayRecord.Instance.LevelStarted();
+        RunEvents.Of(Runtime).LevelStarted(SCR_LevelManager.Instance.LevelDisplay, SCR_LevelManager.Instance.Level);
         PlayClock.StartLevel();
         SCR_PatternSpawner.Instance.SetupPattern();
         SCR_RageProgress.instance!.Reset();
@@ -67,7 +67,7 @@ public class SCR_Gameplay : Component
         playerCharacter = SCR_UIDirector.MenuState.OBJ_Selector.SelectCharacter();
         OBJ_Camera!.ZoomCamera();
         state = GameState.PLAY;
-        PlayRecord.Instance.Continued();
+        RunEvents.Of(Runtime).Continued();
         SCR_PatternSpawner.Instance.Continue();
         SCR_UIDirector.MenuState.dailyMission!.GoGamePlay();
     }
@@ -78,7 +78,7 @@ public class SCR_Gameplay : Component
     {
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.OnDefeat();
         // a struck civilian stops the field before the loss; an enemy through the bottom does not
-        PlayRecord.Instance.LevelEnded(false, civilianStruck: state == GameState.STOP);
+        RunEvents.Of(Runtime).LevelLost(WavesCleared, civilianStruck: state == GameState.STOP);
         state = GameState.FINISH;
         SCR_TrackingManager.FailedLevel(SCR_LevelManager.Instance.LevelDisplay);
     }
@@ -89,10 +89,12 @@ public class SCR_Gameplay : Component
     {
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.OnVictory();
         state = GameState.FINISH;
-        PlayRecord.Instance.LevelEnded(true);
+        RunEvents.Of(Runtime).LevelWon(WavesCleared);
         SCR_DailyMissionMgr.Instance.TrackLevel();
         SCR_TrackingManager.PassedLevel(SCR_LevelManager.Instance.LevelDisplay);
     }
+
+    static int WavesCleared => SCR_PatternSpawner.HasInstance ? SCR_PatternSpawner.Instance.wavesCleared : 0;
 
     public void ShowVictory()
     {

@@ -137,7 +137,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         var mission = GetCurrentMission();
         if (mission == null) return;
         AdRewardCalls.PayCoins(mission.coinAmount);
-        PlayRecord.Instance.MissionClaimed();
+        RunEvents.Of(Runtime).Claimed(Claim.Mission);
 
         Settings.DeleteKey(SAVE_DATA_MISSION);
         (currentTrack ??= new MissionTrack()).Reset();

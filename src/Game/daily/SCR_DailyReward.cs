@@ -112,7 +112,7 @@ public class SCR_DailyReward : SCR_Popup
     {
         // one claim a day: a second press before the popup closes pays nothing
         if (availableReward < 0) return;
-        PlayRecord.Instance.LoginRewardClaimed();
+        RunEvents.Of(Runtime).Claimed(Claim.LoginReward);
         // the analytics events have no calendar claim: the log keeps it for whoever reads the day's play back
         Log.Info("[DAILY REWARD] Claimed reward " + availableReward.ToString(CultureInfo.InvariantCulture));
         if (dataRewarded.PaysCoins)

@@ -20,7 +20,7 @@ public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
     public void AddCoin(int value)
     {
         currentCoin += value;
-        PlayRecord.Instance.CoinsCredited(value);
+        RunEvents.Of(Runtime.Current).CoinsCredited(value);
         SaveCoin();
     }
 

@@ -161,7 +161,7 @@ public class SCR_Enemy : Component
 
     public virtual void OnOutOfScreen()
     {
-        PlayRecord.Instance.GotThrough(characterType);
+        RunEvents.Of(Runtime).GotThrough(characterType.ToString());
         SCR_UIDirector.Instance.GameOver();
     }
 
@@ -290,6 +290,8 @@ public class SCR_Enemy : Component
         deathData.type = characterType;
         deathData.enemyObject = this;
         deathData.typeSkill = typeSkill;
+        // a struck enemy is dying when it announces itself; one that ran off or a civilian who left is still running
+        if (state == EnemyState.DIE) RunEvents.Of(Runtime).Kill();
         SCR_EnemyObserver.Instance.Notify(ObserverTopic.ENEMY_DIE, deathData);
     }
 

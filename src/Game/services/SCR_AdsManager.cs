@@ -96,7 +96,7 @@ public class SCR_AdsManager : Component
     {
         if (shouldBeRewarded)
         {
-            PlayRecord.Instance.VideoWatched();
+            RunEvents.Of(Runtime).VideoWatched();
             if (rewardType is RewardType.GOLD or RewardType.GOLD_FROG) AdRewardCalls.PayCoins(SCR_Config.COIN_REWARD_VALUE);
             else if (rewardType == RewardType.CONTINUE) AdRewardCalls.Continue();
             shouldBeRewarded = false;

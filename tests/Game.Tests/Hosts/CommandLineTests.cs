@@ -1,3 +1,5 @@
+using Tapblade.Play;
+
 namespace Tapblade.Game.Tests;
 
 public class CommandLineTests

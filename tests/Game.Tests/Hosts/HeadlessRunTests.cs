@@ -47,6 +47,10 @@ public class HeadlessRunTests
             var root = JsonNode.Parse(report.ToString())!.AsObject();
             Assert.True(root["levels"]!.AsArray().Count >= 3, report.ToString());
             Assert.True((int)root["videosWatched"]! >= 1, report.ToString());
+            // the game's run events reach the record: kills, and each ended level counted once
+            Assert.True((int)root["kills"]! > 0, report.ToString());
+            int ended = root["levels"]!.AsArray().Count(l => (string)l!["outcome"]! != "playing");
+            Assert.Equal(ended, (int)root["levelsWon"]! + (int)root["levelsLost"]!);
             Assert.Equal(SettingsStore.Open(data.Path).GetInt(SCR_CoinManager.KEY_SAVE_COIN), (int)root["coins"]!);
             root.Remove("wallSeconds");
             root.Remove("peakWorkingSetMB");

@@ -1,4 +1,5 @@
 using Tapblade.Engine;
+using Tapblade.Play;
 
 namespace Tapblade.Game.Tests.Daily;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Play;
 
 namespace Tapblade.Game.Tests.Economy;
 
@@ -95,6 +96,7 @@ public class RosterTests
     public void A_locked_hero_cannot_be_played_and_a_playable_one_starts_one_level_however_often_play_is_pressed()
     {
         var menu = new Menu();
+        var record = PlayRecord.Of(Runtime.Current);
         var gameplay = SCR_Gameplay.instance!;
         menu.Selector.currentIndex = menu.IndexOf("quillon");
         menu.Selector.ShowCurrent(0);
@@ -108,7 +110,7 @@ public class RosterTests
         SCR_UIDirector.MenuState.StartGameFromMainMenu();
         SCR_UIDirector.MenuState.StartGameFromMainMenu();
         Assert.Equal(GameState.PLAY, gameplay.state);
-        Assert.Single(PlayRecord.Instance.Levels);
+        Assert.Single(record.Levels);
         Assert.Same(menu.Shown, gameplay.playerCharacter);
         Assert.Same(SCR_UIDirector.PlayState, SCR_UIDirector.Instance.currentStates);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tapblade.Engine;
+using Tapblade.Play;
 
 namespace Tapblade.Game.Tests.Services;
 

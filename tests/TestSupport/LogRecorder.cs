@@ -1,4 +1,6 @@
-namespace Tapblade.Engine;
+using Tapblade.Engine;
+
+namespace Tapblade.TestSupport;
 
 /// <summary>Keeps the log lines written on this thread while it is open, so a caller can read what a step reported.</summary>
 public sealed class LogRecorder : IDisposable

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Game;
 
-namespace Tapblade.Game;
+namespace Tapblade.Play;
 
 /// <summary>
 /// What the bot presses outside the play field: the video's close button once its reward is earned, the result

@@ -1,5 +1,3 @@
-using Tapblade.Engine;
-
 namespace Tapblade.Game;
 
 /// <summary>The game's two scenes by name.</summary>
@@ -7,10 +5,4 @@ public static class GameScenes
 {
     public const string BOOT = "SCN_Boot";
     public const string GAMEPLAY = "SCN_Gameplay";
-
-    public static void Register(SceneManager scenes)
-    {
-        scenes.Register(BOOT, BootScene.Build);
-        scenes.Register(GAMEPLAY, GameplayScene.Build);
-    }
 }

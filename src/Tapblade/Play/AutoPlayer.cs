@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tapblade.Engine;
+using Tapblade.Game;
 
-namespace Tapblade.Game;
+namespace Tapblade.Play;
 
 /// <summary>How often the bot takes a rewarded video it is offered.</summary>
 public enum VideoHabit { Sometimes, Always, Never }

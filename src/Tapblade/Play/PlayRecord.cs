@@ -1,13 +1,13 @@
 using Tapblade.Engine;
+using Tapblade.Game;
 
-namespace Tapblade.Game;
+namespace Tapblade.Play;
 
 /// <summary>
 /// What the run has played, for the run's report and the bot's balance figures: every level with its outcome, the
-/// kills, the continues and the videos watched. The game tells it at the moments it already marks (a level's start
-/// and end, a continue, a rewarded close); kills it hears on the enemy-died bus.
+/// kills, the continues and the videos watched. It hears the game's run events; one record a run.
 /// </summary>
-public sealed class PlayRecord : SingletonPure<PlayRecord>
+public sealed class PlayRecord : IRuntimeService, IRunListener
 {
     public sealed class LevelEntry
     {
@@ -28,8 +28,15 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     }
 
     readonly List<LevelEntry> levels = new();
+    FrameClock? clock;
 
-    public PlayRecord() => SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, OnEnemyDie);
+    public static PlayRecord Of(Runtime runtime) => runtime.Service<PlayRecord>();
+
+    public void Attach(Runtime runtime)
+    {
+        clock = runtime.Time;
+        RunEvents.Of(runtime).Listen(this);
+    }
 
     public IReadOnlyList<LevelEntry> Levels => levels;
     public int kills { get; private set; }
@@ -43,25 +50,19 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
     public int levelsWon => Count("won");
     public int levelsLost => Count("lost");
 
-    public void LevelStarted()
-    {
-        levels.Add(new LevelEntry
-        {
-            level = SCR_LevelManager.Instance.LevelDisplay,
-            row = SCR_LevelManager.Instance.Level,
-            startedAt = Runtime.Current.Time.Time,
-            at = Math.Round(Runtime.Current.Time.UnscaledTime, 2),
-            earned = coinsEarned,
-        });
-    }
+    public void LevelStarted(int level, int row) =>
+        levels.Add(new LevelEntry { level = level, row = row, startedAt = clock!.Time, at = Math.Round(clock.UnscaledTime, 2), earned = coinsEarned });
 
-    /// <summary>An enemy ran past the bottom edge: the cause of the loss that follows, if one does.</summary>
-    public void GotThrough(Character kind)
+    public void GotThrough(string kind)
     {
         if (levels.Count > 0 && levels[^1].outcome == "playing") levels[^1].cause ??= "through:" + kind;
     }
 
-    public void LevelEnded(bool won, bool civilianStruck = false)
+    public void LevelWon(int wavesCleared) => LevelEnded(true, wavesCleared, false);
+
+    public void LevelLost(int wavesCleared, bool civilianStruck) => LevelEnded(false, wavesCleared, civilianStruck);
+
+    void LevelEnded(bool won, int wavesCleared, bool civilianStruck)
     {
         if (levels.Count == 0) return;
         var entry = levels[^1];
@@ -69,11 +70,10 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         if (!won) entry.defeats++;
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
-        entry.waves = SCR_PatternSpawner.HasInstance ? SCR_PatternSpawner.Instance.wavesCleared : 0;
-        entry.seconds = Math.Round(Runtime.Current.Time.Time - entry.startedAt, 2);
+        entry.waves = wavesCleared;
+        entry.seconds = Math.Round(clock!.Time - entry.startedAt, 2);
     }
 
-    /// <summary>A rewarded continue: the lost level goes on, the same level.</summary>
     public void Continued()
     {
         continues++;
@@ -84,9 +84,11 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
 
     public void VideoWatched() => videosWatched++;
 
-    public void MissionClaimed() => missionsClaimed++;
-
-    public void LoginRewardClaimed() => loginRewards++;
+    public void Claimed(Claim what)
+    {
+        if (what == Claim.Mission) missionsClaimed++;
+        else loginRewards++;
+    }
 
     public void HeroUnlocked() => heroesUnlocked++;
 
@@ -95,11 +97,7 @@ public sealed class PlayRecord : SingletonPure<PlayRecord>
         if (value > 0) coinsEarned += value;
     }
 
-    // a struck enemy is dying when it announces itself; one that ran off or a civilian who left is still running
-    void OnEnemyDie(ObsData data)
-    {
-        if (data.enemyObject is { state: EnemyState.DIE }) kills++;
-    }
+    public void Kill() => kills++;
 
     int Count(string outcome)
     {

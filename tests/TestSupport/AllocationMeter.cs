@@ -1,4 +1,6 @@
-namespace Tapblade.Engine;
+using Tapblade.Engine;
+
+namespace Tapblade.TestSupport;
 
 /// <summary>
 /// Bytes a piece of frame work allocates on the calling thread. Steady-state checks take the fewest over a few

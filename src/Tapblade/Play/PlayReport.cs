@@ -2,15 +2,14 @@ using System.Text.Json.Nodes;
 using Tapblade.Engine;
 using Tapblade.Game;
 
-namespace Tapblade;
+namespace Tapblade.Play;
 
 /// <summary>The game's part of the run report: what was played, won and lost, and the coins held at the end.</summary>
 static class PlayReport
 {
     public static void AddTo(RunReport report, Runtime runtime)
     {
-        runtime.MakeCurrent();
-        var record = PlayRecord.Instance;
+        var record = PlayRecord.Of(runtime);
         var levels = new JsonArray();
         foreach (var entry in record.Levels)
         {
