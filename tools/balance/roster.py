@@ -11,19 +11,16 @@ Each run starts its local clock between 09:00 and 10:00 (through TZ), so a run r
 pays its first day at the start and its second only after midnight, 15 hours in.
 
     dotnet build src/Tapblade -c Release
-    python3 tools/balance/roster.py [--hours 20] [--seed 2] [--skills 0.7,0.4] [--videos sometimes,always,never]
+    python3 tools/balance/roster.py [--hours 24] [--seed 2] [--skills 0.7,0.4] [--videos sometimes,always,never]
 """
 import argparse
 import datetime
 import json
 import os
-import subprocess
-import sys
-import tempfile
 from concurrent.futures import ThreadPoolExecutor
 
-ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
-GAME = os.path.join(ROOT, "src", "Tapblade", "bin", "Release", "net10.0", "Tapblade.dll")
+from game import ROOT, bot_report, require_build
+
 ASSETS = os.path.join(ROOT, "assets")
 
 
@@ -49,13 +46,9 @@ def morning_tz():
 
 
 def play(skill, videos, seed, hours):
-    env = dict(os.environ, TZ=morning_tz())
-    with tempfile.TemporaryDirectory(prefix="tapblade-roster-") as data:
-        out = subprocess.run(
-            ["dotnet", GAME, "--headless", "--autoplay", "--autoplay-skill", str(skill), "--autoplay-videos", videos,
-             "--seed", str(seed), "--sim-seconds", str(hours * 3600), "--report", "json", "--data-dir", data],
-            capture_output=True, text=True, check=True, env=env).stdout
-    return skill, videos, json.loads(out.strip().splitlines()[-1])
+    report = bot_report(["--autoplay-skill", str(skill), "--autoplay-videos", videos, "--seed", str(seed),
+                         "--sim-seconds", str(hours * 3600)], env=dict(os.environ, TZ=morning_tz()))
+    return skill, videos, report
 
 
 def affordable(report, heroes):
@@ -82,15 +75,14 @@ def cell(minutes, level):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    parser.add_argument("--hours", type=float, default=20)
+    parser.add_argument("--hours", type=float, default=24)
     parser.add_argument("--seed", type=int, default=2)
     parser.add_argument("--skills", default="0.7,0.4")
     parser.add_argument("--videos", default="sometimes,always,never")
     parser.add_argument("--jobs", type=int, default=3, help="games run at once")
     parser.add_argument("--keep", help="also write each run's report to this folder")
     args = parser.parse_args()
-    if not os.path.exists(GAME):
-        sys.exit(f"build the game first: dotnet build src/Tapblade -c Release ({GAME} is missing)")
+    require_build()
     heroes = coin_heroes()
     runs = [(float(s), v) for s in args.skills.split(",") for v in args.videos.split(",")]
     with ThreadPoolExecutor(max_workers=args.jobs) as pool:
