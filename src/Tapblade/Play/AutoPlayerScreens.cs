@@ -29,7 +29,8 @@ sealed class AutoPlayerScreens
     // one unaffordable press per trip to the menu at most
     bool pressedShort;
     int winsUntilHome = HOME_EVERY_MIN;
-    bool homeTried;
+    // this showing of the victory screen is a trip home not yet set off on
+    bool goHome;
 
     /// <summary>Set when the bot's next move is Esc rather than a button.</summary>
     public bool WantsEscape { get; private set; }
@@ -74,12 +75,13 @@ sealed class AutoPlayerScreens
         if (!ReferenceEquals(choiceFor, screen))
         {
             Decide(screen, 0f);
-            homeTried = --winsUntilHome > 0;
-            if (!homeTried) winsUntilHome = Random.Range(HOME_EVERY_MIN, HOME_EVERY_MAX + 1);
+            goHome = --winsUntilHome <= 0;
+            if (goHome) winsUntilHome = Random.Range(HOME_EVERY_MIN, HOME_EVERY_MAX + 1);
         }
-        if (!homeTried)
+        if (goHome)
         {
-            homeTried = true;
+            // once: a way home that leads nowhere leaves the bot here, and it plays on
+            goHome = false;
             if (HomeControl(screen.Transform) is { } home) return home;
             WantsEscape = true;
             return null;
