@@ -1,4 +1,5 @@
 """The built game, run headless by the balance tools with the bot, on a fresh data folder each time."""
+import argparse
 import json
 import os
 import subprocess
@@ -7,6 +8,14 @@ import tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 GAME = os.path.join(ROOT, "src", "Tapblade", "bin", "Release", "net10.0", "Tapblade.dll")
+
+
+def arguments(doc, jobs):
+    """A command line with the options every balance tool takes: the bot's skills and how many games run at once."""
+    parser = argparse.ArgumentParser(description=doc, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("--skills", default="0.7,0.4")
+    parser.add_argument("--jobs", type=int, default=jobs, help="games run at once")
+    return parser
 
 
 def require_build():

@@ -13,13 +13,12 @@ login calendar, offered once a run of the app, pays its first day only.
     dotnet build src/Tapblade -c Release
     python3 tools/balance/roster.py [--hours 24] [--seed 2] [--skills 0.7,0.4] [--videos sometimes,always,never]
 """
-import argparse
 import datetime
 import json
 import os
 from concurrent.futures import ThreadPoolExecutor
 
-from game import ROOT, bot_report, require_build
+from game import ROOT, arguments, bot_report, require_build
 
 ASSETS = os.path.join(ROOT, "assets")
 
@@ -74,12 +73,10 @@ def cell(minutes, level):
 
 
 def main():
-    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser = arguments(__doc__, jobs=3)
     parser.add_argument("--hours", type=float, default=24)
     parser.add_argument("--seed", type=int, default=2)
-    parser.add_argument("--skills", default="0.7,0.4")
     parser.add_argument("--videos", default="sometimes,always,never")
-    parser.add_argument("--jobs", type=int, default=3, help="games run at once")
     parser.add_argument("--keep", help="also write each run's report to this folder")
     args = parser.parse_args()
     require_build()

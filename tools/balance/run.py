@@ -8,11 +8,10 @@ so a level lost, continued by a video and then won counts one of each.
     dotnet build src/Tapblade -c Release
     python3 tools/balance/run.py [--seeds 4] [--seconds 150] [--skills 0.7,0.4] [--rows 1-40]
 """
-import argparse
 import os
 from concurrent.futures import ThreadPoolExecutor
 
-from game import bot_report, require_build
+from game import arguments, bot_report, require_build
 
 
 def play(row, skill, seed, seconds):
@@ -28,12 +27,10 @@ def play(row, skill, seed, seconds):
 
 
 def main():
-    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser = arguments(__doc__, jobs=max(1, (os.cpu_count() or 2) - 1))
     parser.add_argument("--seeds", type=int, default=4)
     parser.add_argument("--seconds", type=float, default=150)
-    parser.add_argument("--skills", default="0.7,0.4")
     parser.add_argument("--rows", default="1-40")
-    parser.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1), help="games run at once")
     args = parser.parse_args()
     require_build()
     first, last = (int(x) for x in args.rows.split("-"))
