@@ -19,27 +19,49 @@ sealed unsafe class UiFont : IDisposable
         this.owned = owned;
     }
 
-    /// <summary>Loads the bundled font (after the window exists); raylib's built-in font stands in when it is missing.</summary>
+    /// <summary>
+    /// Loads the bundled font (after the window exists); raylib's built-in font stands in when it is missing, cannot
+    /// be read or is damaged. The loader is given the very bytes that were checked.
+    /// </summary>
     public static UiFont Load(string relativePath = DefaultPath)
     {
         string file = Resources.PathOf(relativePath);
         if (!File.Exists(file))
         {
             Log.Error($"Font '{relativePath}' not found under {Resources.Root}; using the built-in font.");
-            return new UiFont(RL.GetFontDefault(), owned: false);
+            return BuiltIn();
+        }
+        byte[] bytes = [];
+        string? problem;
+        try
+        {
+            problem = FontFileCheck.SizeProblem(new FileInfo(file).Length);
+            if (problem == null) bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Font '{relativePath}' could not be read ({e.Message}); using the built-in font.");
+            return BuiltIn();
+        }
+        if ((problem ?? FontFileCheck.Problem(bytes)) is { } damage)
+        {
+            Log.Error($"Font '{relativePath}' is damaged: {damage}; using the built-in font.");
+            return BuiltIn();
         }
         var codepoints = Codepoints();
-        var loaded = RL.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        var loaded = RL.LoadFontFromMemory(Path.GetExtension(file).ToLowerInvariant(), bytes, BaseSize, codepoints, codepoints.Length);
         if (!RL.IsFontValid(loaded) || loaded.Texture.Id == 0)
         {
             Log.Error($"Font '{relativePath}' could not be read; using the built-in font.");
-            return new UiFont(RL.GetFontDefault(), owned: false);
+            return BuiltIn();
         }
         // mipmaps keep small labels smooth; trilinear is bilinear between mip levels
         RL.GenTextureMipmaps(ref loaded.Texture);
         RL.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         return new UiFont(loaded, owned: true);
     }
+
+    static UiFont BuiltIn() => new(RL.GetFontDefault(), owned: false);
 
     /// <summary>Printable ASCII, Latin-1 and the typographic marks a UI text is likely to use.</summary>
     static int[] Codepoints()

@@ -22,7 +22,14 @@ public static class Launcher
         var runtime = new Runtime(seed);
         try
         {
-            runtime.Settings = OpenSettings(data);
+            string scene = options.Scene ?? SceneCatalog.DefaultScene;
+            // before the save is opened: a broken install must not touch the player's progress
+            if (GameScenes.IsGame(scene) && InstallCheck.Problem() is { } broken)
+            {
+                Log.Error($"Tapblade cannot start: {broken}. Reinstall the game; the save was not touched.");
+                return ExitFailed;
+            }
+            runtime.Settings = SettingsStore.Open(data);
             runtime.Screen.SafeTop = options.SafeTop;
             runtime.Screen.Resize(options.Width, options.Height);
             if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
@@ -34,7 +41,6 @@ public static class Launcher
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill, options.AutoplayVideos);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
-            string scene = options.Scene ?? SceneCatalog.DefaultScene;
             if (!runtime.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"tapblade: unknown scene '{scene}' (scenes: {string.Join(", ", scenes)})");
@@ -59,8 +65,10 @@ public static class Launcher
         }
         finally
         {
+            DataErrors.LogRepeats();
             // the writers work in the background: exit waits for the last values and events to reach the disk
-            runtime.Settings.Flush();
+            if (!runtime.Settings.Flush())
+                Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
         }
@@ -84,18 +92,5 @@ public static class Launcher
             .Set("frameMsP99", host.FrameTimes.Percentile(0.99))
             .Set("workMsP50", host.WorkTimes.Percentile(0.5))
             .Set("workMsP99", host.WorkTimes.Percentile(0.99)));
-    }
-
-    static SettingsStore OpenSettings(string folder)
-    {
-        try
-        {
-            return SettingsStore.Open(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Settings folder {folder} is not usable ({e.Message}); nothing will be saved this run.");
-            return SettingsStore.InMemory();
-        }
     }
 }

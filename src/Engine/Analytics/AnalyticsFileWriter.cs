@@ -4,15 +4,18 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// Appends finished lines to the event files on a thread of its own (started with the first line), in the order they
-/// were handed over. A line that cannot be written is dropped: analytics never hold the game up. A failure is logged
-/// once, by the next thread that hands a line over or flushes, and so is the first success after it.
+/// were handed over; each file is rotated at a size (<see cref="RotatingFile"/>). A line that cannot be written is
+/// dropped: analytics never hold the game up. A failure is logged once, by the next thread that hands a line over or
+/// flushes, and so is the first burst after it that leaves every file working again.
 /// </summary>
 sealed class AnalyticsFileWriter
 {
     readonly record struct Line(int File, byte[] Bytes, int Length);
 
-    readonly string[] paths;
-    readonly FileStream?[] streams;
+    readonly RotatingFile[] files;
+    // writer thread only: files whose last line failed, and files with lines in the burst not yet flushed
+    readonly bool[] failing;
+    readonly bool[] appended;
     readonly object gate = new();
     readonly Queue<Line> queue = new();
     Thread? thread;
@@ -22,8 +25,9 @@ sealed class AnalyticsFileWriter
 
     public AnalyticsFileWriter(string[] paths)
     {
-        this.paths = paths;
-        streams = new FileStream?[paths.Length];
+        files = Array.ConvertAll(paths, p => new RotatingFile(p));
+        failing = new bool[paths.Length];
+        appended = new bool[paths.Length];
     }
 
     /// <summary>Any thread: queues a copy of the line for <paramref name="file"/>, an index into the paths.</summary>
@@ -107,7 +111,7 @@ sealed class AnalyticsFileWriter
             }
             Write(line);
             // the disk gets what a burst left before the writer waits again
-            if (QueueEmpty()) FlushStreams();
+            if (QueueEmpty()) EndBurst();
         }
         CloseStreams();
         lock (gate) Monitor.PulseAll(gate);
@@ -122,11 +126,10 @@ sealed class AnalyticsFileWriter
     {
         try
         {
-            var stream = streams[line.File] ??= Open(paths[line.File]);
-            stream.Write(line.Bytes, 0, line.Length);
-            Succeeded();
+            files[line.File].Append(line.Bytes.AsSpan(0, line.Length));
+            appended[line.File] = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
         {
             Failed(line.File, e.Message);
         }
@@ -136,43 +139,38 @@ sealed class AnalyticsFileWriter
         }
     }
 
-    static FileStream Open(string path)
+    /// <summary>Flushes every file; a file works again once lines handed to it reached the disk, and writing once all do.</summary>
+    void EndBurst()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-    }
-
-    void FlushStreams()
-    {
-        for (int i = 0; i < streams.Length; i++)
+        bool allWork = true;
+        for (int i = 0; i < files.Length; i++)
         {
-            try { streams[i]?.Flush(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            try
+            {
+                files[i].Flush();
+                if (appended[i]) failing[i] = false;
+            }
+            catch (Exception e) when (DiskFaults.IsWriteError(e))
             {
                 Failed(i, e.Message);
             }
+            appended[i] = false;
+            allWork &= !failing[i];
         }
+        if (allWork) notice.Succeed();
     }
 
     void CloseStreams()
     {
-        for (int i = 0; i < streams.Length; i++)
-        {
-            try { streams[i]?.Dispose(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Failed(i, e.Message); }
-            streams[i] = null;
-        }
+        foreach (var file in files) file.Dispose();
     }
 
-    void Succeeded() => notice.Succeed();
-
-    // the stream is given up, so the next line tries the file afresh
+    // the file closed itself, so the next line tries it afresh
     void Failed(int file, string message)
     {
-        try { streams[file]?.Dispose(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        streams[file] = null;
-        notice.Fail($"{paths[file]}: {message}");
+        failing[file] = true;
+        appended[file] = false;
+        notice.Fail($"{files[file].FilePath}: {message}");
     }
 
     void Report()

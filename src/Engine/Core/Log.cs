@@ -1,10 +1,13 @@
 namespace Tapblade.Engine;
 
-/// <summary>Log lines go to standard output and, once a folder is set, to logs/tapblade.log.</summary>
+/// <summary>
+/// Log lines go to standard output and, once a folder is set, to logs/tapblade.log (rotated at a size, see
+/// <see cref="LogFile"/>). Writing a line never throws: a log that cannot be written never stops the game.
+/// </summary>
 public static class Log
 {
     static readonly object Gate = new();
-    static StreamWriter? file;
+    static LogFile? file;
 
     [ThreadStatic] static Action<LogLevel, string>? written;
 
@@ -22,16 +25,7 @@ public static class Log
         lock (Gate)
         {
             file?.Dispose();
-            file = null;
-            try
-            {
-                Directory.CreateDirectory(folder);
-                file = new StreamWriter(new FileStream(Path.Combine(folder, "tapblade.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                Console.WriteLine("Log file unavailable: " + e.Message);
-            }
+            file = new LogFile(Path.Combine(folder, "tapblade.log"), Console.Out);
         }
     }
 
@@ -52,8 +46,9 @@ public static class Log
     {
         lock (Gate)
         {
-            Console.Out.WriteLine(message);
-            file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
+            try { Console.Out.WriteLine(message); }
+            catch (IOException) { } // a closed or full standard output: the file may still take the line
+            file?.WriteLine(level, message);
         }
         written?.Invoke(level, message);
     }

@@ -24,7 +24,8 @@ public static class HeadlessHost
         int frames = 0;
         // the local clock follows the simulated time: a simulated hour passes an hour of waits and days
         var start = runtime.Clock.LocalNow;
-        runtime.Clock.Source = () => start.AddSeconds(frames / 60.0);
+        // held at the calendar's end rather than throwing on every read past it
+        runtime.Clock.Source = () => new DateTime(Math.Min(start.Ticks + frames * TimeSpan.TicksPerSecond / 60, DateTime.MaxValue.Ticks), start.Kind);
         // counted in whole frames so a long run does not drift from the frame count
         while (!limits.Reached(frames, frames / 60.0))
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Tapblade.Engine;
@@ -15,7 +16,11 @@ static class SettingsFile
     static readonly Comparison<KeyValuePair<string, string>> ByStringKey = static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
     /// <summary>Reads the values into the two tables and returns the file's version (1 when it names none).</summary>
-    /// <exception cref="FormatException">The text is not a settings file: bad JSON, a wrong shape, a key twice.</exception>
+    /// <exception cref="FormatException">
+    /// The text is not a settings file understood whole: bad JSON, a wrong shape, a table missing or misspelt, a key
+    /// twice, a value that is no whole 32-bit number or no text. Nothing is read from such a file, so nothing of it is
+    /// written back smaller or as 0.
+    /// </exception>
     public static int Parse(string text, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         JsonDocument doc;
@@ -31,26 +36,29 @@ static class SettingsFile
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            int version = Version;
             // a key given twice has no one meaning: the file is not trusted
             NoTwice(root);
+            int version = Version;
+            if (root.TryGetProperty("version", out var v) && (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out version)))
+                throw new FormatException("the version is not a whole number");
             foreach (var member in root.EnumerateObject())
             {
-                switch (member.Name)
-                {
-                    case "version":
-                        if (member.Value.ValueKind != JsonValueKind.Number || !member.Value.TryGetInt32(out version)) throw new FormatException("the version is not a whole number");
-                        break;
-                    case "ints" when member.Value.ValueKind == JsonValueKind.Object:
-                        ReadInts(member.Value, ints);
-                        break;
-                    case "strings" when member.Value.ValueKind == JsonValueKind.Object:
-                        ReadStrings(member.Value, strings);
-                        break;
-                }
+                // what a newer version adds is copied aside by the store; in this version nothing else belongs here
+                if (member.Name is not ("version" or "ints" or "strings") && version <= Version)
+                    throw new FormatException($"'{member.Name}' is not part of a settings file");
             }
+            ReadInts(Table(root, "ints"), ints);
+            ReadStrings(Table(root, "strings"), strings);
             return version;
         }
+    }
+
+    static JsonElement Table(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var table)) throw new FormatException($"'{name}' is missing");
+        if (table.ValueKind != JsonValueKind.Object) throw new FormatException($"'{name}' is not an object");
+        NoTwice(table);
+        return table;
     }
 
     static void NoTwice(JsonElement obj)
@@ -62,24 +70,32 @@ static class SettingsFile
 
     static void ReadInts(JsonElement obj, Dictionary<string, int> ints)
     {
-        NoTwice(obj);
         foreach (var kv in obj.EnumerateObject())
+            ints[kv.Name] = WholeNumber(kv.Value) ?? throw new FormatException($"'{kv.Name}' is not a whole number ({kv.Value.GetRawText()})");
+    }
+
+    /// <summary>A 32-bit whole number, also when written as text ("7907") or with a point (7907.0); null otherwise.</summary>
+    static int? WholeNumber(JsonElement value)
+    {
+        switch (value.ValueKind)
         {
-            // values of the wrong type read as absent
-            if (kv.Value.ValueKind == JsonValueKind.Number && kv.Value.TryGetInt32(out int n)) ints[kv.Name] = n;
-            else if (kv.Value.ValueKind == JsonValueKind.Number && kv.Value.TryGetDouble(out double x)
-                     && x == Math.Floor(x) && x >= int.MinValue && x <= int.MaxValue) ints[kv.Name] = (int)x;
-            else Log.Warning($"Settings: '{kv.Name}' is not an integer; ignored.");
+            case JsonValueKind.Number:
+                if (value.TryGetInt32(out int n)) return n;
+                if (value.TryGetDouble(out double x) && x == Math.Floor(x) && x >= int.MinValue && x <= int.MaxValue) return (int)x;
+                return null;
+            case JsonValueKind.String:
+                return int.TryParse(value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s) ? s : null;
+            default:
+                return null;
         }
     }
 
     static void ReadStrings(JsonElement obj, Dictionary<string, string> strings)
     {
-        NoTwice(obj);
         foreach (var kv in obj.EnumerateObject())
         {
-            if (kv.Value.ValueKind == JsonValueKind.String) strings[kv.Name] = kv.Value.GetString()!;
-            else Log.Warning($"Settings: '{kv.Name}' is not a string; ignored.");
+            if (kv.Value.ValueKind != JsonValueKind.String) throw new FormatException($"'{kv.Name}' is not a text ({kv.Value.GetRawText()})");
+            strings[kv.Name] = kv.Value.GetString()!;
         }
     }
 
@@ -105,29 +121,38 @@ static class SettingsFile
     public static void WriteAtomically(string target, MemoryStream content)
     {
         string temp = target + ".tmp";
+        // a folder that could not be made at the start may be made now
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
+            DiskFaults.ThrowIfFull(temp);
             fs.Write(content.GetBuffer(), 0, (int)content.Length);
             fs.Flush(flushToDisk: true);
         }
         File.Move(temp, target, overwrite: true);
     }
 
-    /// <summary>Moves (or copies) the file to a free name beside it; null, with the reason logged, when that failed.</summary>
-    public static string? KeepAside(string path, string tag, bool copy)
+    /// <summary>
+    /// Moves (or copies) the file to a free name <c>{name}-{time}</c>; null, with the reason logged, when that failed.
+    /// </summary>
+    public static string? KeepAside(string file, string name, bool copy)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = $"{path}.{tag}-{stamp}";
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.{tag}-{stamp}-{n}";
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{name}-{stamp}";
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{name}-{stamp}-{n}";
         try
         {
-            if (copy) File.Copy(path, aside);
-            else File.Move(path, aside);
+            if (copy)
+            {
+                DiskFaults.ThrowIfFull(aside);
+                File.Copy(file, aside);
+            }
+            else File.Move(file, aside);
             return aside;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
         {
-            Log.Error($"Settings: could not keep {path} aside as {aside}: {e.Message}");
+            Log.Error($"Settings: could not keep {file} aside as {aside}: {e.Message}");
             return null;
         }
     }

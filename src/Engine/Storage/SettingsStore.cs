@@ -3,9 +3,10 @@ namespace Tapblade.Engine;
 /// <summary>
 /// Integers and strings by key, kept in one JSON file (see <see cref="SettingsFile"/>). At the end of a frame with
 /// changes the values are handed to a background writer, which replaces the file atomically; <see cref="Flush"/>
-/// waits for the disk (exit, tests). A file that cannot be read is kept aside under a new name and the store starts
-/// empty; a file of a newer version is copied aside before anything is written. Whenever a file cannot be kept aside,
-/// nothing is saved for the run: the only copy is never overwritten.
+/// waits for the disk (exit, tests). A file that cannot be read or is not understood whole is kept aside under a new
+/// name and the store starts empty; a file of a newer version, and a temporary file that may be newer, are kept aside
+/// before anything is written. Whenever a file cannot be kept aside, nothing is saved for the run: the only copy is
+/// never overwritten. A write that fails (a full disk) keeps the last good file and is retried.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -30,8 +31,17 @@ public sealed class SettingsStore
     /// <summary>Opens the store in a folder, reading what is there.</summary>
     public static SettingsStore Open(string folder)
     {
-        Directory.CreateDirectory(folder);
         var store = new SettingsStore(Path.Combine(folder, FileName));
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
+        {
+            // there is nothing to read; the writer keeps trying, so progress is saved once the folder can be made
+            Log.Error($"Settings folder {folder} could not be made ({e.Message}); starting from defaults.");
+            return store;
+        }
         store.Load();
         return store;
     }
@@ -102,12 +112,12 @@ public sealed class SettingsStore
 
     void Load()
     {
-        // a temporary file left by a crash mid-write is never the real state: the rename had not happened
-        string temp = path + ".tmp";
-        if (File.Exists(temp))
+        KeepUnfinishedWrite();
+        if (Directory.Exists(path))
         {
-            Log.Warning($"Settings: discarding unfinished write {temp}");
-            TryDelete(temp);
+            // every write fails while it is there; what the run would have saved waits in the temporary file
+            Log.Error($"Settings file {path} is a folder; starting from defaults, and nothing is saved until it is moved away.");
+            return;
         }
         if (!File.Exists(path)) return;
         string text;
@@ -136,15 +146,53 @@ public sealed class SettingsStore
         if (version > SettingsFile.Version)
         {
             // what a newer game wrote may hold more than this one understands: a copy keeps it
-            var copy = SettingsFile.KeepAside(path!, $"v{version}", copy: true);
+            var copy = SettingsFile.KeepAside(path!, $"{path}.v{version}", copy: true);
             if (copy != null) Log.Warning($"Settings file {path} was written by a newer version ({version}); a copy is kept as {copy}.");
             else SaveNothing($"Settings file {path} was written by a newer version ({version}) and no copy could be made");
         }
     }
 
+    /// <summary>
+    /// A temporary file left by a crash mid-write, or by a rename that failed. Cut short, it is never the real state:
+    /// the rename had not happened. Otherwise it may be newer than the file, so it is kept aside, not deleted.
+    /// </summary>
+    void KeepUnfinishedWrite()
+    {
+        string temp = path + ".tmp";
+        if (!File.Exists(temp)) return;
+        if (CutShort(temp))
+        {
+            Log.Warning($"Settings: discarding unfinished write {temp}");
+            TryDelete(temp);
+            return;
+        }
+        var aside = SettingsFile.KeepAside(temp, path + ".unsaved", copy: false);
+        if (aside != null) Log.Warning($"Settings: {temp} was never renamed into place and may hold newer progress; kept as {aside}.");
+        // the next write would replace it
+        else SaveNothing($"Settings: {temp} may hold newer progress and could not be kept aside");
+    }
+
+    /// <summary>Whether the file reads but is no whole settings file; one that cannot be read at all may still be whole.</summary>
+    static bool CutShort(string file)
+    {
+        try
+        {
+            SettingsFile.Parse(File.ReadAllText(file), new Dictionary<string, int>(), new Dictionary<string, string>());
+            return false;
+        }
+        catch (FormatException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     void SetAside(string why)
     {
-        var aside = SettingsFile.KeepAside(path!, "corrupt", copy: false);
+        var aside = SettingsFile.KeepAside(path!, path + ".corrupt", copy: false);
         if (aside != null) Log.Error($"Settings file {path} is {why}; kept as {aside}, starting from defaults.");
         else SaveNothing($"Settings file {path} is {why} and could not be kept aside");
     }

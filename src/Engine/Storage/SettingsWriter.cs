@@ -116,7 +116,7 @@ sealed class SettingsWriter
             SettingsFile.Serialize(s, text);
             SettingsFile.WriteAtomically(path, text);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
         {
             error = e.Message;
         }

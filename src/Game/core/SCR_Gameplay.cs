@@ -72,7 +72,7 @@ public class SCR_Gameplay : Component
         SCR_UIDirector.MenuState.dailyMission!.GoGamePlay();
     }
 
-    public void IncreaseScore(int coin) => coinPerLevel += coin;
+    public void IncreaseScore(int coin) => coinPerLevel = Counters.Add(coinPerLevel, coin);
 
     public void GameOver()
     {

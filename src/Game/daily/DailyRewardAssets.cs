@@ -22,8 +22,14 @@ public static class DailyRewardAssets
         }
         if (data.type != DailyRewardType.CHARACTER) return data;
         data.character = Find(roster, file.character);
-        if (data.character == null)
-            Log.Error($"[DAILY REWARD] reward {index}: '{file.character}' is no roster hero; it pays {file.cointAmount} coins");
+        if (data.character == null && file.character.Length > 0)
+        {
+            // the hero's own file did not load: its day waits rather than paying nothing
+            data.unreadableHero = file.character;
+            Log.Error($"[DAILY REWARD] reward {index}: '{file.character}' is no roster hero that could be read; its day is not offered until it is");
+        }
+        else if (data.character == null)
+            Log.Error($"[DAILY REWARD] reward {index}: it names no hero; it pays {file.cointAmount} coins");
         else if (file.iconCharacter.Length > 0) data.iconCharacter = Drawings.Get(file.iconCharacter);
         return data;
     }

@@ -25,8 +25,26 @@ public static class MissionList
             else missions.Add(mission);
         }
         missions.Sort((a, b) => Number(a)!.Value.CompareTo(Number(b)!.Value));
+        ReportGaps(missions);
         if (missions.Count == 0) Log.Error($"[Daily Mission] No mission could be read from {FOLDER}; the daily missions are off");
         return missions;
+    }
+
+    // the missions are numbered from 1 on; a number left out is a file that did not come with the install
+    static void ReportGaps(List<SCR_Mission> sorted)
+    {
+        long expected = 1;
+        foreach (var mission in sorted)
+        {
+            int n = Number(mission)!.Value;
+            if (n > expected)
+            {
+                Log.Error(n - 1 == expected
+                    ? $"[Daily Mission] Mission{expected} is missing from {FOLDER}; the rotation goes on without it"
+                    : $"[Daily Mission] Mission{expected} to Mission{n - 1} are missing from {FOLDER}; the rotation goes on without them");
+            }
+            expected = Math.Max(expected, (long)n + 1);
+        }
     }
 
     static int? Number(SCR_Mission mission) =>

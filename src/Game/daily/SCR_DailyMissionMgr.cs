@@ -31,6 +31,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     public MissionTrack? currentTrack { get; set; }
     public DateTime lastTimeReward;
     public int timeInToday;
+    DateTime dayRead;
 
     /// <summary>The open mission has been shown to the player; only then do the kinds other than kills count.</summary>
     public static bool isSee { get => seen.Value; set => seen.Value = value; }
@@ -46,7 +47,11 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         missions = MissionList.Get();
         ReadRotation();
         currentMission = Settings.GetInt(SAVE_CURRENT_MISSION, 0);
-        currentTrack = GetCurrentMission()?.LoadSave(SAVE_DATA_MISSION) ?? new MissionTrack();
+        if (missions.Count > 0 && (currentMission < 0 || currentMission >= missions.Count))
+            Log.Warning($"[Daily Mission] \"{SAVE_CURRENT_MISSION}\" {currentMission} is not a mission; mission 0 is current");
+        var mission = GetCurrentMission();
+        currentTrack = mission?.LoadSave(SAVE_DATA_MISSION) ?? new MissionTrack();
+        if (mission != null) currentTrack.current = Counters.InRange(currentTrack.current, 0, mission.target, SAVE_DATA_MISSION);
     }
 
     void ApplySettings(MissionSceneData data)
@@ -60,15 +65,26 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         levelB = Color.ParseHex(data.levelB) ?? Color.White;
     }
 
+    /// <summary>
+    /// The day rules again when the local date has changed since they last ran: a window left open past midnight
+    /// gets the new day's allowance the next time the menu shows, as a start on that day would.
+    /// </summary>
+    public void CheckNewDay()
+    {
+        if (ShiftedNow().Date != dayRead) ReadRotation();
+    }
+
     void ReadRotation()
     {
+        var now = ShiftedNow();
+        dayRead = now.Date;
         string stored = Settings.GetString(SAVE_LAST_TIME_REWARD);
         if (stored.Length == 0)
         {
             OpenNewDay();
             return;
         }
-        if (!MissionDates.TryParse(stored, out var last))
+        if (!DailyDates.TryParse(stored, out var last))
         {
             // nothing is rewritten: the next claim stores a good time over it
             Log.Error($"[Daily Mission] The last claim time '{stored}' could not be read; missions open as if never claimed");
@@ -76,13 +92,19 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
             timeInToday = maxMissions;
             return;
         }
+        if (DailyDates.IsFarAhead(last, now))
+        {
+            last = Runtime.Clock.LocalNow;
+            Log.Warning($"[Daily Mission] The last claim time '{stored}' is more than a year ahead of the clock; counted as a claim made now");
+            Settings.SetString(SAVE_LAST_TIME_REWARD, DailyDates.Format(last));
+        }
         lastTimeReward = last;
-        if (MissionDates.IsNewDay(lastTimeReward, ShiftedNow()))
+        if (DailyDates.IsNewDay(lastTimeReward, now))
         {
             OpenNewDay();
             return;
         }
-        timeInToday = Settings.GetInt(SAVE_NUMBER_TODAY, maxMissions);
+        timeInToday = Counters.InRange(Settings.GetInt(SAVE_NUMBER_TODAY, maxMissions), 0, maxMissions, SAVE_NUMBER_TODAY);
         GetRestTime();
     }
 
@@ -98,7 +120,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     // a manager of a reloaded scene must not go on counting beside the new one
     protected override void OnDestroy() => SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, OnReceiveEnemyDefeat);
 
-    DateTime ShiftedNow() => Runtime.Clock.LocalNow.AddHours(hourDebug);
+    DateTime ShiftedNow() => DailyDates.ShiftedNow(hourDebug);
 
     /// <summary>The current mission; null only when no mission could be read.</summary>
     public SCR_Mission? GetCurrentMission()
@@ -120,7 +142,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
             status = MissionStatus.END;
             return COME_BACK_TOMORROW;
         }
-        var opening = MissionDates.Opening(lastTimeReward, minuteEachMission);
+        var opening = DailyDates.Opening(lastTimeReward, minuteEachMission);
         var now = ShiftedNow();
         if (opening <= now) status = MissionStatus.IN_QUEUE;
         else
@@ -128,7 +150,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
             status = MissionStatus.WAITING;
             isSee = false;
         }
-        return MissionDates.RestText(opening - now);
+        return DailyDates.RestText(opening - now);
     }
 
     /// <summary>Claims the current mission: pays it, starts the wait and moves the rotation on.</summary>
@@ -143,9 +165,9 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         (currentTrack ??= new MissionTrack()).Reset();
 
         lastTimeReward = Runtime.Clock.LocalNow;
-        Settings.SetString(SAVE_LAST_TIME_REWARD, MissionDates.Format(lastTimeReward));
+        Settings.SetString(SAVE_LAST_TIME_REWARD, DailyDates.Format(lastTimeReward));
 
-        timeInToday--;
+        timeInToday = Math.Max(timeInToday - 1, 0);
         Settings.SetInt(SAVE_NUMBER_TODAY, timeInToday);
 
         status = timeInToday <= 0 ? MissionStatus.END : MissionStatus.WAITING;
@@ -205,7 +227,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     void Count(SCR_Mission mission)
     {
         var track = currentTrack ??= new MissionTrack();
-        track.current = Math.Clamp(track.current + 1, 0, Math.Max(mission.target, 0));
+        track.current = Math.Clamp(Counters.Add(track.current, 1), 0, Math.Max(mission.target, 0));
         Save();
     }
 }

@@ -31,6 +31,7 @@ public class SCR_DailyReward : SCR_Popup
     public static SCR_DailyRewardData[]? rewardDatas { get => rewards.Value; set => rewards.Value = value; }
 
     public bool wasShowByLevel;
+    DateTime dayOffered;
 
     /// <summary>The rewards read with the scene, published to <see cref="rewardDatas"/> when the calendar runs.</summary>
     public SCR_DailyRewardData[] rewardAssets = Array.Empty<SCR_DailyRewardData>();
@@ -53,6 +54,7 @@ public class SCR_DailyReward : SCR_Popup
         CheckReward();
         if (SCR_LevelManager.Instance.LevelDisplay < levelStart) return;
         wasShowByLevel = true;
+        dayOffered = ShiftedNow().Date;
         menuButton?.SetActive(true);
         if (availableReward == -1) return;
         Present();
@@ -70,13 +72,15 @@ public class SCR_DailyReward : SCR_Popup
     {
         var settings = Runtime.Settings;
         string time = settings.GetString(LAST_REWARD_TIME, "");
-        lastReward = settings.GetInt(LAST_REWARD, -1);
-        if (lastReward < -1)
-        {
-            Log.Warning($"[DAILY REWARD] \"{LAST_REWARD}\" {lastReward} is not a reward; counted as none claimed");
-            lastReward = -1;
-        }
+        var all = rewardDatas ?? rewardAssets;
+        // held to the rewards in memory only: the next claim stores a good index
+        lastReward = Counters.InRange(settings.GetInt(LAST_REWARD, -1), -1, all.Length - 1, LAST_REWARD);
         availableReward = Due(time);
+        if (availableReward >= 0 && availableReward < all.Length && all[availableReward].unreadableHero is { Length: > 0 } hero)
+        {
+            Log.Error($"[DAILY REWARD] reward {availableReward}: the hero '{hero}' cannot be read; the day stays unclaimed until it can");
+            availableReward = -1;
+        }
         dueBadge?.SetActive(availableReward >= 0);
     }
 
@@ -88,12 +92,19 @@ public class SCR_DailyReward : SCR_Popup
             return 0;
         }
         // an unreadable claim time counts as no claim today; the stored reward index still sets which day is next
-        if (!DateTime.TryParseExact(time, FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out lastTimeReward))
+        if (!DailyDates.TryParse(time, out lastTimeReward))
         {
             Log.Warning($"[DAILY REWARD] \"{LAST_REWARD_TIME}\" '{time}' cannot be read; counted as never claimed");
             return Next();
         }
-        var shiftedNow = Runtime.Clock.LocalNow.AddHours(hourDebug);
+        var shiftedNow = ShiftedNow();
+        if (DailyDates.IsFarAhead(lastTimeReward, shiftedNow))
+        {
+            // the clock was once set far ahead: without this the calendar would wait for that date to come round
+            Log.Warning($"[DAILY REWARD] \"{LAST_REWARD_TIME}\" '{time}' is more than a year ahead of the clock; counted as a claim made today");
+            StoreClaimTime();
+            return -1;
+        }
         // the whole local date counts: the same day of the month a month later is a new day
         if (shiftedNow <= lastTimeReward || shiftedNow.Date == lastTimeReward.Date) return -1;
         return Next();
@@ -129,13 +140,22 @@ public class SCR_DailyReward : SCR_Popup
         if (availableReward < 0) return;
         var settings = Runtime.Settings;
         settings.SetInt(LAST_REWARD, availableReward);
-        var now = DateTime.SpecifyKind(Runtime.Clock.LocalNow, DateTimeKind.Local);
-        settings.SetString(LAST_REWARD_TIME, now.ToString(FORMAT, CultureInfo.InvariantCulture));
+        StoreClaimTime();
         lastReward = availableReward;
-        lastTimeReward = now;
         availableReward = -1;
         dueBadge?.SetActive(false);
     }
+
+    void StoreClaimTime()
+    {
+        lastTimeReward = DateTime.SpecifyKind(Runtime.Clock.LocalNow, DateTimeKind.Local);
+        Runtime.Settings.SetString(LAST_REWARD_TIME, DailyDates.Format(lastTimeReward));
+    }
+
+    DateTime ShiftedNow() => DailyDates.ShiftedNow(hourDebug);
+
+    /// <summary>The local date has changed since the calendar was last offered: a menu shown now offers it again.</summary>
+    public bool NewDaySinceOffer => wasShowByLevel && ShiftedNow().Date != dayOffered;
 
     /// <summary>Forgets every claim; for developers.</summary>
     public void Reset()

@@ -9,6 +9,8 @@ public sealed class SCR_DailyRewardData
     public SCR_BuyAbleItem? character;
     public Sprite? iconCharacter;
     public int cointAmount;
+    /// <summary>The name id of a prize hero the reward names but the roster could not read; empty otherwise.</summary>
+    public string unreadableHero = "";
 
     /// <summary>Pays coins rather than a hero.</summary>
     public bool PaysCoins => type == DailyRewardType.COIN || character == null;

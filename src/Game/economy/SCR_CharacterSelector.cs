@@ -10,7 +10,7 @@ namespace Tapblade.Game;
 /// </summary>
 public class SCR_CharacterSelector : Component
 {
-    const string SAVE_CURRENT_CHARACTER = "cur_cha";
+    public const string SAVE_CURRENT_CHARACTER = "cur_cha";
 
     public Vector3 PRP_PlayPosition;
     public Vector3 PRP_MenuPosition;
@@ -36,7 +36,11 @@ public class SCR_CharacterSelector : Component
         if (started) return;
         started = true;
         currentIndex = Runtime.Settings.GetInt(SAVE_CURRENT_CHARACTER, 0);
-        if (currentIndex < 0 || currentIndex >= OBJ_Characters.Length) currentIndex = 0;
+        if (currentIndex < 0 || currentIndex >= OBJ_Characters.Length)
+        {
+            if (OBJ_Characters.Length > 0) Log.Warning($"Save: \"{SAVE_CURRENT_CHARACTER}\" {currentIndex} is no hero of the roster; the first is shown");
+            currentIndex = 0;
+        }
         foreach (var hero in OBJ_Characters) hero.GetComponent<SCR_CharacterObject>()?.Init();
         ShowCurrent(1);
     }

@@ -11,7 +11,8 @@ public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
 
     public int currentCoin { get; set; }
 
-    public void Start() => currentCoin = LoadCoin();
+    /// <summary>Loads the balance; a negative one from a damaged save counts as none.</summary>
+    public void Start() => currentCoin = Counters.InRange(LoadCoin(), 0, int.MaxValue, KEY_SAVE_COIN);
 
     public int LoadCoin() => Runtime.Current.Settings.GetInt(KEY_SAVE_COIN, 0);
 
@@ -19,7 +20,7 @@ public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
 
     public void AddCoin(int value)
     {
-        currentCoin += value;
+        currentCoin = Counters.Add(currentCoin, value);
         RunEvents.Of(Runtime.Current).CoinsCredited(value);
         SaveCoin();
     }
@@ -28,7 +29,7 @@ public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
     public void UseCoin(int value, UseCoinCallBack callback, SCR_BuyAbleItem item)
     {
         bool success = currentCoin >= value;
-        if (success) currentCoin -= value;
+        if (success) currentCoin = Counters.Add(currentCoin, -(long)value);
         callback(success, item);
         SaveCoin();
     }

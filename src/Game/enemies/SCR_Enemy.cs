@@ -84,7 +84,7 @@ public class SCR_Enemy : Component
             // a straight runner never moves sideways, so it was placed outside the field: count it and drop it
             Publish(TypeSkill.NORMAL);
             Destroy(SceneObject);
-            Log.Error("[Error] Spawn Enemy out screen on x = " + x.ToString(CultureInfo.InvariantCulture));
+            DataErrors.Report("[Error] Spawn Enemy out screen on x = " + x.ToString(CultureInfo.InvariantCulture));
         }
         if (x > half && moveType != MoveType.STRAIGHT)
         {
@@ -265,7 +265,7 @@ public class SCR_Enemy : Component
     /// </summary>
     EnemyPropertiesData RowFromTemplate(string templateName)
     {
-        Log.Error("[ERROR] Enemy template " + templateName + " has no row in the enemy table; it runs at its template's speeds");
+        DataErrors.Report("[ERROR] Enemy template " + templateName + " has no row in the enemy table; it runs at its template's speeds");
         return new EnemyPropertiesData
         {
             ID = templateName,

@@ -19,7 +19,7 @@ public sealed class SCR_DataManager : Singleton<SCR_DataManager>
     public int LevelMax => (level?.dataArray.Length ?? 0) - 1;
 
     /// <summary>Whether <see cref="LevelMax"/> comes from the whole level table; a partial read makes it too low.</summary>
-    public bool LevelTableWhole => level is { ReadWhole: true };
+    public bool LevelTableWhole => level is { ReadWhole: true, dataArray.Length: > 0 };
 
     protected override void Awake()
     {
@@ -44,7 +44,7 @@ public sealed class SCR_DataManager : Singleton<SCR_DataManager>
         var row = FindLevelRow(level);
         if (row == null)
         {
-            Log.Error("[ERROR] the level table has no rows; level " + level + " has no waves");
+            DataErrors.Report("[ERROR] the level table has no rows; level " + level + " has no waves");
             return creation;
         }
         creation.normalWave = ReadData(row.Patternstart, row.Numberstart);
@@ -139,5 +139,5 @@ public sealed class SCR_DataManager : Singleton<SCR_DataManager>
     }
 
     static void ReportEntry(string format, string entry) =>
-        Log.Error(string.Format(CultureInfo.InvariantCulture, format, entry, SCR_LevelManager.Instance.Level));
+        DataErrors.Report(string.Format(CultureInfo.InvariantCulture, format, entry, SCR_LevelManager.Instance.Level));
 }

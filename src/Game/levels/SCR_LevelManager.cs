@@ -14,47 +14,60 @@ public sealed class SCR_LevelManager : SingletonPure<SCR_LevelManager>
     public int Level = 1;
     public int LevelDisplay = 1;
 
-    /// <summary>Loads both numbers; the counter is held to the last row of the level table.</summary>
+    bool toldKept;
+
+    /// <summary>Loads both numbers; the counter is held to the rows of the level table.</summary>
     public void Start()
     {
         var settings = Runtime.Current.Settings;
-        Level = settings.GetInt(KEY_SAVE_LEVEL, 1);
-        int candidate = Level;
-        if (SCR_Config.LEVEL_CHEAT != -1)
+        int stored = settings.GetInt(KEY_SAVE_LEVEL, 1);
+        bool cheat = SCR_Config.LEVEL_CHEAT != -1;
+        int candidate = cheat ? SCR_Config.LEVEL_CHEAT : stored;
+        int levelMax = SCR_DataManager.Instance.LevelMax;
+        if (candidate < 0)
         {
-            Level = SCR_Config.LEVEL_CHEAT;
-            candidate = SCR_Config.LEVEL_CHEAT;
+            // below the first row: a damaged save (or a cheat) would play a row that does not exist
+            Log.Warning($"{(cheat ? "Level cheat" : $"Save: \"{KEY_SAVE_LEVEL}\"")} {candidate} is below the first row; row 0 is played");
+            Level = 0;
+            if (!cheat) StoreLevel(0);
         }
-        var data = SCR_DataManager.Instance;
-        int levelMax = data.LevelMax;
-        if (candidate >= levelMax)
+        else if (candidate >= levelMax)
         {
-            Level = levelMax;
-            if (candidate == levelMax || data.LevelTableWhole) settings.SetInt(KEY_SAVE_LEVEL, levelMax);
-            else KeepStored(candidate, levelMax);
+            Level = Math.Max(levelMax, 0);
+            StoreLevel(Level);
         }
-        LevelDisplay = settings.GetInt(KEY_SAVE_LEVEL_DISPLAY, 1);
+        else Level = candidate;
+        LevelDisplay = Counters.InRange(settings.GetInt(KEY_SAVE_LEVEL_DISPLAY, 1), 1, int.MaxValue, KEY_SAVE_LEVEL_DISPLAY);
     }
 
     /// <summary>Applies one won level, stores both numbers and returns the new counter.</summary>
     public int UpLevel(UpLevelType type)
     {
-        if (type == UpLevelType.DOWN) Level--;
-        else if (type == UpLevelType.UP) Level++;
-        LevelDisplay++;
-        var data = SCR_DataManager.Instance;
-        int levelMax = data.LevelMax;
-        int reached = Level;
-        if (Level >= levelMax) Level = levelMax;
-        var settings = Runtime.Current.Settings;
-        if (Level == reached || data.LevelTableWhole) settings.SetInt(KEY_SAVE_LEVEL, Level);
-        else KeepStored(reached, levelMax);
-        settings.SetInt(KEY_SAVE_LEVEL_DISPLAY, LevelDisplay);
+        if (type == UpLevelType.DOWN) Level = Math.Max(Level - 1, 0);
+        else if (type == UpLevelType.UP) Level = Counters.Add(Level, 1);
+        LevelDisplay = Counters.Add(LevelDisplay, 1);
+        int levelMax = SCR_DataManager.Instance.LevelMax;
+        if (Level >= levelMax) Level = Math.Max(levelMax, 0);
+        StoreLevel(Level);
+        Runtime.Current.Settings.SetInt(KEY_SAVE_LEVEL_DISPLAY, LevelDisplay);
         return Level;
     }
 
-    // a table that failed to load would clamp the saved progress away for good
-    static void KeepStored(int level, int levelMax) =>
-        Log.Error($"[ERROR] the level table was not read whole (last row {levelMax}): level {level} plays as {levelMax} this run, and \"{KEY_SAVE_LEVEL}\" is left as stored");
-
+    /// <summary>
+    /// Stores the counter, unless the level table was not read whole and the value is below the stored one: the
+    /// table's missing rows, not the player, would have lowered it, and the next whole read plays it again.
+    /// </summary>
+    void StoreLevel(int level)
+    {
+        var settings = Runtime.Current.Settings;
+        int stored = settings.GetInt(KEY_SAVE_LEVEL, 1);
+        if (level >= stored || SCR_DataManager.Instance.LevelTableWhole)
+        {
+            settings.SetInt(KEY_SAVE_LEVEL, level);
+            return;
+        }
+        if (toldKept) return;
+        toldKept = true;
+        Log.Error($"[ERROR] the level table was not read whole (last row {SCR_DataManager.Instance.LevelMax}): the stored level {stored} is kept while this run plays row {level}");
+    }
 }

@@ -66,7 +66,7 @@ public class SCR_PatternEnemies : Component
         var enemy = obj.GetComponent<SCR_Enemy>();
         if (enemy == null)
         {
-            Log.Error($"[ERROR] Pattern {Name}: template '{enemyTemplate.Name}' has no enemy on its root; nothing spawned");
+            DataErrors.Report($"[ERROR] Pattern {Name}: template '{enemyTemplate.Name}' has no enemy on its root; nothing spawned");
             Destroy(obj);
             return null;
         }
@@ -117,7 +117,7 @@ public class SCR_PatternEnemies : Component
     static int CountEvents(List<SCR_Enemy> spawned)
     {
         int count = 0;
-        foreach (var enemy in spawned) count += enemy.enemyData?.Numberofenemies ?? 1;
+        foreach (var enemy in spawned) count = Counters.Add(count, enemy.enemyData?.Numberofenemies ?? 1);
         return count;
     }
 }

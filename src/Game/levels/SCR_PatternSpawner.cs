@@ -73,7 +73,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
             var pattern = slot == null ? null : GetPattern(slot.patternName);
             if (pattern == null)
             {
-                Log.Error(error + level);
+                DataErrors.Report(error + level);
                 continue;
             }
             queue.Enqueue(new QueuedWave(pattern, rate));
@@ -94,7 +94,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         // a level whose lists found no pattern has nothing to release; it can only be lost
         if (!queue.TryDequeue(out m_currentPE))
         {
-            Log.Error("[ERROR] No wave to release at : " + SCR_LevelManager.Instance.Level);
+            DataErrors.Report("[ERROR] No wave to release at : " + SCR_LevelManager.Instance.Level);
             return;
         }
         StartRoutine(SpawnWithDelay(m_currentPE));
@@ -156,7 +156,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
     {
         if ((int)type < 0 || (int)type >= PFB_patterns.Count)
         {
-            Log.Error("[ERROR] No loaded pattern at index " + (int)type);
+            DataErrors.Report("[ERROR] No loaded pattern at index " + (int)type);
             return;
         }
         m_currentPE = new QueuedWave(PFB_patterns[(int)type], PFB_patterns[(int)type].speedRate);

@@ -62,18 +62,16 @@ internal static class TableFile
         return rows;
     }
 
-    /// <summary>Column name to field index; null (after logging every missing name) when the header lacks a column.</summary>
+    /// <summary>Column name to field index; null (after one line naming every missing column) when the header lacks one.</summary>
     static Dictionary<string, int>? IndexColumns(IReadOnlyList<string> header, IReadOnlyList<string> columns, string file)
     {
         var index = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         for (int i = 0; i < header.Count; i++) index.TryAdd(header[i].Trim(), i);
-        bool complete = true;
+        var missing = new List<string>();
         foreach (string column in columns)
-        {
-            if (index.ContainsKey(column)) continue;
-            Log.Error($"[ERROR] {file} line 1: the header has no column '{column}'; the table is empty");
-            complete = false;
-        }
-        return complete ? index : null;
+            if (!index.ContainsKey(column)) missing.Add("'" + column + "'");
+        if (missing.Count == 0) return index;
+        Log.Error($"[ERROR] {file} line 1: the header has no column{(missing.Count > 1 ? "s" : "")} {string.Join(", ", missing)}; the table is empty");
+        return null;
     }
 }

@@ -17,7 +17,7 @@ public class SCR_LevelUIHandler : Component
         int n = SCR_LevelManager.Instance.LevelDisplay;
         TXT_levelDisplay!.Text = "Level: " + n.ToString(CultureInfo.InvariantCulture);
         TXT_InGameCurrent!.Text = n.ToString(CultureInfo.InvariantCulture);
-        TXT_InGameNext!.Text = (n + 1).ToString(CultureInfo.InvariantCulture);
+        TXT_InGameNext!.Text = Counters.Add(n, 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>One won level: the row moves up by the level's chance, the shown number always.</summary>

@@ -67,7 +67,7 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
         if (levels.Count == 0) return;
         var entry = levels[^1];
         entry.outcome = won ? "won" : "lost";
-        if (!won) entry.defeats++;
+        if (!won) entry.defeats = Counters.Add(entry.defeats, 1);
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
         entry.waves = wavesCleared;
@@ -76,28 +76,28 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
 
     public void Continued()
     {
-        continues++;
+        continues = Counters.Add(continues, 1);
         if (levels.Count == 0) return;
         levels[^1].outcome = "playing";
         levels[^1].cause = null;
     }
 
-    public void VideoWatched() => videosWatched++;
+    public void VideoWatched() => videosWatched = Counters.Add(videosWatched, 1);
 
     public void Claimed(Claim what)
     {
-        if (what == Claim.Mission) missionsClaimed++;
-        else loginRewards++;
+        if (what == Claim.Mission) missionsClaimed = Counters.Add(missionsClaimed, 1);
+        else loginRewards = Counters.Add(loginRewards, 1);
     }
 
-    public void HeroUnlocked() => heroesUnlocked++;
+    public void HeroUnlocked() => heroesUnlocked = Counters.Add(heroesUnlocked, 1);
 
     public void CoinsCredited(int value)
     {
-        if (value > 0) coinsEarned += value;
+        if (value > 0) coinsEarned = Counters.Add(coinsEarned, value);
     }
 
-    public void Kill() => kills++;
+    public void Kill() => kills = Counters.Add(kills, 1);
 
     int Count(string outcome)
     {

@@ -56,26 +56,74 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(2, File.ReadAllLines(Files.PathOf(AnalyticsLog.Engine)!).Length);
     }
 
-    [Fact]
-    public void Events_that_cannot_be_written_are_dropped_and_logged_once_until_writing_works_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Events_that_cannot_be_written_are_dropped_and_logged_once_until_writing_works_again(bool diskFull)
     {
         Directory.CreateDirectory(dir);
+        IDisposable? fault = diskFull ? DiskFaults.Fill(dir) : null;
         // a file where the analytics folder should be
-        File.WriteAllText(Path.Combine(dir, AnalyticsFiles.FOLDER), "");
+        if (!diskFull) File.WriteAllText(Path.Combine(dir, AnalyticsFiles.FOLDER), "");
         Files.Open(dir);
         using var log = new LogRecorder();
-        for (int i = 0; i < 3; i++) EngineAnalyticsService.Of(runtime).CustomEvent("Lost");
-        Assert.True(Files.Flush());
+        for (int i = 0; i < 3; i++)
+        {
+            EngineAnalyticsService.Of(runtime).CustomEvent("Lost");
+            Assert.True(Files.Flush());
+        }
         Assert.Single(log.Containing("Analytics events could not be written", LogLevel.Error));
 
-        File.Delete(Path.Combine(dir, AnalyticsFiles.FOLDER));
+        if (diskFull) fault!.Dispose();
+        else File.Delete(Path.Combine(dir, AnalyticsFiles.FOLDER));
         EngineAnalyticsService.Of(runtime).CustomEvent("Kept");
         Assert.True(Files.Flush());
         EngineAnalyticsService.Of(runtime).CustomEvent("Kept");
         Assert.True(Files.Close());
 
+        Assert.Single(log.Containing("Analytics events could not be written", LogLevel.Error));
         Assert.Single(log.Containing("Analytics events are written again"));
         Assert.Equal(2, File.ReadAllLines(Files.PathOf(AnalyticsLog.Engine)!).Length);
+    }
+
+    [Fact]
+    public void Writing_is_told_to_work_again_only_once_every_file_does()
+    {
+        Files.Open(dir);
+        // a folder where the SDK's file should be; the engine's file works all along
+        Directory.CreateDirectory(Files.PathOf(AnalyticsLog.Sdk)!);
+        using var log = new LogRecorder();
+        for (int i = 0; i < 3; i++)
+        {
+            AnalyticsSdk.Of(runtime).DefaultInstance.LogEvent("Lost");
+            EngineAnalyticsService.Of(runtime).CustomEvent("Kept");
+            Assert.True(Files.Flush());
+        }
+        Assert.Single(log.Containing("Analytics events could not be written", LogLevel.Error));
+        Assert.Empty(log.Containing("Analytics events are written again"));
+
+        Directory.Delete(Files.PathOf(AnalyticsLog.Sdk)!);
+        AnalyticsSdk.Of(runtime).DefaultInstance.LogEvent("Kept");
+        Assert.True(Files.Close());
+
+        Assert.Single(log.Containing("Analytics events are written again"));
+        Assert.Single(log.Containing("Analytics events could not be written", LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_event_file_at_its_size_limit_is_rotated_before_the_next_event()
+    {
+        Files.Open(dir);
+        string path = Files.PathOf(AnalyticsLog.Engine)!;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string full = new string('x', (int)RotatingFile.DefaultLimit - 1) + "\n";
+        File.WriteAllText(path, full);
+
+        EngineAnalyticsService.Of(runtime).CustomEvent("Kept");
+        Assert.True(Files.Close());
+
+        Assert.Equal(full, File.ReadAllText(RotatingFile.OlderName(path, 1)));
+        Assert.Contains("Kept", Assert.Single(File.ReadAllLines(path)));
     }
 
     [Theory]

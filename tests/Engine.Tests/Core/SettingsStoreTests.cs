@@ -34,15 +34,36 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("""{"version":1,"ints":{"save_coin":10,"save_coin":99999},"strings":{}}""")]
     [InlineData("""{"version":1,"ints":{"save_coin":10},"ints":{"save_coin":99999}}""")]
     [InlineData("""{"version":"two","ints":{"save_coin":10}}""")]
+    // the tables themselves missing, empty, of the wrong kind or misspelt: nothing of the progress was read
+    [InlineData("""{"version":1,"strings":{"sltr":"x"}}""")]
+    [InlineData("""{"version":1,"ints":null,"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":[7907],"strings":{}}""")]
+    [InlineData("""{"version":1,"Ints":{"save_coin":7907},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":null}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":["x"]}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"Strings":{}}""")]
+    // values that are no whole 32-bit number, or no text
+    [InlineData("""{"version":1,"ints":{"save_coin":12.5},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":1e12},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":"abc"},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":"12.5"},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":true},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":null},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":{"n":7907}},"strings":{}}""")]
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":{"sdm":4}}""")]
     public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(FilePath, content);
+        using var log = new LogRecorder();
         var store = SettingsStore.Open(dir);
         Assert.False(store.HasKey("save_coin"));
         var aside = Directory.GetFiles(dir, "settings.json.corrupt-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.EndsWith($"; kept as {aside[0]}, starting from defaults.", Assert.Single(log.Lines).Message);
+        Assert.Equal(LogLevel.Error, log.Lines[0].Level);
 
         store.SetInt("save_coin", 5);
         Assert.True(store.Flush());
@@ -50,29 +71,70 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Values_of_the_wrong_type_read_as_absent()
+    public void Whole_numbers_written_as_text_or_with_a_point_read_as_those_numbers()
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(FilePath, """{"version":1,"ints":{"save_coin":"lots","save_wave":3,"x":1.5},"strings":{"sdm":4}}""");
+        File.WriteAllText(FilePath, """{"version":1,"ints":{"save_coin":"7907","debt":"-500","save_wave":40.0,"big":2.147483647e9,"k":1e3},"strings":{}}""");
+        using var log = new LogRecorder();
         var store = SettingsStore.Open(dir);
-        Assert.Equal(0, store.GetInt("save_coin"));
-        Assert.Equal(3, store.GetInt("save_wave"));
-        Assert.False(store.HasKey("x"));
-        Assert.Equal("", store.GetString("sdm"));
+
+        Assert.Equal(7907, store.GetInt("save_coin"));
+        Assert.Equal(-500, store.GetInt("debt"));
+        Assert.Equal(40, store.GetInt("save_wave"));
+        Assert.Equal(int.MaxValue, store.GetInt("big"));
+        Assert.Equal(1000, store.GetInt("k"));
+        Assert.Empty(log.Lines);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(dir));
     }
 
-    [Fact]
-    public void A_crash_mid_write_loses_nothing()
+    [Theory]
+    // a crash while writing the temporary file: the renamed file is the last whole state
+    [InlineData("""{"version":1,"ints":{"save_co""", false)]
+    // a crash between the flush and the rename, or a rename that failed: it may hold newer progress
+    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":{}}""", true)]
+    public void A_leftover_temporary_file_is_discarded_when_cut_short_and_kept_aside_when_whole(string leftover, bool whole)
     {
         var a = SettingsStore.Open(dir);
         a.SetInt("save_coin", 300);
         a.Flush();
-        // what a crash between writing the temporary file and the rename leaves behind
-        File.WriteAllText(FilePath + ".tmp", """{"version":1,"ints":{"save_co""");
+        File.WriteAllText(FilePath + ".tmp", leftover);
+        using var log = new LogRecorder();
 
         var b = SettingsStore.Open(dir);
         Assert.Equal(300, b.GetInt("save_coin"));
         Assert.False(File.Exists(FilePath + ".tmp"));
+        var kept = Directory.GetFiles(dir, "settings.json.unsaved-*");
+        if (!whole)
+        {
+            Assert.Empty(kept);
+            return;
+        }
+        Assert.Equal(leftover, File.ReadAllText(Assert.Single(kept)));
+        Assert.Single(log.Containing("kept as " + kept[0]));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_logged_at_load_and_the_progress_it_kept_from_the_disk_survives_the_next_start()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var log = new LogRecorder();
+        var run = SettingsStore.Open(dir);
+        Assert.Single(log.Containing($"Settings file {FilePath} is a folder"));
+        run.SetInt("save_coin", 7907);
+        Assert.False(run.Flush());
+
+        SettingsStore.Open(dir);
+        var kept = Assert.Single(Directory.GetFiles(dir, "settings.json.unsaved-*"));
+        Assert.Equal(7907, ReadValues(kept).GetInt("save_coin"));
+    }
+
+    /// <summary>The values of a settings file kept aside, read as the store reads its own file.</summary>
+    SettingsStore ReadValues(string file)
+    {
+        string copy = Path.Combine(dir, "read-back");
+        Directory.CreateDirectory(copy);
+        File.Copy(file, Path.Combine(copy, SettingsStore.FileName));
+        return SettingsStore.Open(copy);
     }
 
     [Fact]
@@ -132,10 +194,20 @@ public sealed class SettingsStoreTests : IDisposable
         store.Flush();
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_is_reported_once_retried_with_a_pause_and_saved_when_it_can_be()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_that_cannot_be_written_is_reported_once_retried_with_a_pause_and_saved_when_it_can_be(bool diskFull)
     {
-        Directory.CreateDirectory(FilePath); // a folder where the file goes: no write can replace it
+        IDisposable? fault = null;
+        if (diskFull)
+        {
+            var before = SettingsStore.Open(dir);
+            before.SetInt("save_coin", 40);
+            Assert.True(before.Flush());
+            fault = DiskFaults.Fill(dir);
+        }
+        else Directory.CreateDirectory(FilePath); // a folder where the file goes: no write can replace it
         using var log = new LogRecorder();
         var store = SettingsStore.Open(dir);
         for (int frame = 0; frame < 600; frame++)
@@ -150,12 +222,16 @@ public sealed class SettingsStoreTests : IDisposable
 
         Assert.Single(log.Containing("could not be saved"));
         Assert.InRange(store.WriteAttempts, 2, 5);
+        if (diskFull) Assert.Contains("No space left on device", log.Containing("could not be saved")[0]);
+        // the last good save stands while the disk is full
+        if (diskFull) Assert.Equal(40, ReadValues(FilePath).GetInt("save_coin"));
 
-        Directory.Delete(FilePath);
+        if (diskFull) fault!.Dispose();
+        else Directory.Delete(FilePath);
         Assert.True(store.Flush());
         Assert.Equal(601, SettingsStore.Open(dir).GetInt("save_coin"));
         Assert.Single(log.Containing("Settings saved to"));
-        Assert.Single(log.Errors);
+        Assert.Single(log.Containing("could not be saved"));
     }
 
     [Fact]

@@ -7,12 +7,31 @@ static class TapbladeProcess
 {
     public sealed record Outcome(int ExitCode, string StdOut, string StdErr);
 
-    public static Outcome Run(TimeSpan timeout, params string[] args) => Start(timeout, null, args);
+    public static Outcome Run(TimeSpan timeout, params string[] args) => Start(AppContext.BaseDirectory, timeout, null, args);
 
     /// <summary>Runs with one environment variable removed (a machine without a display, say).</summary>
-    public static Outcome RunWithout(string variable, TimeSpan timeout, params string[] args) => Start(timeout, variable, args);
+    public static Outcome RunWithout(string variable, TimeSpan timeout, params string[] args) => Start(AppContext.BaseDirectory, timeout, variable, args);
 
-    static Outcome Start(TimeSpan timeout, string? unsetVariable, string[] args)
+    /// <summary>Runs a copy of the game made by <see cref="CopyInto"/> (its assets damaged, say).</summary>
+    public static Outcome RunCopy(string folder, TimeSpan timeout, params string[] args) => Start(folder, timeout, null, args);
+
+    /// <summary>Copies the built game with its assets, but not the tests, into <paramref name="folder"/>.</summary>
+    public static void CopyInto(string folder)
+    {
+        string from = AppContext.BaseDirectory;
+        foreach (var file in Directory.GetFiles(from))
+            if (!Path.GetFileName(file).StartsWith("Tapblade.Game.Tests", StringComparison.Ordinal))
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        foreach (var dir in new[] { "assets", "runtimes" })
+            foreach (var file in Directory.GetFiles(Path.Combine(from, dir), "*", SearchOption.AllDirectories))
+            {
+                string to = Path.Combine(folder, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+    }
+
+    static Outcome Start(string folder, TimeSpan timeout, string? unsetVariable, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,10 +39,10 @@ static class TapbladeProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = folder,
         };
         if (unsetVariable != null) start.Environment.Remove(unsetVariable);
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tapblade.dll"));
+        start.ArgumentList.Add(Path.Combine(folder, "Tapblade.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");

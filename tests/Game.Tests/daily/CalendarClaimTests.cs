@@ -155,4 +155,36 @@ public class CalendarClaimTests
         kit.Game.Step(120);
         Assert.Equal(0, AllocationMeter.FewestBytes(() => kit.Game.Step(60)));
     }
+
+    [Fact]
+    public void A_hero_day_whose_hero_cannot_be_read_waits_unclaimed_and_pays_once_the_hero_is_back()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(SCR_DailyReward.LAST_REWARD, 5);
+        settings.SetString(SCR_DailyReward.LAST_REWARD_TIME, CalendarKit.Stored(CalendarKit.Day0.AddDays(-1)));
+        using var kit = new CalendarKit(settings);
+        var calendar = kit.Calendar;
+        var prize = calendar.rewardAssets[6];
+        Assert.False(prize.PaysCoins);
+        // the same reward file read with the hero's own file gone from the roster
+        calendar.rewardAssets[6] = DailyRewardAssets.Resolve(
+            new[] { new DailyRewardFile { type = "CHARACTER", character = prize.character!.PRP_NameID } }, Array.Empty<SceneObject>())[0];
+        calendar.Hide();
+
+        calendar.OfferCalendar();
+        kit.Settle();
+
+        Assert.Equal(-1, calendar.availableReward);
+        Assert.False(calendar.IsShow);
+        Assert.NotEmpty(kit.Logs.Containing($"'{prize.character.PRP_NameID}' cannot be read"));
+        Assert.Equal(5, settings.GetInt(SCR_DailyReward.LAST_REWARD));
+
+        calendar.rewardAssets[6] = prize;
+        calendar.OfferCalendar();
+        kit.Settle();
+        kit.ClaimToday();
+
+        Assert.True(prize.character.PRP_IsUnlock);
+        Assert.Equal(6, settings.GetInt(SCR_DailyReward.LAST_REWARD));
+    }
 }

@@ -42,4 +42,25 @@ public class MissionDataTests
         Assert.Equal(new[] { "Mission3", "Mission20" }, list.ConvertAll(m => m.name));
         Assert.Single(log.Containing("[Daily Mission] Mission 'Mission' has no number"));
     }
+
+    [Fact]
+    public void A_gap_in_the_mission_numbers_is_logged_as_missing_files()
+    {
+        _ = new Runtime(1);
+        using var log = new LogRecorder();
+        var list = MissionList.Load(new List<SCR_Mission>
+        {
+            new SCR_KillMission { name = "Mission4" },
+            new SCR_KillMission { name = "Mission7" },
+            new SCR_LevelMission { name = "Mission1" },
+            new SCR_ChestMission { name = "Mission2" },
+        });
+
+        Assert.Equal(4, list.Count);
+        Assert.Equal(new[]
+        {
+            "[Daily Mission] Mission3 is missing from DailyMissionDatas; the rotation goes on without it",
+            "[Daily Mission] Mission5 to Mission6 are missing from DailyMissionDatas; the rotation goes on without them",
+        }, log.Containing("is missing").Concat(log.Containing("are missing")));
+    }
 }

@@ -39,7 +39,7 @@ public class MissionRotationTests
             Assert.Equal(claim + 1, kit.Store.GetInt(SCR_DailyMissionMgr.SAVE_CURRENT_MISSION));
             Assert.False(kit.Store.HasKey(SCR_DailyMissionMgr.SAVE_DATA_MISSION));
             Assert.Equal(0, mgr.currentTrack!.current);
-            Assert.Equal(MissionDates.Format(kit.Now), kit.Store.GetString(SCR_DailyMissionMgr.SAVE_LAST_TIME_REWARD));
+            Assert.Equal(DailyDates.Format(kit.Now), kit.Store.GetString(SCR_DailyMissionMgr.SAVE_LAST_TIME_REWARD));
             statuses.Add(SCR_DailyMissionMgr.status);
 
             // the wait runs out while the game runs: the panel opens the next mission by itself
@@ -164,7 +164,7 @@ public class MissionRotationTests
             ClaimByHand(kit);
             kit.Click(kit.Panel.claimButton!);
             Assert.Equal(coins + mission.coinAmount, kit.Coins);
-            Assert.True(MissionDates.TryParse(kit.Store.GetString(key), out _));
+            Assert.True(DailyDates.TryParse(kit.Store.GetString(key), out _));
         }
         kit.Game.Step(MissionKit.Frames(1f));
     }

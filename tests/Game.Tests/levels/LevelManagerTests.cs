@@ -43,7 +43,7 @@ public sealed class LevelManagerTests
     [InlineData(39, UpLevelType.UP, 39)]
     [InlineData(12, UpLevelType.NONE, 12)]
     [InlineData(12, UpLevelType.DOWN, 11)]
-    [InlineData(0, UpLevelType.DOWN, -1)]
+    [InlineData(0, UpLevelType.DOWN, 0)]
     public void A_won_level_moves_the_counter_by_its_type_raises_the_display_and_stores_both(int from, UpLevelType type, int to)
     {
         var (kit, levels) = Started(storedLevel: from, storedDisplay: 7);
@@ -96,7 +96,7 @@ public sealed class LevelManagerTests
         using var log = new LogRecorder();
         var (kit, levels) = Started(rows: rows, storedLevel: 12, storedDisplay: 30, whole: false);
 
-        Assert.Equal(rows - 1, levels.Level);
+        Assert.Equal(Math.Max(rows - 1, 0), levels.Level);
         Assert.Equal(12, kit.Runtime.Settings.GetInt("save_wave"));
         Assert.Contains(log.Errors, e => e.Contains("level table was not read whole") && e.Contains("level 12"));
 

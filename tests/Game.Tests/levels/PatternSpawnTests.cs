@@ -112,7 +112,8 @@ public class PatternSpawnTests
 
         Assert.Empty(enemies);
         Assert.Equal(0, pattern.numberSpawned);
-        Assert.Equal(3, log.Containing("PFB_Broken", LogLevel.Error).Count);
+        // three points, one line: a repeated data error is told once
+        Assert.Single(log.Containing("PFB_Broken", LogLevel.Error));
         Assert.DoesNotContain(kit.Runtime.Scenes.ActiveScene!.Roots, o => o.Name.StartsWith("PFB_Broken"));
     }
 

@@ -1,0 +1,64 @@
+using System.Text;
+
+namespace Tapblade.Engine;
+
+/// <summary>
+/// The log's file: each line appended to a <see cref="RotatingFile"/> and handed to the system at once. Writing a
+/// line never throws: a full disk or a folder that cannot be written is told once on <c>notices</c> (standard output),
+/// lines go on being tried, and the first line that reaches the file again is preceded by a note of the gap.
+/// </summary>
+sealed class LogFile : IDisposable
+{
+    readonly RotatingFile file;
+    readonly TextWriter notices;
+    byte[] bytes = new byte[512];
+    string? failure;
+
+    public LogFile(string path, TextWriter notices)
+    {
+        file = new RotatingFile(path);
+        this.notices = notices;
+    }
+
+    public void WriteLine(LogLevel level, string message)
+    {
+        if (failure != null)
+        {
+            // the first line that gets through again says what is missing before it
+            if (!TryAppend(Format(LogLevel.Warning, $"Log lines were lost while this file could not be written ({failure})."))) return;
+            Notice($"Log file {file.FilePath} is written again.");
+            failure = null;
+        }
+        TryAppend(Format(level, message));
+    }
+
+    static string Format(LogLevel level, string message) => $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}";
+
+    bool TryAppend(string line)
+    {
+        try
+        {
+            int most = Encoding.UTF8.GetMaxByteCount(line.Length + 1);
+            if (bytes.Length < most) bytes = new byte[Math.Max(most, bytes.Length * 2)];
+            int n = Encoding.UTF8.GetBytes(line, bytes);
+            bytes[n++] = (byte)'\n';
+            file.Append(bytes.AsSpan(0, n));
+            file.Flush();
+            return true;
+        }
+        catch (Exception e) when (DiskFaults.IsWriteError(e))
+        {
+            if (failure == null) Notice($"Log file {file.FilePath} could not be written ({e.Message}); log lines go to standard output only until it can be.");
+            failure ??= e.Message;
+            return false;
+        }
+    }
+
+    void Notice(string text)
+    {
+        try { notices.WriteLine(text); }
+        catch (IOException) { }
+    }
+
+    public void Dispose() => file.Dispose();
+}
