@@ -64,6 +64,13 @@ public sealed partial class ParticleSystem : Renderer
         burstDue = false;
     }
 
+    /// <summary>Ends emission and removes the live particles at once: nothing of the effect is left showing.</summary>
+    public void StopAndClear(bool withChildren = true)
+    {
+        Stop(withChildren);
+        Clear(withChildren);
+    }
+
     /// <summary>Removes every live particle at once.</summary>
     public void Clear(bool withChildren = true)
     {

@@ -66,19 +66,32 @@ public class SCR_CharacterObject : Component
     {
         hits.Clear();
         Physics2D.OverlapPoint(new Vector2(x, y), hits);
+        // a strike that finds a civilian loses the level: she alone is struck, so no kill of it can pay or win
+        bool onCivilian = RunningCivilianIn(hits);
         for (int i = 0; i < hits.Count; i++)
         {
             var target = hits[i].SceneObject;
             var enemy = target.GetComponent<SCR_Enemy>();
-            if (enemy != null && enemy.state == EnemyState.RUN)
+            if (enemy != null && enemy.state == EnemyState.RUN && (!onCivilian || enemy.IsGirl()))
             {
                 enemy.Die(0f, new Vector2(x, y - enemy.GetSpawnMarginY() / 3f), false);
-                if (enemy.state == EnemyState.DIE) OnKillEnemy(target, new Vector3(x, y, 0f), false);
+                if (enemy.state == EnemyState.DIE)
+                {
+                    OnKillEnemy(target, new Vector3(x, y, 0f), false);
+                    SCR_HitStop.instance?.Kill();
+                }
                 var rage = SCR_RageProgress.instance;
                 if (rage != null && rage.IsFull() && SCR_Gameplay.instance?.state == GameState.PLAY) OnPowerIdle();
             }
             target.GetComponent<SCR_Tress>()?.Vibrate(new Vector2(x, y));
         }
+    }
+
+    static bool RunningCivilianIn(List<Collider> hits)
+    {
+        for (int i = 0; i < hits.Count; i++)
+            if (hits[i].SceneObject.GetComponent<SCR_Enemy>() is { state: EnemyState.RUN } enemy && enemy.IsGirl()) return true;
+        return false;
     }
 
     void PowerStrike(SCR_RageProgress rage, float x, float y)
@@ -98,6 +111,7 @@ public class SCR_CharacterObject : Component
             killed++;
             OnKillEnemy(target, new Vector3(x, y, 0f), true);
         }
+        if (killed > 0) SCR_HitStop.instance?.Kill();
         SCR_DailyMissionMgr.Instance.TrackPerformNinjutsu(killed);
         rage.Reset();
     }

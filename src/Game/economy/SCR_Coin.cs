@@ -3,13 +3,18 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>A coin dropped where an enemy died; when the level ends it flies to the hero and goes back to the pool.</summary>
+/// <summary>
+/// A coin dropped where an enemy died: it pops, then flies to the coin bar; one still on the field when the level
+/// ends flies to the hero. Either way it goes back to the pool.
+/// </summary>
 public class SCR_Coin : Component
 {
     const float FLY_DELAY = 0.5f;
     const float MIN_SPEED_FACTOR = 0.5f;
     const float MAX_SPEED_FACTOR = 1.75f;
     const float DROP_POP_TIME = 0.3f;
+    const float TO_BAR_DELAY = 0.2f;
+    const float TO_BAR_TIME = 0.45f;
 
     public Sprite[] coinSprites = Array.Empty<Sprite>();
     public float durationFly = 1f;
@@ -61,6 +66,8 @@ public class SCR_Coin : Component
             Disable();
             return;
         }
+        // a coin on its way to the bar turns to the hero instead
+        Tween.Stop(SceneObject);
         var from = Transform.Position;
         var heroAt = hero.Transform.Position;
         var target = new Vector3(heroAt.X, heroAt.Y, from.Z);
@@ -68,6 +75,13 @@ public class SCR_Coin : Component
         float time = distance / SCR_Camera.screenHeight * durationFly * Runtime.Random.Range(MIN_SPEED_FACTOR, MAX_SPEED_FACTOR);
         claimFinish ??= OnClaimFinish;
         Tween.MoveTo(SceneObject, target, time, new TweenOptions { Delay = FLY_DELAY, Ease = EaseType.linear, OnComplete = claimFinish });
+    }
+
+    /// <summary>After its pop, the coin is drawn away to <paramref name="target"/> and goes back to the pool there.</summary>
+    public void FlyTo(Vector3 target)
+    {
+        claimFinish ??= OnClaimFinish;
+        Tween.MoveTo(SceneObject, target, TO_BAR_TIME, new TweenOptions { Delay = TO_BAR_DELAY, Ease = EaseType.easeInQuad, OnComplete = claimFinish });
     }
 
     public void OnClaimFinish() => Disable();

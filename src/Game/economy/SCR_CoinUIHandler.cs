@@ -13,8 +13,16 @@ public class SCR_CoinUIHandler : Component
     // dropped coins lie behind every runner (a runner's depth is its height) and in front of the field
     const float COIN_DEPTH = 42f;
 
+    // a kill's value pops in front of the runners
+    const float POP_DEPTH = -100f;
+    const float POP_OFFSET_Y = 2.1f;
+
     public UIText? TXT_coinBar;
     public Template<SCR_Coin>? PFB_coin;
+    /// <summary>The "+N" of a kill.</summary>
+    public Template<SCR_CoinPop>? PFB_coinPop;
+    /// <summary>The bar's coin: where a kill's coin flies.</summary>
+    public RectTransform? RCT_coinIcon;
     public float PRP_durationScore = 1f;
     public float coinDisplay;
     public bool isUpdateText;
@@ -56,10 +64,28 @@ public class SCR_CoinUIHandler : Component
     {
         // the bar is hidden in play; the result screen counts the level's coins up
         SCR_CoinManager.Instance.AddCoin(value);
+        if (PFB_coinPop != null && value > 0)
+            PoolObjects.Instance.GetFreeObject(PFB_coinPop, null).Show(value, new Vector3(position.X, position.Y + POP_OFFSET_Y, POP_DEPTH));
         if (PFB_coin == null) return;
         var coin = PoolObjects.Instance.GetFreeObject(PFB_coin, null);
         coin.Transform.Position = new Vector3(position.X, position.Y, COIN_DEPTH);
         coin.Spawn();
+        // coins do not lie about the field: each goes to the bar's corner, hidden as the bar is during play
+        if (IconInWorld() is { } corner) coin.FlyTo(new Vector3(corner.X, corner.Y, COIN_DEPTH));
+    }
+
+    /// <summary>Where the bar's coin stands, in the world; null before the bar has been laid out.</summary>
+    Vector2? IconInWorld()
+    {
+        var camera = Camera.Main;
+        if (RCT_coinIcon == null || camera == null) return null;
+        var r = RCT_coinIcon.CanvasRect;
+        if (r.Width <= 0f) return null;
+        var screen = Runtime.Screen;
+        float toPixels = screen.Height / Canvas.CanvasHeight;
+        var centre = new Vector2((r.X + r.Width / 2f) * toPixels, screen.Height - (r.Y + r.Height / 2f) * toPixels);
+        var world = camera.ScreenToWorldPoint(centre);
+        return new Vector2(world.X, world.Y);
     }
 
     public void ReceiveCoinReward(int value)

@@ -31,6 +31,7 @@ public class SCR_Enemy : Component
     // made once, so scheduling a death or a fade allocates nothing
     Action? animateDieCall;
     Action? autoDestroyCall;
+    Action<float>? setPace;
     Observer<ObsData>.NotifyFunction? enemyDieHandler;
     bool subscribed;
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
@@ -39,6 +40,8 @@ public class SCR_Enemy : Component
     const float NEAR_TAP = 0.75f;
     /// <summary>How much faster a boosting runner comes in, until its boost line.</summary>
     public const float BOOST_RATE = 1.5f;
+    // at a level's end the survivors' motion runs down to a stop rather than halting
+    const float WIND_DOWN_TIME = 0.6f;
 
     protected static float W => SCR_Camera.screenWidth;
     protected static float H => SCR_Camera.screenHeight;
@@ -52,6 +55,7 @@ public class SCR_Enemy : Component
         armatureAnimation = armature?.Animation;
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
+        setPace = pace => { if (armatureAnimation != null) armatureAnimation.TimeScale = pace; };
         enemyDieHandler = OnRevicedEnemyDie;
     }
 
@@ -62,6 +66,7 @@ public class SCR_Enemy : Component
         if (gameState == GameState.FINISH && state == EnemyState.RUN)
         {
             Tween.FadeTo(SceneObject, 0f, 0.3f, new TweenOptions { Delay = 0.5f, OnComplete = autoDestroyCall });
+            WindDown();
             state = EnemyState.DIE;
         }
         if ((gameState == GameState.STOP || gameState == GameState.FINISH) && state == EnemyState.RUN &&
@@ -162,7 +167,28 @@ public class SCR_Enemy : Component
     public virtual void OnOutOfScreen()
     {
         RunEvents.Of(Runtime).GotThrough(characterType.ToString());
-        SCR_UIDirector.Instance.GameOver();
+        bool running = GameState == GameState.PLAY;
+        var director = SCR_UIDirector.Instance;
+        director.GameOver();
+        if (running && GameState == GameState.FINISH) StayInSight(director.delayToResult);
+    }
+
+    /// <summary>
+    /// This one lost the level: it stays where it crossed, spotted, its run winding down, and goes only when the
+    /// result comes, so the player sees what got through.
+    /// </summary>
+    void StayInSight(float resultDelay)
+    {
+        state = EnemyState.DIE;
+        WindDown();
+        Tween.FadeTo(SceneObject, 0f, 0.3f, new TweenOptions { Delay = resultDelay, OnComplete = autoDestroyCall });
+        SCR_UIDirector.PlayState.ShowThrough(Transform.Position);
+    }
+
+    void WindDown()
+    {
+        if (armatureAnimation == null) return;
+        Tween.ValueTo(SceneObject, armatureAnimation.TimeScale, 0f, WIND_DOWN_TIME, setPace!, new TweenOptions { Ease = EaseType.easeOutQuad });
     }
 
     public virtual MoveType GetMoveType() => moveType;

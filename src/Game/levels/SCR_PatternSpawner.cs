@@ -57,7 +57,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         upRate = creation.upRate;
 
         var tutorial = SCR_TutorialManager.Instance.GetTutorial(level);
-        if (tutorial?.patternEnemies is { } taught) normalWaves.Enqueue(new QueuedWave(taught, taught.speedRate));
+        if (tutorial?.patternEnemies is { } taught) normalWaves.Enqueue(new QueuedWave(taught, taught.speedRate, tutorial.enemy));
 
         Queue(creation.normalWave, creation.normalSpeed, normalWaves, "[ERROR] Normal wave get pattern when setup is null at : ", level);
         Queue(creation.finalWave, creation.finalSpeed, finalWaves, "[ERROR] Final wave get pattern when setup is null at : ", level);
@@ -109,6 +109,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
             _ => PRP_defaultDelay,
         });
         wave.pattern.speedRate = wave.speedRate;
+        if (wave.onlyCha != Character.NONE) wave.pattern.onlyCha = wave.onlyCha;
         wave.pattern.Spawn(m_spawnData ?? new SCR_SpawnRateData());
         numberEnemies = wave.pattern.numberSpawned;
     }

@@ -26,6 +26,7 @@ public static class EffectsSetup
         root.AddComponent<Animator>().Controller = AnimationJson.LoadController(data.controller, Behaviours);
         var effect = root.AddComponent<SCR_GlobalEffect>();
         effect.smokePFB = ScenerySetup.SmokeTemplate();
+        root.AddComponent<SCR_HitStop>();
         return effect;
     }
 

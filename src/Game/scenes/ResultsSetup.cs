@@ -57,7 +57,28 @@ public static class ResultsSetup
         var handler = bar.AddComponent<SCR_CoinUIHandler>();
         handler.TXT_coinBar = label;
         handler.PFB_coin = CoinTemplate(data.coin);
+        handler.PFB_coinPop = CoinPopTemplate();
+        handler.RCT_coinIcon = icon.RectTransform;
         return handler;
+    }
+
+    static Template<SCR_CoinPop> CoinPopTemplate() => new("PFB_coinPop", () =>
+    {
+        var root = new SceneObject("PFB_coinPop");
+        var pop = root.AddComponent<SCR_CoinPop>();
+        pop.TXT_shadow = PopText(root.Transform, "Shadow", new Color(0.17f, 0.11f, 0.08f), new Vector3(0.07f, -0.09f, 0.5f));
+        pop.TXT_value = PopText(root.Transform, "Value", Color.ParseHex("#ffe14a") ?? Color.White, Vector3.Zero);
+        return root;
+    });
+
+    static WorldText PopText(Transform parent, string name, Color color, Vector3 offset)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = offset;
+        var text = obj.AddComponent<WorldText>();
+        text.Size = 0.95f;
+        text.Color = color;
+        return text;
     }
 
     static Template<SCR_Coin> CoinTemplate(FlyingCoinData data)

@@ -25,6 +25,8 @@ public sealed class ScreensSceneData
     public string tapToKillText = "TAP TO KILL!";
     public string tapToKillColor = "#ffe14a";
     public float tapToKillTextSize = 0.62f;
+    public string dontTapColor = "#ffffff";
+    public string lossColor = "#ff3d33";
     public string gotItText = "GOT IT!";
     public float gotItHeight = 0.16f;
     public float overlayDepth = -200f;

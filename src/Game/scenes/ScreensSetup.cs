@@ -62,6 +62,8 @@ public static class ScreensSetup
         var playObject = new SceneObject("Play");
         playObject.AddComponent<Canvas>().SortOrder = data.playSortOrder;
         var play = playObject.AddComponent<SCR_PlayState>();
+        // first, so the screen's widgets draw over it
+        play.IMG_EdgeFlash = BuildEdgeFlash(playObject.Transform);
 
         var area = TopBelowNotch(playObject.Transform, data);
         director.UI_GameProgress = BuildProgress(area, levels, data);
@@ -142,10 +144,19 @@ public static class ScreensSetup
         // the spot takes the depth of what it marks, its looks stay in front of the whole field
         play.OBJ_maskSpot = spot;
         play.OBJ_imgBlack = WorldSprite("Dim", spot.Transform, "ui_spot_dim", data.overlayDepth);
-        Animate(WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f), SPOT_ANIMATION);
-        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth);
+        play.OBJ_spotRim = WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f);
+        Animate(play.OBJ_spotRim, SPOT_ANIMATION);
+        play.OBJ_spotForbid = WorldSprite("Forbid", spot.Transform, "ui_spot_forbid", data.overlayDepth - 1f);
+        play.PRP_LossColor = Parse(data.lossColor);
+        // the oh-no sign is made last of the signs, so that it draws over any of them
         play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
-        play.TXT_TapToKill = play.OBJ_TapToKill.Transform.Find("Label")!.SceneObject.GetComponent<WorldText>();
+        Animate(play.OBJ_TapToKill, SIGN_ANIMATION);
+        play.TXT_TapToKill = Label(play.OBJ_TapToKill);
+        // "don't tap" keeps still: no pop, no pulse, nothing that invites a tap
+        play.OBJ_DontTap = Sign("DontTap", overlays, "ui_sign_dont", data.tapToKillText, Parse(data.dontTapColor), data.tapToKillTextSize, data.overlayDepth);
+        play.TXT_DontTap = Label(play.OBJ_DontTap);
+        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth - 2f);
+        Animate(play.OBJ_OhNo, SIGN_ANIMATION);
         play.DisibleInGameObj();
     }
 
@@ -153,7 +164,7 @@ public static class ScreensSetup
     {
         var button = UiFactory.Button("BTN_GotIt", area, Drawings.Get("ui_menu_play"), data.gotItText,
             new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, Parse(data.inkColor));
-        button.OnClick += play.HideTutorial;
+        button.OnClick += play.GotIt;
         return button.SceneObject;
     }
 
@@ -165,8 +176,19 @@ public static class ScreensSetup
         label.Size = size;
         label.Color = color;
         label.SortingOrder = 1;
-        Animate(sign, SIGN_ANIMATION);
         return sign;
+    }
+
+    static WorldText Label(SceneObject sign) => sign.Transform.Find("Label")!.SceneObject.GetComponent<WorldText>()!;
+
+    /// <summary>A red glow round the whole screen, under the play screen's widgets, shown when a level is lost.</summary>
+    static UIImage BuildEdgeFlash(Transform canvas)
+    {
+        var rect = UiFactory.Rect("EdgeFlash", canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var image = rect.SceneObject.AddComponent<UIImage>();
+        image.Sprite = Drawings.Get("ui_edge_flash");
+        image.SceneObject.SetActive(false);
+        return image;
     }
 
     static SceneObject WorldSprite(string name, Transform parent, string drawing, float z)

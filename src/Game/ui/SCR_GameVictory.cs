@@ -31,7 +31,8 @@ public class SCR_GameVictory : SCR_BaseState
     public override void Hide()
     {
         base.Hide();
-        PAR_Congrualation?.Stop(true);
+        // what is still falling would fall over the next level
+        PAR_Congrualation?.StopAndClear(true);
     }
 
     // after the frame's updates and delayed calls, so the groups fit the new texts before this frame is drawn

@@ -84,11 +84,14 @@ public class SCR_UIDirector : Singleton<SCR_UIDirector>
         }
     }
 
-    /// <summary>The last wave is cleared. A level that has already ended is not won again.</summary>
+    /// <summary>
+    /// The last wave is cleared. A level ends once: one that has already ended is not won again, and one whose
+    /// civilian has been struck is already lost.
+    /// </summary>
     public void Victory()
     {
         var gameplay = Gameplay;
-        if (gameplay.state == GameState.FINISH) return;
+        if (gameplay.state == GameState.FINISH || gameplay.state == GameState.STOP) return;
         gameplay.Victory();
         SCR_SoundManager.Stop();
         SCR_SoundManager.PlaySound(Sound.ULTIMATE);

@@ -51,7 +51,7 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
     public int levelsLost => Count("lost");
 
     public void LevelStarted(int level, int row) =>
-        levels.Add(new LevelEntry { level = level, row = row, startedAt = clock!.Time, at = Math.Round(clock.UnscaledTime, 2), earned = coinsEarned });
+        levels.Add(new LevelEntry { level = level, row = row, startedAt = clock!.UnscaledTime, at = Math.Round(clock.UnscaledTime, 2), earned = coinsEarned });
 
     public void GotThrough(string kind)
     {
@@ -71,7 +71,8 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
         entry.waves = wavesCleared;
-        entry.seconds = Math.Round(clock!.Time - entry.startedAt, 2);
+        // the run's time, as the analytics time a level: hit-stops, the game-over screen and a continue's video count
+        entry.seconds = Math.Round(clock!.UnscaledTime - entry.startedAt, 2);
     }
 
     public void Continued()

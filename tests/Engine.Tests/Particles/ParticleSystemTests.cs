@@ -242,5 +242,11 @@ public class ParticleSystemTests
         parent.Clear();
         Assert.Equal(0, parent.ParticleCount + child.ParticleCount);
         Assert.True(child.IsPlaying);
+
+        rt.Frame();
+        parent.StopAndClear();
+        Assert.False(parent.IsAlive || child.IsAlive);
+        rt.Frame();
+        Assert.Equal(0, parent.ParticleCount + child.ParticleCount);
     }
 }

@@ -84,7 +84,7 @@ public class BrokenDataRunTests
         var (exit, output) = RunGame(build.Path, "--headless", "--autoplay", "--seed", "2", "--sim-seconds", "200", "--data-dir", data.Path);
 
         Assert.True(exit == 0, output);
-        var told = output.Split('\n').Where(l => l.Contains("has no row in the enemy table")).ToList();
+        var told = output.Split('\n').Where(l => l.Contains("has no row in the enemy table") && !l.Contains("repeated this run")).ToList();
         Assert.InRange(told.Count, 1, 9);
         Assert.Equal(told.Count, told.Distinct().Count());
         var summary = Assert.Single(output.Split('\n'), l => l.Contains("repeated this run"));

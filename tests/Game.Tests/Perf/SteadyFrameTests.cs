@@ -27,10 +27,13 @@ public class SteadyFrameTests
         int killing = windows.Sum(w => w.KillingStrikes), powers = windows.Sum(w => w.PowerStrikes);
         Assert.True(killing >= 100, $"only {killing} strikes killed");
         Assert.True(powers >= 15, $"only {powers} power strikes");
+        // the kills' hit-stops and coin pops were part of the measured frames
+        Assert.True(windows.Sum(w => w.HeldFrames) >= 30, "the kills held no frames");
+        Assert.True(windows.Min(w => w.PopsShown) > 0, "no coin value popped");
         Assert.Equal(0, windows.Min(w => w.Bytes));
     }
 
-    readonly record struct Span(long Bytes, int KillingStrikes, int PowerStrikes);
+    readonly record struct Span(long Bytes, int KillingStrikes, int PowerStrikes, int HeldFrames, int PopsShown);
 
     /// <summary>
     /// The real scene in play with a field of slow runners of every kind. The runners that would make new runners
@@ -64,7 +67,7 @@ public class SteadyFrameTests
         public Span Run(int frames, int runners)
         {
             long bytes = 0;
-            int kills = 0, powers = 0;
+            int kills = 0, powers = 0, held = 0, pops = 0;
             var rage = SCR_RageProgress.instance!;
             for (int i = 0; i < frames; i++, frame++)
             {
@@ -82,8 +85,19 @@ public class SteadyFrameTests
                 Assert.Equal(GameState.PLAY, SCR_Gameplay.instance.state);
                 if (power) powers++;
                 if (SCR_Gameplay.instance.coinPerLevel > before) kills++;
+                if (game.Runtime.Time.DeltaTime == 0f) held++;
+                pops = Math.Max(pops, PopsShown());
             }
-            return new Span(bytes, kills, powers);
+            return new Span(bytes, kills, powers, held, pops);
+        }
+
+        static int PopsShown()
+        {
+            var template = SCR_UIDirector.Instance.OBJ_coinHandler!.PFB_coinPop!;
+            int shown = 0;
+            foreach (var pop in PoolObjects.Instance.GetObjectList(template))
+                if (pop.SceneObject.ActiveSelf) shown++;
+            return shown;
         }
 
         // the level's end, for the coins only: they fly to the hero and return to the pool

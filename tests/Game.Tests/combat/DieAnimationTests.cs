@@ -80,7 +80,8 @@ public class DieAnimationTests
         Assert.Equal(hero.SO_vfx.breakVFX.ToString(), effect.GetComponent<Animator>()!.CurrentStateName);
         Assert.Equal(hero.Transform.Position.Z, effect.Transform.Position.Z);
 
-        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie));
+        // the kill's hit-stop holds the field first
+        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie) + SCR_HitStop.instance!.PRP_killFrames);
         foreach (var e in enemies)
         {
             Assert.Equal(EnemyState.DIE, e.state);

@@ -35,6 +35,40 @@ public class KillTests
     }
 
     [Fact]
+    public void A_kill_holds_the_field_a_few_frames_pops_its_coins_and_sends_its_coin_to_the_bar()
+    {
+        var game = NewGame();
+        var hero = game.Playing();
+        var enemy = Runner(Character.ENEMY_BLUE, 1f, 4f);
+        game.Step();
+        var time = game.Runtime.Time;
+        int frames = SCR_HitStop.instance!.PRP_killFrames;
+
+        hero.Attack(1.1f, 4.6f);
+        game.Step();
+        // the kill's own frame ran: its death has begun when the field stops
+        Assert.Equal("die", enemy.armatureAnimation!.CurrentAnimation);
+        var held = new List<float>();
+        for (int i = 0; i < frames + 1; i++)
+        {
+            game.Step();
+            held.Add(time.DeltaTime);
+        }
+        Assert.Equal(Enumerable.Repeat(0f, frames).Append(GameHarness.Frame), held);
+
+        var handler = SCR_UIDirector.Instance.OBJ_coinHandler!;
+        var pops = PoolObjects.Instance.GetObjectList(handler.PFB_coinPop!);
+        var coins = PoolObjects.Instance.GetObjectList(handler.PFB_coin!);
+        var pop = Assert.Single(pops, p => p.SceneObject.ActiveSelf);
+        Assert.Equal("+" + enemy.enemyData!.Coinreceived, pop.TXT_value!.Text);
+        Assert.Single(coins, c => c.SceneObject.ActiveSelf);
+        game.Step(StepsFor(1f));
+        // no coin lies on the field, and the pop has gone
+        Assert.DoesNotContain(coins, c => c.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(pops, p => p.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_death_point_lies_a_third_of_the_body_below_the_tap()
     {
         var game = NewGame();

@@ -113,23 +113,25 @@ public class StrikeTests
         var hero = game.Playing();
         var weapon = hero.Weapon!;
 
+        float wait = weapon.PRP_timeDropWait, fade = weapon.PRP_timeDropFade;
         hero.Attack(-3f, 2f);
         var first = Assert.Single(Shown(weapon.PFB_drop));
-        game.Step(StepsFor(0.4f));
+        game.Step(StepsFor(wait / 2f));
         hero.Attack(3f, 2f);
         var second = Assert.Single(Shown(weapon.PFB_drop), d => d != first);
 
-        game.Step(StepsFor(0.35f));
+        // the first has begun to fade, the second still waits
+        game.Step(StepsFor(wait * 0.75f));
         Assert.InRange(Alpha(first), 0.01f, 0.99f);
         Assert.Equal(1f, Alpha(second));
         float fading = Alpha(first);
         game.Step(5);
         Assert.True(Alpha(first) < fading);
 
-        game.StepUntil(() => !first.ActiveSelf, limit: 30);
+        game.StepUntil(() => !first.ActiveSelf, limit: StepsFor(fade) + 10);
         Assert.True(second.ActiveSelf);
         Assert.InRange(Alpha(second), 0.01f, 0.99f);
-        game.StepUntil(() => !second.ActiveSelf, limit: 40);
+        game.StepUntil(() => !second.ActiveSelf, limit: StepsFor(wait / 2f) + 10);
         Assert.Empty(Shown(weapon.PFB_break));
 
         // the next strike reuses a copy that went back

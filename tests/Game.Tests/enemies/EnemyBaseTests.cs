@@ -210,7 +210,7 @@ public class EnemyBaseTests
     }
 
     [Fact]
-    public void The_first_runner_past_the_bottom_loses_the_level_and_the_field_stops()
+    public void The_first_runner_past_the_bottom_loses_the_level_stays_spotted_until_the_result_and_the_field_stops()
     {
         var field = new EnemyField();
         var first = field.Spawn(Character.ENEMY_BLUE, 0f, -EnemyField.H / 2f + 0.02f, MoveType.STRAIGHT);
@@ -218,11 +218,19 @@ public class EnemyBaseTests
         field.Step(2);
         Assert.Equal(GameState.FINISH, field.State);
         Assert.Empty(field.Deaths);
+        var spot = SCR_UIDirector.PlayState.OBJ_maskSpot!;
+        Assert.True(spot.ActiveSelf);
+        Assert.Equal(first.Transform.Position.X, spot.Transform.Position.X);
         var p = next.Transform.Position;
         field.Step(10);
         Assert.Equal(p.Y, next.Transform.Position.Y);
+        // the others wind down and fade; the one that got through waits for the result
+        Assert.True(first.armatureAnimation!.TimeScale < 1f);
         field.Seconds(1f);
-        Assert.True(EnemyField.Gone(first) && EnemyField.Gone(next));
+        Assert.True(EnemyField.Gone(next));
+        Assert.False(EnemyField.Gone(first));
+        field.Seconds(SCR_UIDirector.Instance.delayToResult);
+        Assert.True(EnemyField.Gone(first));
     }
 
     [Fact]

@@ -68,6 +68,71 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_civilian_tutorial_looks_unlike_tap_to_kill_and_once_she_is_struck_got_it_cannot_resume_play()
+    {
+        var game = Playing(level: 3);
+        var gameplay = SCR_Gameplay.instance!;
+        var play = SCR_UIDirector.PlayState;
+        game.StepUntil(() => gameplay.state == GameState.TUTORIAL, 900);
+        Assert.True(play.OBJ_DontTap!.ActiveSelf && play.OBJ_spotForbid!.ActiveSelf && play.BTN_GotIt!.ActiveSelf);
+        Assert.False(play.OBJ_TapToKill!.ActiveSelf || play.OBJ_spotRim!.ActiveSelf);
+        Assert.Equal("DON'T HIT HER!", play.TXT_DontTap!.Text);
+
+        var girls = Running(game);
+        var struck = girls[0];
+        struck.Die(0f, Vector2.Zero, false);
+        // the loss takes the hint's place: nothing of it stays up to be pressed
+        Assert.Equal(GameState.STOP, gameplay.state);
+        Assert.True(play.OBJ_OhNo!.ActiveSelf);
+        Assert.False(play.OBJ_DontTap.ActiveSelf || play.BTN_GotIt.ActiveSelf || play.OBJ_spotForbid.ActiveSelf);
+
+        play.GotIt();
+        Assert.Equal(GameState.STOP, gameplay.state);
+        var other = girls[1].Transform.Position;
+        game.Step(combat.HeroKit.StepsFor(((SCR_Girl)struck).PRP_TimeDelayDie) + 1);
+        Assert.Equal(GameState.FINISH, gameplay.state);
+        Assert.Equal(other, girls[1].Transform.Position);
+    }
+
+    [Fact]
+    public void Got_it_on_the_waiting_hint_lets_the_civilians_walk_on()
+    {
+        var game = Playing(level: 3);
+        var gameplay = SCR_Gameplay.instance!;
+        game.StepUntil(() => gameplay.state == GameState.TUTORIAL, 900);
+        var girl = Running(game)[0];
+        var p = girl.Transform.Position;
+
+        SCR_UIDirector.PlayState.GotIt();
+        game.Step();
+
+        Assert.Equal(GameState.PLAY, gameplay.state);
+        Assert.True(girl.Transform.Position.Y < p.Y);
+    }
+
+    [Fact]
+    public void A_continue_on_a_tutorial_level_releases_the_taught_kind_again()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt("tut_wenlo", 1);
+        var game = Playing(level: 8, settings);
+        var gameplay = SCR_Gameplay.instance!;
+        game.StepUntil(() => Running(game).Count > 0, 120);
+        var first = Running(game);
+        Assert.All(first, e => Assert.Equal(Character.WENLO, e.characterType));
+
+        var through = first[0];
+        through.Transform.Position = new Vector3(through.Transform.Position.X, -SCR_Camera.screenHeight / 2f + 0.01f, 0f);
+        game.StepUntil(() => SCR_UIDirector.Instance.currentStates == SCR_UIDirector.GameOverState, 300);
+        game.StepUntil(() => first.TrueForAll(e => e.SceneObject.IsDestroyed), 120);
+        SCR_UIDirector.Instance.Continue();
+
+        game.StepUntil(() => Running(game).Count > 0, 120);
+        Assert.Equal(GameState.PLAY, gameplay.state);
+        Assert.All(Running(game), e => Assert.Equal(Character.WENLO, e.characterType));
+    }
+
+    [Fact]
     public void A_level_without_a_tutorial_counts_it_as_seen()
     {
         Playing(level: 2);

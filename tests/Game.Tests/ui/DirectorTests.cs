@@ -92,7 +92,8 @@ public class DirectorTests
     [InlineData(true, GameState.READY, true)]
     [InlineData(true, GameState.PLAY, true)]
     [InlineData(true, GameState.TUTORIAL, true)]
-    [InlineData(true, GameState.STOP, true)]
+    // a struck civilian has lost the level already: a last kill cannot win it too
+    [InlineData(true, GameState.STOP, false)]
     [InlineData(true, GameState.FINISH, false)]
     [InlineData(false, GameState.PLAY, true)]
     [InlineData(false, GameState.STOP, true)]

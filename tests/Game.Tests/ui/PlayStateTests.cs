@@ -29,6 +29,11 @@ public class PlayStateTests
         Assert.Equal(new Vector3(1.5f, 1.9f, signDepth), play.OBJ_OhNo.Transform.Position);
         // the looks stay in front of everything on the field, whatever depth the spot takes
         Assert.True(play.OBJ_imgBlack!.Transform.Position.Z < -100f);
+        // a loss: the screen's edges flash red and the ring turns red
+        Assert.True(play.IMG_EdgeFlash!.SceneObject.ActiveSelf);
+        Assert.Equal(play.PRP_LossColor, play.OBJ_spotRim!.GetComponent<SpriteRenderer>()!.Color);
+        kit.Game.Step(30);
+        Assert.InRange(play.IMG_EdgeFlash.Alpha, 0.1f, 0.9f);
 
         // hiding the play screen (the game-over screen opening) takes every overlay with it
         SCR_UIDirector.ChangeState(SCR_UIDirector.GameOverState);
@@ -45,6 +50,8 @@ public class PlayStateTests
         play.ShowTutorial(Civilian);
         Assert.Equal(GameState.TUTORIAL, kit.Gameplay.state);
         Assert.Equal("Dim,Spot,TapToKill", Overlays(play));
+        Assert.Equal(Color.White, play.OBJ_spotRim!.GetComponent<SpriteRenderer>()!.Color);
+        Assert.False(play.IMG_EdgeFlash!.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(1.5f, 3.9f, 3f), play.OBJ_maskSpot!.Transform.Position);
         Assert.Equal(new Vector3(1.5f, 1.9f, hintDepth), play.OBJ_TapToKill.Transform.Position);
 

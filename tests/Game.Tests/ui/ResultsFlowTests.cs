@@ -49,9 +49,12 @@ public class ResultsFlowTests
         kit.Seconds(1.05f);
         Assert.Equal("107", handler.TXT_coinBar!.Text);
 
-        // the next level starts at once, and the won level's coins no longer answer its end
+        // the next level starts at once, and the won level's coins no longer answer its end; no confetti falls on it
+        var confetti = victory.PAR_Congrualation!;
+        Assert.True(confetti.IsAlive);
         kit.Press(FindButton(kit, "BTN_NextLevel").SceneObject);
         Assert.Same(director.UI_Play, director.currentStates);
+        Assert.False(confetti.IsAlive);
         Assert.Equal((GameState.PLAY, 0), (kit.Gameplay.state, kit.Gameplay.coinPerLevel));
         Assert.Null(GameEvent.Action_Victory);
     }
