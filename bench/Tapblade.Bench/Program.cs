@@ -9,6 +9,7 @@ static class Program
     // dotnet run -c Release --project bench/Tapblade.Bench -- scene              quick timing of the busy scene
     // dotnet run -c Release --project bench/Tapblade.Bench -- game [frames]      the gameplay scene after boot
     // xvfb-run -a dotnet run -c Release --project bench/Tapblade.Bench -- window [frames]   host vs bare raylib
+    // dotnet run -c Release --project bench/Tapblade.Bench -- sounds [volume]   every sound's peak and RMS on the source
     static int Main(string[] args)
     {
         switch (args.FirstOrDefault())
@@ -21,6 +22,8 @@ static class Program
             case "game":
                 return GameFrameRun.Run(args.Length > 1 && int.TryParse(args[1], out int gameFrames) ? gameFrames : 600);
             case "strikes": return StrikeFrameRun.Run(args.Length > 1 && int.TryParse(args[1], out int strikeFrames) ? strikeFrames : 3000, args.Length > 2 ? args[2] : null);
+            case "sounds":
+                return SoundLevels.Run(args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out float volume) ? volume : 0.8f);
             case "window":
                 return WindowComparison.Run(args.Length > 1 && int.TryParse(args[1], out int frames) ? frames : 300);
             default:

@@ -1,21 +1,31 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Tapblade.Engine.Raylib;
 
-/// <summary>The left mouse button or the first touch as one pointer; a press is an edge, so a frame has at most one.</summary>
+/// <summary>
+/// The left mouse button (a touch arrives as one on the desktop) as one pointer. Every press and release is queued
+/// as it came, through <see cref="MouseButtonHook"/> where it could be installed, else from raylib's per-poll edges.
+/// </summary>
 sealed class PointerReader
 {
-    bool wasTouching;
+    readonly PointerEdges edges = new();
+    bool hooked;
+
+    /// <summary>After the window opens: hooks the button callback, or says why the reader polls instead.</summary>
+    public void Open()
+    {
+        hooked = MouseButtonHook.TryInstall(edges, out string reason);
+        if (!hooked) Log.Info($"Input: clicks are read once a frame ({reason}); a press and release between two frames may be missed");
+    }
 
     public PointerSample Read()
     {
-        bool touching = RL.GetTouchPointCount() > 0;
-        bool mouseDown = RL.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = RL.IsMouseButtonPressed(MouseButton.Left) || (touching && !wasTouching);
-        bool released = RL.IsMouseButtonReleased(MouseButton.Left) || (!touching && wasTouching);
-        Vector2 position = touching ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        wasTouching = touching;
-        return new PointerSample(pressed, mouseDown || touching, released && !(mouseDown || touching), position);
+        var position = RL.GetMousePosition();
+        if (!hooked)
+        {
+            if (RL.IsMouseButtonPressed(MouseButton.Left)) edges.Press(position);
+            if (RL.IsMouseButtonReleased(MouseButton.Left)) edges.Release(position);
+        }
+        return edges.Next(position);
     }
 }

@@ -22,6 +22,21 @@ public sealed class WindowHost
     /// <summary>False when a screenshot was asked for and could not be saved.</summary>
     public bool ScreenshotSaved { get; private set; } = true;
 
+    // without it Windows shows a blank program icon on the window and in the task bar; the desktop file names the
+    // icon on Linux, but the window's own one is what a task bar shows first
+    static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path)) return;
+        var image = RL.LoadImage(path);
+        if (image.Width == 0)
+        {
+            Log.Error($"The window icon {path} could not be read; the window keeps the system's.");
+            return;
+        }
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
+    }
+
     /// <summary>Opens the window, runs until it closes or the limits are reached, and closes it. Null when no window could be opened.</summary>
     public HostRunResult? Run(Runtime runtime, RunLimits limits)
     {
@@ -42,18 +57,23 @@ public sealed class WindowHost
             return null;
         }
         WindowState.Open();
+        pointer.Open();
+        SetIcon(settings.IconPath);
         RaylibAudio? audio = null;
+        AudioRecorder? recorder = null;
         try
         {
             using var graphics = new RaylibGraphics();
             audio = settings.Mute ? null : RaylibAudio.TryOpen();
             runtime.Audio = audio ?? (IAudioBackend)SilentAudio.For(runtime);
+            if (settings.AudioOutPath is { } wav) recorder = AudioRecorder.Attach(runtime, wav, settings.Mute);
             var result = Loop(runtime, limits, graphics, audio);
             if (settings.ScreenshotPath is { } path) ScreenshotSaved = DrawAndSave(runtime, graphics, path);
             return result;
         }
         finally
         {
+            recorder?.Dispose();
             audio?.Dispose();
             RL.CloseWindow();
         }

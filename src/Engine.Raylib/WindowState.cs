@@ -19,9 +19,23 @@ sealed class WindowState
         everFocused |= focused;
         runtime.Screen.Focused = (focused || !everFocused) && !RL.IsWindowMinimized();
 
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        // raylib queues every key press of the poll: a key pressed and let go between two frames still counts
         var keys = runtime.Service<Keyboard>();
-        if (RL.IsKeyPressed(KeyboardKey.Escape)) keys.Press(Key.Escape);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) keys.Press(Key.F11);
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            if (key == KeyboardKey.F11) RL.ToggleBorderlessWindowed();
+            if (ToGame(key) is { } pressed) keys.Press(pressed);
+        }
     }
+
+    static Key? ToGame(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.F11 => Key.F11,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        _ => null,
+    };
 }

@@ -4,8 +4,8 @@ using Tapblade.Play;
 
 namespace Tapblade;
 
-/// <summary>The parsed command line: options, or why they could not be read, or a request for help.</summary>
-public sealed record CommandLineResult(GameOptions? Options, string? Error, bool HelpRequested = false);
+/// <summary>The parsed command line: options, or why they could not be read, or a request for help or the version.</summary>
+public sealed record CommandLineResult(GameOptions? Options, string? Error, bool HelpRequested = false, bool VersionRequested = false);
 
 /// <summary>
 /// Reads <c>--flag value</c> and <c>--flag=value</c>. Each flag is one row of the table, which also writes the usage
@@ -38,7 +38,9 @@ public static class CommandLine
             static (o, v) => Int(v, 1, 16384, n => o.Height = n)),
         new("--mute", null, "no sound",
             static (o, _) => { o.Mute = true; return null; }),
-        new("--scene", "NAME", "start in this scene",
+        new("--audio-out", "PATH", "also write what the game plays (music and effects, as heard) to a WAV file at PATH",
+            static (o, v) => { o.AudioOutPath = v; return null; }),
+        new("--scene", "NAME", $"start in this scene: {string.Join(", ", SceneCatalog.Names)}",
             static (o, v) => { o.Scene = v; return null; }),
         new("--report", "json", "print a JSON summary on standard output at exit",
             static (o, v) => v == "json" ? Set(() => o.ReportJson = true) : $"--report takes 'json', not '{v}'"),
@@ -76,6 +78,7 @@ public static class CommandLine
         {
             string arg = args[i];
             if (arg is "--help" or "-h") return new CommandLineResult(null, null, HelpRequested: true);
+            if (arg is "--version") return new CommandLineResult(null, null, VersionRequested: true);
             string name = arg;
             string? value = null;
             int eq = arg.IndexOf('=');
@@ -108,6 +111,7 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the window (drop --headless)";
         if (o.ScreenshotPath is "") return "--screenshot needs a file path";
         if (o.DataDir is "") return "--data-dir needs a folder path";
+        if (o.AudioOutPath is "") return "--audio-out needs a file path";
         if (o.Scene is "") return "--scene needs a scene name";
         return null;
     }
@@ -162,6 +166,7 @@ public static class CommandLine
             string left = f.Value is null ? f.Name : $"{f.Name} {f.Value}";
             sb.Append("  ").Append(left.PadRight(25)).AppendLine(f.Help);
         }
+        sb.Append("  ").Append("--version".PadRight(25)).AppendLine("print the version and build and exit");
         sb.Append("  ").Append("--help".PadRight(25)).AppendLine("show this text");
         return sb.ToString();
     }

@@ -14,6 +14,7 @@ public sealed class GameOptions
     /// <summary>Stop after this many simulated seconds; 0 runs on.</summary>
     public double SimSeconds { get; set; }
     public string? ScreenshotPath { get; set; }
+    public string? AudioOutPath { get; set; }
     public int? Seed { get; set; }
     public string? DataDir { get; set; }
     public int Width { get; set; } = DefaultWidth;

@@ -36,7 +36,7 @@ public static class Launcher
             SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
-            SCR_Cheat.showPanel = options.CheatPanel;
+            runtime.Service<SCR_Cheat.Option>().showPanel = options.CheatPanel;
             PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill, options.AutoplayVideos);
 
@@ -51,7 +51,7 @@ public static class Launcher
 
             var limits = new RunLimits(options.Frames, options.SimSeconds);
             var (run, exit, windowReport) = options.Headless
-                ? (HeadlessHost.Run(runtime, limits), ExitOk, null)
+                ? (RunHeadless(runtime, options, limits), ExitOk, null)
                 : RunWindow(runtime, options, limits);
             if (run is { } ended) Log.Info($"Tapblade stopped after {ended.Frames} frames, {runtime.Time.Time:0.##} game seconds");
             if (options.ReportJson && run is { } done)
@@ -74,6 +74,12 @@ public static class Launcher
         }
     }
 
+    static HostRunResult RunHeadless(Runtime runtime, GameOptions options, RunLimits limits)
+    {
+        using var recorder = options.AudioOutPath is { } wav ? AudioRecorder.Attach(runtime, wav, options.Mute) : null;
+        return HeadlessHost.Run(runtime, limits);
+    }
+
     // kept apart so a headless run never touches the window code
     [MethodImpl(MethodImplOptions.NoInlining)]
     static (HostRunResult?, int, Action<RunReport>?) RunWindow(Runtime runtime, GameOptions options, RunLimits limits)
@@ -84,6 +90,9 @@ public static class Launcher
             Height = options.Height,
             Mute = options.Mute,
             ScreenshotPath = options.ScreenshotPath,
+            AudioOutPath = options.AudioOutPath,
+            // the release packages carry the icon beside the launcher; a build from source has none
+            IconPath = Path.Combine(AppContext.BaseDirectory, "icons", "tapblade-64.png"),
         });
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;

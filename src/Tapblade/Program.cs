@@ -10,6 +10,11 @@ static class Program
             Console.Out.Write(CommandLine.Usage);
             return Launcher.ExitOk;
         }
+        if (parsed.VersionRequested)
+        {
+            Console.Out.WriteLine(BuildInfo.Line);
+            return Launcher.ExitOk;
+        }
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine($"tapblade: {parsed.Error}");

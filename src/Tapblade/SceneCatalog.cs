@@ -9,6 +9,10 @@ public static class SceneCatalog
 {
     public const string Sandbox = "sandbox";
 
+    /// <summary>Every scene's name, in registration order.</summary>
+    public static readonly string[] Names =
+        { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME, IconScene.NAME };
+
     /// <summary>Registers the scenes; returns their names in registration order.</summary>
     public static IReadOnlyList<string> RegisterAll(Runtime runtime)
     {
@@ -17,7 +21,8 @@ public static class SceneCatalog
         runtime.Scenes.Register(BreaksScene.NAME, BreaksScene.Build);
         runtime.Scenes.Register(PatternBenchScene.NAME, PatternBenchScene.Build);
         runtime.Scenes.Register(CombatScene.NAME, CombatScene.Build);
-        return new[] { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME };
+        runtime.Scenes.Register(IconScene.NAME, IconScene.Build);
+        return Names;
     }
 
     /// <summary>The game starts at its boot scene.</summary>

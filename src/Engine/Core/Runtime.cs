@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tapblade.Engine;
@@ -142,7 +143,8 @@ public sealed partial class Runtime
         OnComponentActivated(c);
     }
 
-    static (bool, bool) Overrides(Type t)
+    static (bool, bool) Overrides(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
         lock (OverrideCache)
         {

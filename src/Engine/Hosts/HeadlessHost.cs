@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Tapblade.Engine;
 
 /// <summary>
-/// Runs the frame without a window: fixed 1/60 s steps as fast as the machine allows. Every frame still renders,
-/// into <see cref="NullGraphics"/>, so the drawing code runs as it does in the window, and the local clock moves with
-/// the simulated time.
+/// Runs the frame without a window: fixed 1/60 s steps as fast as the machine allows. One frame in
+/// <see cref="DrawEvery"/> is drawn into <see cref="NullGraphics"/>, so the drawing code still runs through every
+/// screen, and the local clock moves with the simulated time.
 /// </summary>
 public static class HeadlessHost
 {

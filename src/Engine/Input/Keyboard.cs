@@ -5,6 +5,10 @@ public enum Key
 {
     Escape,
     F11,
+    Space,
+    Enter,
+    Left,
+    Right,
 }
 
 /// <summary>
@@ -29,5 +33,16 @@ public sealed class Keyboard : IRuntimeService
     {
         int i = (int)key;
         return (uint)i < (uint)pressedOnFrame.Length && pressedOnFrame[i] != 0 && pressedOnFrame[i] == clock!.FrameCount;
+    }
+
+    /// <summary>
+    /// A press this frame, taken so that nothing after hears it: one press does one thing even when it changes what
+    /// the next listener would make of it (Esc that leaves a result screen must not also quit from the menu it opened).
+    /// </summary>
+    public bool Take(Key key)
+    {
+        if (!WasPressed(key)) return false;
+        pressedOnFrame[(int)key] = 0;
+        return true;
     }
 }

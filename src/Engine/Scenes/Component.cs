@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tapblade.Engine;
 
@@ -14,6 +15,8 @@ namespace Tapblade.Engine;
 ///   OnDestroy  once, at the end of the frame in which it or its object was destroyed.
 /// Deactivating the object stops the component's timed routines; its delayed calls keep their time.
 /// </summary>
+// the runtime asks each component type whether it overrides Update or LateUpdate; a trimmed build keeps those methods
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     bool enabled = true;

@@ -1,18 +1,15 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tapblade.Engine;
 
-/// <summary>Authored data under assets/: files of a folder in ordinal file-name order, JSON read into types.</summary>
+/// <summary>
+/// Authored data under assets/: files of a folder in ordinal file-name order, JSON read into types. Each type comes
+/// with its source-generated reader (<see cref="EngineJson"/> and the game's own context), so reading needs no
+/// reflection: the build trims and compiles ahead of time, and a start does not spend time building readers.
+/// </summary>
 public static class Resources
 {
-    static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-    };
-
     /// <summary>The assets folder: beside the binaries, or found upwards from the working folder.</summary>
     public static string Root { get; set; } = FindRoot();
 
@@ -45,19 +42,19 @@ public static class Resources
     }
 
     /// <summary>Every JSON asset of a folder as <typeparamref name="T"/>, in ordinal file-name order; bad files are logged and skipped.</summary>
-    public static List<T> LoadAll<T>(string folder) where T : class
+    public static List<T> LoadAll<T>(string folder, JsonTypeInfo<T> type) where T : class
     {
         var list = new List<T>();
         foreach (var file in Files(folder))
         {
-            var item = ReadJsonFile<T>(file);
+            var item = ReadJsonFile(file, type);
             if (item != null) list.Add(item);
         }
         return list;
     }
 
     /// <summary>One JSON asset by its path under assets/; null (and a log line) when missing or malformed.</summary>
-    public static T? Load<T>(string relativePath) where T : class => ReadJsonFile<T>(PathOf(relativePath));
+    public static T? Load<T>(string relativePath, JsonTypeInfo<T> type) where T : class => ReadJsonFile(PathOf(relativePath), type);
 
     public static string? LoadText(string relativePath)
     {
@@ -73,12 +70,12 @@ public static class Resources
         }
     }
 
-    public static T? ReadJsonFile<T>(string file) where T : class
+    public static T? ReadJsonFile<T>(string file, JsonTypeInfo<T> type) where T : class
     {
         try
         {
             using var stream = File.OpenRead(file);
-            var item = JsonSerializer.Deserialize<T>(stream, Json);
+            var item = JsonSerializer.Deserialize(stream, type);
             if (item == null) Log.Error($"Asset '{Path.GetFileName(file)}' is empty.");
             return item;
         }
@@ -89,11 +86,11 @@ public static class Resources
         }
     }
 
-    public static T? ParseJson<T>(string text, string what) where T : class
+    public static T? ParseJson<T>(string text, string what, JsonTypeInfo<T> type) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Json);
+            return JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException e)
         {

@@ -92,10 +92,19 @@ public sealed class UIEventSystem : IRuntimeService, IPointerHandler
             var released = pressed;
             released.SetPressed(false);
             pressed = null;
-            if (over) released.Click();
+            if (over && released.Interactable) released.Click();
+            else if (over) released.Refuse();
             return;
         }
         pressed.SetPressed(over);
+    }
+
+    /// <summary>Clicks a widget as a key does (Space, Enter): only one the player could press now. True when it clicked.</summary>
+    public bool Submit(UISelectable? widget)
+    {
+        if (widget == null || !widget.Interactable || !IsLive(widget)) return false;
+        widget.Click();
+        return true;
     }
 
     void Press(PointerState pointer)
@@ -116,7 +125,7 @@ public sealed class UIEventSystem : IRuntimeService, IPointerHandler
 
     static bool IsLive(UISelectable widget)
     {
-        if (!widget.IsActiveAndEnabled || !widget.Interactable) return false;
+        if (!widget.IsActiveAndEnabled || !(widget.Interactable || widget.TakesRefusedTaps)) return false;
         for (var t = widget.Transform; t != null; t = t.Parent)
             if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.IsActiveAndEnabled;
         return false;
@@ -178,7 +187,7 @@ public sealed class UIEventSystem : IRuntimeService, IPointerHandler
             {
                 var c = components[i];
                 if (!c.IsActiveAndEnabled) continue;
-                if (c is UISelectable { Interactable: true } s) widget ??= s;
+                if (c is UISelectable s && (s.Interactable || s.TakesRefusedTaps)) widget ??= s;
                 else if (c is UIGraphic { RaycastTarget: true }) blocks = true;
             }
             if (widget is null && !blocks) return;

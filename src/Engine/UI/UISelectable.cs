@@ -3,7 +3,8 @@ namespace Tapblade.Engine;
 /// <summary>
 /// Base of pressable widgets. The event system presses it, and clicks it when the press is released over it (as on
 /// a phone: sliding off before letting go cancels). While pressed it shrinks to <see cref="PressedScale"/> and
-/// tints its graphic; when not interactable the graphic is greyed and presses pass through it.
+/// tints its graphic; when not interactable the graphic is greyed and presses pass through it, unless something
+/// listens to <see cref="OnRefusedTap"/>: then the tap is taken, with no press look, and told to that listener.
 /// </summary>
 public abstract class UISelectable : Component
 {
@@ -42,7 +43,19 @@ public abstract class UISelectable : Component
         }
     }
 
-    public bool IsPressed => pressed;
+    /// <summary>Held down with its press look; a refused tap is never pressed.</summary>
+    public bool IsPressed => pressed && interactable;
+
+    /// <summary>A tap on the widget while it is not interactable, for saying why nothing happens.</summary>
+    public event Action? OnRefusedTap;
+
+    internal bool TakesRefusedTaps => !interactable && OnRefusedTap != null;
+
+    internal void Refuse()
+    {
+        try { OnRefusedTap?.Invoke(); }
+        catch (Exception e) { LogFailure(e); }
+    }
 
     internal void SetPressed(bool value)
     {
@@ -60,7 +73,7 @@ public abstract class UISelectable : Component
 
     void RefreshLook()
     {
-        RectTransform.FeedbackScale = pressed ? PressedScale : 1f;
+        RectTransform.FeedbackScale = pressed && interactable ? PressedScale : 1f;
         var graphic = TargetGraphic;
         if (graphic != null) graphic.StateTint = !interactable ? DisabledTint : pressed ? PressedTint : Color.White;
     }

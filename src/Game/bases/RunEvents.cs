@@ -8,6 +8,8 @@ public interface IRunListener
     void GotThrough(string kind);
     void LevelWon(int wavesCleared);
     void LevelLost(int wavesCleared, bool civilianStruck);
+    /// <summary>The level was left from the pause, neither won nor lost.</summary>
+    void LevelQuit(int wavesCleared);
     /// <summary>A rewarded continue: the lost level goes on.</summary>
     void Continued();
     void Kill();
@@ -55,6 +57,11 @@ public sealed class RunEvents : IRuntimeService
     public void LevelLost(int wavesCleared, bool civilianStruck)
     {
         foreach (var l in listeners) l.LevelLost(wavesCleared, civilianStruck);
+    }
+
+    public void LevelQuit(int wavesCleared)
+    {
+        foreach (var l in listeners) l.LevelQuit(wavesCleared);
     }
 
     public void Continued()

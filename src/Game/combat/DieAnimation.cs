@@ -12,7 +12,10 @@ public static class DieAnimation
     const float DEFAULT_PUSH = 5f;
 
     // every power kill of a Zephrel strike shakes its enemy: the routines are reused, not made per kill
-    static readonly RunValue<RoutinePool<SlashShake>> slashes = new(() => new RoutinePool<SlashShake>());
+    sealed class Slashes
+    {
+        public readonly RoutinePool<SlashShake> Pool = new();
+    }
 
     // the motions keep no state, so one delegate each serves every kill without allocating
     static readonly DieAction defaultDie = DefaultDie;
@@ -56,7 +59,7 @@ public static class DieAnimation
     }
 
     public static IEnumerator _SlashFast(SceneObject target, Vector3 origin, float time) =>
-        slashes.Value.Take(target.Runtime.Routines).Setup(target, time);
+        target.Runtime.Service<Slashes>().Pool.Take(target.Runtime.Routines).Setup(target, time);
 
     /// <summary>No motion of its own: the enemy's ordinary death plays alone.</summary>
     public static void KestrumDie(SceneObject target, Vector3 position, float time) { }

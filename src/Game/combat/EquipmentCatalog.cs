@@ -16,7 +16,7 @@ public sealed class EquipmentCatalog
 
     public EquipmentCatalog(EquipmentFile file) => this.file = file;
 
-    public static EquipmentCatalog Load() => new(Resources.Load<EquipmentFile>(FILE) ?? new EquipmentFile());
+    public static EquipmentCatalog Load() => new(Resources.Load(FILE, GameJson.Default.EquipmentFile) ?? new EquipmentFile());
 
     public Template<WeaponController>? Weapon(string name)
     {
@@ -72,7 +72,7 @@ public sealed class EquipmentCatalog
         var data = Find(file.effects, name, static e => e.name);
         if (data == null) return null;
         var controller = AnimationJson.LoadController(data.animator);
-        var sparks = data.particles is { Length: > 0 } p ? Resources.Load<ParticleSettings>(p) : null;
+        var sparks = data.particles is { Length: > 0 } p ? ParticleSettings.Load(p) : null;
         var template = new Template(name, () =>
         {
             var root = new SceneObject(name);

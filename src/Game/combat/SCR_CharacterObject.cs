@@ -56,7 +56,11 @@ public class SCR_CharacterObject : Component
         }
 
         var rage = SCR_RageProgress.instance;
-        if (rage != null && rage.IsFull()) PowerStrike(rage, x, y);
+        if (rage != null && rage.IsFull())
+        {
+            SCR_SoundManager.PlaySound(Sound.POWER);
+            PowerStrike(rage, x, y);
+        }
         else NormalStrike(x, y);
 
         OnFinishAttack(new Vector2(x, y));

@@ -35,6 +35,7 @@ public class SCR_Gameplay : Component
         var camera = Camera.Main;
         if (camera == null) return;
         var world = camera.ScreenToWorldPoint(pointer.Position);
+        SCR_SoundManager.PlaySound(Sound.SWING);
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.Attack(world.X, world.Y);
     }
 
@@ -81,6 +82,22 @@ public class SCR_Gameplay : Component
         RunEvents.Of(Runtime).LevelLost(WavesCleared, civilianStruck: state == GameState.STOP);
         state = GameState.FINISH;
         SCR_TrackingManager.FailedLevel(SCR_LevelManager.Instance.LevelDisplay);
+    }
+
+    /// <summary>
+    /// A level left from the pause: the field is cleared and no wave comes; it is neither won nor lost, so nothing is
+    /// tracked or paid.
+    /// </summary>
+    public void QuitLevel()
+    {
+        // a hint up at the time goes with the level
+        if (state == GameState.TUTORIAL) SCR_UIDirector.PlayState.HideTutorial();
+        state = GameState.FINISH;
+        SCR_PatternSpawner.Instance.StopAllRoutines();
+        var enemies = new List<SCR_Enemy>();
+        Runtime.FindAll(enemies);
+        foreach (var enemy in enemies) Destroy(enemy.SceneObject);
+        RunEvents.Of(Runtime).LevelQuit(WavesCleared);
     }
 
     public void ShowGameOver() => OBJ_Camera!.Ready(false);

@@ -12,9 +12,13 @@ public static class MissionList
     public const string FOLDER = "DailyMissionDatas";
     const int NAME_PREFIX = 7;
 
-    static readonly RunValue<List<SCR_Mission>?> loaded = new((List<SCR_Mission>?)null);
+    // read once a run
+    sealed class Loaded
+    {
+        public List<SCR_Mission>? missions;
+    }
 
-    public static List<SCR_Mission> Get() => loaded.Value ??= Load(Resources.LoadAll<SCR_Mission>(FOLDER));
+    public static List<SCR_Mission> Get() => Runtime.Current.Service<Loaded>().missions ??= Load(Resources.LoadAll(FOLDER, GameJson.Default.SCR_Mission));
 
     public static List<SCR_Mission> Load(List<SCR_Mission> assets)
     {

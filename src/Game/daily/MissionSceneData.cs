@@ -18,7 +18,7 @@ public sealed class MissionSceneData
 
     public MissionPanelData panel = new();
 
-    public static MissionSceneData Load() => Resources.Load<MissionSceneData>(FILE) ?? new MissionSceneData();
+    public static MissionSceneData Load() => Resources.Load(FILE, GameJson.Default.MissionSceneData) ?? new MissionSceneData();
 }
 
 /// <summary>The mission panel: where it sits on the menu, its sizes and timings, its colours and labels.</summary>
@@ -32,6 +32,9 @@ public sealed class MissionPanelData
     public float maxSizeX = 1080f;
     public float durationScroll = 0.25f;
     public float durationAP = 2.5f;
+    /// <summary>The level-start banner: its top under the top of the safe area, and its scale.</summary>
+    public float bannerTop = 236f;
+    public float bannerScale = 0.62f;
     public float iconSize = 230f;
     public float lightSize = 380f;
     public float titleSize = 66f;
@@ -39,6 +42,10 @@ public sealed class MissionPanelData
     public float timeSize = 70f;
     public float[] claimSize = { 280f, 150f };
     public string claimText = "CLAIM";
+    /// <summary>Under the collapsed icon on the menu.</summary>
+    public string iconText = "MISSION";
+    /// <summary>Over the countdown to the next mission.</summary>
+    public string nextMissionText = "Next mission in";
     public string inkColor = "#2b1d14";
     public string textColor = "#4a3426";
 }

@@ -29,6 +29,16 @@ public class SCR_DailyMissionState : SCR_Popup
     public float durationScroll;
     public SceneObject? light;
     public float durationAP;
+    /// <summary>
+    /// Where the level-start banner lies: its top this far under the top of the safe area (just under the play
+    /// screen's progress bar), shrunk by <see cref="bannerScale"/>, so it stays off the field the first wave runs down.
+    /// </summary>
+    public float bannerTop = 236f;
+    /// <summary>"Next mission in" over the countdown; hidden when the countdown says "Come back tomorrow".</summary>
+    public SceneObject? nextMissionCaption;
+    public float bannerScale = 0.62f;
+    Vector2 menuAnchor, menuPivot, menuPosition;
+    bool placedAsBanner;
     bool isShowing;
 
     static SCR_DailyMissionMgr Manager => SCR_DailyMissionMgr.Instance;
@@ -56,6 +66,7 @@ public class SCR_DailyMissionState : SCR_Popup
             Hide();
             return;
         }
+        PlaceAsBanner(false);
         missionMM?.SetActive(true);
         StripTakesPresses(true);
         StartRoutine(Srolling(minSizeX, 0f, 0f));
@@ -142,8 +153,12 @@ public class SCR_DailyMissionState : SCR_Popup
 
     protected override void Update()
     {
-        if (SCR_DailyMissionMgr.status == MissionStatus.WAITING)
+        bool waiting = SCR_DailyMissionMgr.status == MissionStatus.WAITING;
+        if (nextMissionCaption != null && nextMissionCaption.ActiveSelf != waiting) nextMissionCaption.SetActive(waiting);
+        if (waiting)
         {
+            // nothing to look at or claim while a mission is awaited: no glow over the open strip
+            if (light is { ActiveSelf: true }) light.SetActive(false);
             string rest = Manager.GetRestTime();
             if (countTimeText != null) countTimeText.Text = rest;
             if (SCR_DailyMissionMgr.status != MissionStatus.IN_QUEUE) return;
@@ -223,11 +238,35 @@ public class SCR_DailyMissionState : SCR_Popup
         yield return Wait.Seconds(BANNER_DELAY);
         // the banner shows over play: a tap on it must still strike what runs behind it
         StripTakesPresses(false);
+        PlaceAsBanner(true);
         missionMM?.SetActive(true);
         UpdateUI(true);
         yield return Wait.Seconds(durationAP);
         missionMM?.SetActive(false);
         StripTakesPresses(true);
+        PlaceAsBanner(false);
+    }
+
+    /// <summary>Moves the widget between its menu place at the side and the banner's place under the progress bar.</summary>
+    void PlaceAsBanner(bool banner)
+    {
+        if (missionMM?.GetComponent<RectTransform>() is not { } rect || banner == placedAsBanner) return;
+        placedAsBanner = banner;
+        if (banner)
+        {
+            menuAnchor = rect.AnchorMin;
+            menuPivot = rect.Pivot;
+            menuPosition = rect.AnchoredPosition;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.AnchoredPosition = new Vector2(0f, -bannerTop);
+            missionMM.Transform.LocalScale = new Vector3(bannerScale, bannerScale, 1f);
+            return;
+        }
+        rect.AnchorMin = rect.AnchorMax = menuAnchor;
+        rect.Pivot = menuPivot;
+        rect.AnchoredPosition = menuPosition;
+        missionMM.Transform.LocalScale = Vector3.One;
     }
 
     void StripTakesPresses(bool on)

@@ -186,6 +186,7 @@ public class SCR_DailyReward : SCR_Popup
             entry.SetClaimed(r < anchor || (availableReward < 0 && r == anchor));
         }
         Show();
+        SCR_SoundManager.PlaySound(Sound.POPUP);
         if (container == null) return;
         container.Transform.LocalScale = Vector3.Zero;
         Tween.ScaleTo(container, Vector3.One, durationAppear);

@@ -17,6 +17,8 @@ public class SCR_CharacterSelector : Component
     public SceneObject[] OBJ_Characters = Array.Empty<SceneObject>();
     public SceneObject? BTN_Buy;
     public SceneObject? UI_TapPlay;
+    /// <summary>Says "UNLOCKED!" over the menu when a hero is won.</summary>
+    public UnlockedBanner? unlockedBanner;
     public UIImage? IMG_Coin;
     public UIText? TXT_CoinPrice;
     public int currentIndex;
@@ -120,11 +122,14 @@ public class SCR_CharacterSelector : Component
     {
         if (!isSuccess)
         {
-            SCR_UIDirector.RewardPopup?.Show();
+            int missing = item.PRP_Price - SCR_CoinManager.Instance.currentCoin;
+            if (SCR_UIDirector.RewardPopup is SCR_RewardPopup popup) popup.ShowShortOf(missing);
+            else SCR_UIDirector.RewardPopup?.Show();
             return;
         }
         SCR_Inventory.Instance.Unlock(item);
         ShowCurrent(0);
+        unlockedBanner?.Show(UnlockedBanner.UNLOCKED);
         SCR_TrackingManager.BuyItem(item.PRP_NameID);
     }
 
@@ -136,6 +141,8 @@ public class SCR_CharacterSelector : Component
             var item = hero.GetComponent<SCR_BuyAbleItem>();
             if (item != null && string.Equals(item.ID, character.ID, StringComparison.Ordinal)) SCR_Inventory.Instance.Unlock(item);
         }
+        // the carousel is not turned to the prize, so the banner says which kind of win it was
+        unlockedBanner?.Show(UnlockedBanner.NEW_HERO);
     }
 
     // the login calendar's hero prizes stay out of the carousel until won; before the calendar first runs its list is absent

@@ -20,8 +20,11 @@ public class SCR_Coin : Component
     public float durationFly = 1f;
 
     // one handler claims every lying coin: a subscription per coin would copy the whole callback list at every kill
-    static readonly RunValue<List<SCR_Coin>> lying = new(() => new List<SCR_Coin>());
-    static readonly RunValue<Action?> claimLying = new((Action?)null);
+    sealed class Lying
+    {
+        public readonly List<SCR_Coin> coins = new();
+        public Action? claim;
+    }
 
     Action? claimFinish;
 
@@ -34,8 +37,9 @@ public class SCR_Coin : Component
             look.Transform.LocalScale = Vector3.Zero;
             Tween.ScaleTo(look.SceneObject, Vector3.One, DROP_POP_TIME, new TweenOptions { Ease = EaseType.easeOutBack });
         }
-        var claimAll = claimLying.Value ??= ClaimLying;
-        var coins = lying.Value;
+        var lying = Runtime.Service<Lying>();
+        var claimAll = lying.claim ??= ClaimLying;
+        var coins = lying.coins;
         bool victoryHears = Hears(GameEvent.Action_Victory, claimAll);
         bool defeatHears = Hears(GameEvent.Action_Defeat, claimAll);
         // the menu empties both callbacks before a level: coins left from before are no longer claimed
@@ -51,7 +55,7 @@ public class SCR_Coin : Component
 
     static void ClaimLying()
     {
-        var coins = lying.Value;
+        var coins = Runtime.Current.Service<Lying>().coins;
         for (int i = 0; i < coins.Count; i++) coins[i].Claim();
         coins.Clear();
     }

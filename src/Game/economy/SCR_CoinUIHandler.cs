@@ -27,6 +27,8 @@ public class SCR_CoinUIHandler : Component
     public float coinDisplay;
     public bool isUpdateText;
     public float unit;
+    /// <summary>The coins that burst into the bar when a reward is paid (a claim, a bonus video).</summary>
+    public CoinBurst? burst;
 
     int written = int.MinValue;
 
@@ -47,7 +49,11 @@ public class SCR_CoinUIHandler : Component
         if (coinDisplay < balance)
         {
             // a zero or negative duration would never finish: show the balance at once instead
-            if (unit == 0f) unit = PRP_durationScore > 0f ? (balance - coinDisplay) / PRP_durationScore : float.PositiveInfinity;
+            if (unit == 0f)
+            {
+                unit = PRP_durationScore > 0f ? (balance - coinDisplay) / PRP_durationScore : float.PositiveInfinity;
+                SCR_SoundManager.PlaySound(Sound.COIN);
+            }
             coinDisplay = Math.Clamp(coinDisplay + unit * Runtime.Time.DeltaTime, coinDisplay, balance);
             isUpdateText = true;
         }
@@ -91,6 +97,7 @@ public class SCR_CoinUIHandler : Component
     public void ReceiveCoinReward(int value)
     {
         SCR_CoinManager.Instance.AddCoin(value);
+        burst?.Play();
         UpdateText();
     }
 

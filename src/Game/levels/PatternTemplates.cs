@@ -17,7 +17,7 @@ public static class PatternTemplates
     public static List<Template<SCR_PatternEnemies>> LoadAll()
     {
         var templates = new List<Template<SCR_PatternEnemies>>();
-        foreach (var asset in Resources.LoadAll<PatternAsset>(FOLDER))
+        foreach (var asset in Resources.LoadAll(FOLDER, GameJson.Default.PatternAsset))
         {
             var template = FromAsset(asset);
             if (template != null) templates.Add(template);

@@ -22,7 +22,7 @@ public class SCR_TutorialManager : Singleton<SCR_TutorialManager>
     protected override void Awake()
     {
         base.Awake();
-        var file = Resources.Load<TutorialFile>(FILE);
+        var file = Resources.Load(FILE, GameJson.Default.TutorialFile);
         if (file == null)
         {
             Log.Error("[ERROR] " + FILE + " could not be read; levels play without tutorials");

@@ -5,9 +5,9 @@ namespace Tapblade.Game;
 /// <summary>The ads manager and the reward-button switch, whose buttons are named in assets/ads.json.</summary>
 public static class AdsSetup
 {
-    public static SCR_AdsManager Build()
+    public static SCR_AdsManager Build(AdsSettings? settings = null)
     {
-        var settings = AdsSettings.Load();
+        settings ??= AdsSettings.Load();
         var network = SimulatedAdNetwork.Of(Runtime.Current);
         network.LoadSeconds = settings.loadSeconds;
         network.VideoSeconds = settings.videoSeconds;

@@ -8,7 +8,7 @@ public static class BootScene
 {
     public static void Build()
     {
-        var data = Resources.Load<BootSceneData>("scenes/boot.json") ?? new BootSceneData();
+        var data = Resources.Load("scenes/boot.json", GameJson.Default.BootSceneData) ?? new BootSceneData();
         var background = Color.ParseHex(data.background) ?? Color.Black;
 
         // the level counter's start-up reads the tables, so they come first

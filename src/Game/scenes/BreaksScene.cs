@@ -10,7 +10,7 @@ public static class BreaksScene
 
     public static void Build()
     {
-        var data = Resources.Load<EffectsSceneData>(EffectsSetup.DATA) ?? new EffectsSceneData();
+        var data = Resources.Load(EffectsSetup.DATA, GameJson.Default.EffectsSceneData) ?? new EffectsSceneData();
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
@@ -25,6 +25,8 @@ public static class BreaksScene
         Backdrop("enemy_blue_body", new Vector3(2.1f, 1.4f, 1.4f));
         Backdrop("enemy_blue_body", new Vector3(-0.4f, -2.6f, -2.6f));
 
+        // the effects' smoke comes from the pool
+        new SceneObject("PoolObjects").AddComponent<PoolObjects>();
         var effect = EffectsSetup.Build(data);
 
         var canvasObject = new SceneObject("Canvas");

@@ -39,11 +39,6 @@ public static class CalendarCards
         entry.glow.AddComponent<UiPulse>().amount = 0.05f;
         entry.background = UiFactory.Image("Background", t, Drawings.Get("ui_calendar_card"), centre, size);
 
-        var day = UiFactory.Text("Day", t, "", new Vector2(0.5f, 0.87f), size.Y * 0.17f, look.label, look.ink);
-        day.OutlineWidth = 6f;
-        day.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
-        entry.dayText = day;
-
         var coins = new SceneObject("CoinReward", t);
         coins.AddComponent<RectTransform>().Stretch();
         UiFactory.Image("Coin", coins.Transform, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.59f), new Vector2(size.X * 0.46f, size.X * 0.46f)).PreserveAspect = true;
@@ -55,14 +50,20 @@ public static class CalendarCards
 
         var hero = new SceneObject("ItemReward", t);
         hero.AddComponent<RectTransform>().Stretch();
-        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.95f, size.X * 0.95f)).PreserveAspect = true;
-        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(size.X * 0.78f, size.X * 0.78f));
+        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.47f), new Vector2(size.X * 0.8f, size.X * 0.8f)).PreserveAspect = true;
+        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.47f), new Vector2(size.X * 0.66f, size.X * 0.66f));
         portrait.PreserveAspect = true;
         var heroLabel = UiFactory.Text("Label", hero.Transform, data.heroText, new Vector2(0.5f, 0.14f), size.Y * 0.13f, look.title, look.ink);
         heroLabel.OutlineWidth = 6f;
         heroLabel.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.16f);
         entry.itemReward = hero;
         entry.item = portrait;
+
+        // the day's name goes over the prize art, never under it
+        var day = UiFactory.Text("Day", t, "", new Vector2(0.5f, 0.87f), size.Y * 0.17f, look.label, look.ink);
+        day.OutlineWidth = 6f;
+        day.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
+        entry.dayText = day;
 
         entry.tick = UiFactory.Image("Tick", t, Drawings.Get("ui_calendar_tick"), centre, size).SceneObject;
         entry.tick.SetActive(false);

@@ -14,13 +14,13 @@ public static class CalendarSetup
 
     public static SCR_DailyReward Build(SCR_GameMenu menu, SCR_CharacterSelector selector, Transform menuColumn)
     {
-        var data = Resources.Load<CalendarSceneData>(FILE) ?? new CalendarSceneData();
+        var data = Resources.Load(FILE, GameJson.Default.CalendarSceneData) ?? new CalendarSceneData();
         var look = new ResultLook(data.colors);
         var popup = ResultWidgets.Screen<SCR_DailyReward>("PU_DailyReward", data.sortOrder, look.backdrop, out var safe);
         popup.levelStart = data.levelStart;
         popup.hourDebug = data.hourDebug;
         popup.durationAppear = data.durationAppear;
-        popup.rewardAssets = DailyRewardAssets.Resolve(Resources.LoadAll<DailyRewardFile>(REWARDS), selector.OBJ_Characters);
+        popup.rewardAssets = DailyRewardAssets.Resolve(Resources.LoadAll(REWARDS, GameJson.Default.DailyRewardFile), selector.OBJ_Characters);
 
         var panelSize = DataVectors.Vec2(data.panelSize);
         var container = UiFactory.Rect("Container", safe, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), panelSize);

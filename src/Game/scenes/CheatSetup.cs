@@ -11,7 +11,7 @@ public static class CheatSetup
 {
     public static SCR_Cheat Build()
     {
-        var data = Resources.Load<CheatSceneData>("scenes/cheat.json") ?? new CheatSceneData();
+        var data = Resources.Load("scenes/cheat.json", GameJson.Default.CheatSceneData) ?? new CheatSceneData();
         var ink = Color.ParseHex(data.inkColor) ?? Color.Black;
         var obj = new SceneObject("Cheat");
         obj.AddComponent<Canvas>().SortOrder = data.sortOrder;

@@ -16,8 +16,8 @@ public static class CombatScene
     public static void Build()
     {
         Runtime.Current.Settings = SettingsStore.InMemory();
-        var data = Resources.Load<CombatData>(DATA) ?? new CombatData();
-        var field = Resources.Load<GameplaySceneData>("scenes/gameplay.json") ?? new GameplaySceneData();
+        var data = Resources.Load(DATA, GameJson.Default.CombatData) ?? new CombatData();
+        var field = Resources.Load("scenes/gameplay.json", GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var tables = new SceneObject("DataManager").AddComponent<SCR_DataManager>();
         tables.level = LevelTable.Read();
@@ -33,6 +33,9 @@ public static class CombatScene
 
         new SceneObject("Gameplay").AddComponent<CombatGameplay>().OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
+        GameplayScene.AddSpawner();
+        // the menu's mission strip reads it; its counts go to this scene's throw-away store
+        new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
         EnemySetup.Build();
         EffectsSetup.Build();

@@ -8,7 +8,7 @@ public static class EffectsSetup
 {
     public const string DATA = "scenes/effects.json";
 
-    public static SCR_GlobalEffect Build() => Build(Resources.Load<EffectsSceneData>(DATA) ?? new EffectsSceneData());
+    public static SCR_GlobalEffect Build() => Build(Resources.Load(DATA, GameJson.Default.EffectsSceneData) ?? new EffectsSceneData());
 
     public static SCR_GlobalEffect Build(EffectsSceneData data)
     {

@@ -11,7 +11,7 @@ public static class EnemySetup
 
     public static SCR_CharacterManager Build()
     {
-        var data = Resources.Load<EnemySceneData>(DATA_PATH) ?? new EnemySceneData();
+        var data = Resources.Load(DATA_PATH, GameJson.Default.EnemySceneData) ?? new EnemySceneData();
         var smoke = SmokeTemplate(data);
         var templates = new Template[KINDS];
         foreach (var entry in data.templates)

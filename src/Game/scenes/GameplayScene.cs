@@ -8,7 +8,7 @@ public static class GameplayScene
 {
     public static IEnumerable<float> Build()
     {
-        var data = Resources.Load<GameplaySceneData>("scenes/gameplay.json") ?? new GameplaySceneData();
+        var data = Resources.Load("scenes/gameplay.json", GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, -5.12f, -10f);
@@ -22,8 +22,7 @@ public static class GameplayScene
         var gameplay = new SceneObject("Gameplay").AddComponent<SCR_Gameplay>();
         gameplay.OBJ_Camera = sceneCamera;
         new SceneObject("PoolObjects").AddComponent<PoolObjects>();
-        // the spawner survives scene loads: a reloaded gameplay scene keeps the run's one spawner
-        if (!SCR_PatternSpawner.HasInstance) new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
+        AddSpawner();
         new SceneObject("TutorialManager").AddComponent<SCR_TutorialManager>();
         new SceneObject("DailyMissionMgr").AddComponent<SCR_DailyMissionMgr>();
         SoundSetup.Build();
@@ -39,8 +38,15 @@ public static class GameplayScene
         AdsSetup.Build();
         AnalyticsSetup.Build();
         PauseSetup.Build();
+        new SceneObject("ScreenKeys").AddComponent<ScreenKeys>();
         CheatSetup.Build();
         yield return 1f;
+    }
+
+    // the spawner survives scene loads: a reloaded scene keeps the run's one spawner
+    internal static void AddSpawner()
+    {
+        if (!SCR_PatternSpawner.HasInstance) new SceneObject("PatternSpawner").AddComponent<SCR_PatternSpawner>();
     }
 
     internal static void BuildField(SceneryItem[] items)

@@ -8,7 +8,7 @@ public static class HeroBuilder
 {
     public static SceneObject? Build(string heroName, EquipmentCatalog catalog, Transform? parent = null)
     {
-        var file = Resources.Load<HeroFile>($"heroes/{heroName}.json");
+        var file = Resources.Load($"heroes/{heroName}.json", GameJson.Default.HeroFile);
         if (file == null) return null;
         var obj = new SceneObject(heroName, parent);
         obj.AddComponent<ArmatureComponent>().ArmatureName = file.armature;
@@ -52,7 +52,7 @@ public static class HeroBuilder
         fire.Transform.LocalPosition = DataVectors.Vec3(data.position);
         fire.Transform.LocalScale = new Vector3(DataVectors.Vec2(data.scale, 1f), 1f);
         fire.AddComponent<SpriteRenderer>().Sprite = Drawings.Get(data.drawing);
-        var embers = data.particles.Length > 0 ? Resources.Load<ParticleSettings>(data.particles) : null;
+        var embers = data.particles.Length > 0 ? ParticleSettings.Load(data.particles) : null;
         if (embers != null) new SceneObject("Embers", fire.Transform).AddComponent<ParticleSystem>().Settings = embers;
         return fire;
     }

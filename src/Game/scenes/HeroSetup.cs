@@ -11,7 +11,7 @@ public static class HeroSetup
     /// <summary>Builds the heroes at the play position and the meter; returns the roster that hands the hero to play.</summary>
     public static SCR_CharacterSelector Build()
     {
-        var data = Resources.Load<HeroSceneData>(FILE) ?? new HeroSceneData();
+        var data = Resources.Load(FILE, GameJson.Default.HeroSceneData) ?? new HeroSceneData();
 
         // trails aim from where their copies are made: the pool must sit at the origin, unrotated and unscaled
         var pool = PoolObjects.Instance.Transform;

@@ -21,12 +21,12 @@ public static class InstallCheck
     static string? HeroSceneProblem()
     {
         if (Unreadable(HeroSetup.FILE) is { } problem) return problem;
-        var scene = Resources.Load<HeroSceneData>(HeroSetup.FILE);
+        var scene = Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData);
         if (scene == null) return Named(HeroSetup.FILE, "cannot be read as a hero scene");
         foreach (string name in scene.heroes)
         {
             // a new player plays a free hero; with none that can be read nothing can be played
-            var hero = Resources.Load<HeroFile>($"heroes/{name}.json");
+            var hero = Resources.Load($"heroes/{name}.json", GameJson.Default.HeroFile);
             if (hero != null && HeroKinds.IsKnown(hero.@class) && (hero.roster?.price ?? 0) <= 0) return null;
         }
         return Named(HeroSetup.FILE, "names no free hero whose file can be read");

@@ -13,7 +13,7 @@ public static class MenuSetup
 
     public static void Build(SCR_GameMenu menu, SCR_CharacterSelector selector)
     {
-        var data = Resources.Load<MenuSceneData>(FILE) ?? new MenuSceneData();
+        var data = Resources.Load(FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
         var ink = Parse(data.inkColor);
         selector.PRP_MenuPosition = DataVectors.Vec3(data.menuPosition);
 
@@ -32,6 +32,7 @@ public static class MenuSetup
         // the play control breathes so the eye finds it
         play.SceneObject.AddComponent<UiPulse>();
         selector.UI_TapPlay = play.SceneObject;
+        menu.mainControl = play;
 
         var buy = UiFactory.Button("BTN_Buy", root, Drawings.Get("ui_menu_buy"), data.unlockText,
             new Vector2(0.5f, data.playHeight), playSize, Color.White, ink);
@@ -46,9 +47,22 @@ public static class MenuSetup
         gearRect.AnchoredPosition = new Vector2(data.settingsMargin, -data.settingsMargin);
         gear.OnClick += menu.GoSetting;
 
+        selector.unlockedBanner = BuildUnlockedBanner(root, ink);
         menu.UI_Setting = BuildSettings(menu.Transform, data, ink);
         if (menu.dailyMission != null) MissionPanelSetup.Build(menu.dailyMission);
         CalendarSetup.Build(menu, selector, root);
+    }
+
+    /// <summary>Over the hero's head, between the arrows.</summary>
+    static UnlockedBanner BuildUnlockedBanner(Transform root, Color ink)
+    {
+        var label = UiFactory.Text("TXT_Unlocked", root, UnlockedBanner.UNLOCKED, new Vector2(0.5f, 0.55f), 120f, Color.ParseHex("#ffe14a") ?? Color.White, ink);
+        label.OutlineWidth = 9f;
+        label.RectTransform.SizeDelta = new Vector2(1100f, 170f);
+        var banner = label.SceneObject.AddComponent<UnlockedBanner>();
+        banner.label = label;
+        label.SceneObject.SetActive(false);
+        return banner;
     }
 
     static UIButton Arrow(string name, Transform parent, string drawing, Vector2 anchor, float size) =>

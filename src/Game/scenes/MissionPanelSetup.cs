@@ -21,6 +21,8 @@ public static class MissionPanelSetup
         panel.maxSizeX = data.maxSizeX;
         panel.durationScroll = data.durationScroll;
         panel.durationAP = data.durationAP;
+        panel.bannerTop = data.bannerTop;
+        panel.bannerScale = data.bannerScale;
 
         var area = ResultWidgets.SafeArea(panel.Transform);
         var widget = UiFactory.Rect("MissionMM", area, new Vector2(0f, data.height), new Vector2(0f, data.height), new Vector2(0f, 0.5f),
@@ -45,6 +47,10 @@ public static class MissionPanelSetup
         var icon = UiFactory.Image("Icon", root, Drawings.Get("ui_mission_icon"), new Vector2(0f, 0.5f), new Vector2(data.iconSize, data.iconSize));
         icon.RectTransform.AnchoredPosition = new Vector2(middle, 0f);
         icon.PreserveAspect = true;
+        // named as the calendar's button is, and hidden with the icon while the strip is open
+        var label = UiFactory.Text("Label", icon.Transform, data.iconText, new Vector2(0.5f, -0.02f), 50f, Color.White, ink);
+        label.OutlineWidth = 6f;
+        label.RectTransform.SizeDelta = new Vector2(data.iconSize * 1.6f, 70f);
         panel.icon = icon.SceneObject;
     }
 
@@ -84,7 +90,13 @@ public static class MissionPanelSetup
         panel.claimText = claimLabel;
 
         panel.countProgressText = Label("TXT_Progress", strip, claimAt, data.titleSize, Color.White, ink, claimSize.X);
-        panel.countTimeText = Label("TXT_CountTime", strip, new Vector2(data.maxSizeX * 0.5f, 0f), data.timeSize, Color.White, ink, data.maxSizeX - 60f);
+        // the countdown says what it counts down to; the caption shows and hides with it, while a mission is awaited
+        var countdown = Label("TXT_CountTime", strip, new Vector2(data.maxSizeX * 0.5f, -data.stripHeight * 0.14f), data.timeSize, Color.White, ink, data.maxSizeX - 60f);
+        panel.countTimeText = countdown;
+        var caption = UiFactory.Text("TXT_NextMission", countdown.Transform, data.nextMissionText, new Vector2(0.5f, 0.5f), data.descriptionSize, text, null);
+        caption.RectTransform.SizeDelta = new Vector2(data.maxSizeX - 60f, data.descriptionSize * 1.4f);
+        caption.RectTransform.AnchoredPosition = new Vector2(0f, data.timeSize * 0.5f + data.descriptionSize * 0.75f);
+        panel.nextMissionCaption = caption.SceneObject;
     }
 
     static UIText Label(string name, Transform parent, Vector2 at, float size, Color color, Color ink, float width)

@@ -16,7 +16,7 @@ public static class PatternBenchScene
 
     public static void Build()
     {
-        var data = Resources.Load<PatternBenchData>(DATA) ?? new PatternBenchData();
+        var data = Resources.Load(DATA, GameJson.Default.PatternBenchData) ?? new PatternBenchData();
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
@@ -39,6 +39,7 @@ public static class PatternBenchScene
         var labelColor = Color.ParseHex(data.labelColor) ?? Color.White;
         var outline = Color.ParseHex(data.labelOutline);
 
+        GameplayScene.AddSpawner();
         var test = new SceneObject("Test").AddComponent<Test>();
         test.speedEnemy = data.speedEnemy;
         test.PRP_demoEvery = data.demoEvery;

@@ -34,6 +34,9 @@ public static class PauseSetup
         var pause = obj.AddComponent<SCR_PauseOverlay>();
         pause.canvas = canvas;
         pause.BTN_Resume = resume;
+        // leaving the level: its own button, drawn on its own plate so it never reads as part of "play on"
+        var home = UiFactory.Button("BTN_Home", obj.Transform, Drawings.Get("ui_menu_buy"), "Menu", new Vector2(0.5f, 0.18f), new Vector2(520, 170), Color.White, ink);
+        home.OnClick += pause.GoHome;
         return pause;
     }
 }

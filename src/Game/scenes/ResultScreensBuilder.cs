@@ -11,7 +11,10 @@ public static class ResultScreensBuilder
     static readonly Vector2 TitleAt = new(0.5f, 0.765f);
     static readonly Vector2 PanelAt = new(0.5f, 0.6f);
     static readonly Vector2 ButtonAt = new(0.5f, 0.17f);
-    static readonly Vector2 NoThanksAt = new(0.5f, 0.065f);
+    static readonly Vector2 HomeAt = new(0.5f, 0.065f);
+    // the continue sits a little higher and slimmer so that its no-thanks can take the menu's PLAY spot under it
+    static readonly Vector2 ContinueAt = new(0.5f, 0.215f);
+    const float CONTINUE_HEIGHT = 190f;
 
     public static SCR_GameVictory BuildVictory(ResultsSceneData data, ResultLook look)
     {
@@ -21,6 +24,9 @@ public static class ResultScreensBuilder
         var panel = Panel(safe, data, look, out var coinRow, out var coins, out var level);
         var next = ResultWidgets.PrimaryButton("BTN_NextLevel", safe, "ui_result_button_next", data.victory.button, ButtonAt, look, screen.NextLevel);
 
+        var home = ResultWidgets.NoThanks(safe, data.menuText, HomeAt, look, screen.GoHome, "BTN_Menu");
+        home.SetActive(true);
+        screen.mainControl = next.GetComponent<UIButton>();
         screen.RCT_CoinReBar = coinRow;
         screen.TXT_CoinReceived = coins;
         screen.TXT_LevelText = level;
@@ -30,17 +36,22 @@ public static class ResultScreensBuilder
         return screen;
     }
 
-    public static SCR_GameOver BuildGameOver(ResultsSceneData data, ResultLook look)
+    /// <summary>
+    /// The no-thanks lands where the menu's PLAY will be (<paramref name="playHeight"/>, in the same safe column), so
+    /// the tap that leaves the screen is already on PLAY for the next one.
+    /// </summary>
+    public static SCR_GameOver BuildGameOver(ResultsSceneData data, ResultLook look, float playHeight)
     {
         var screen = ResultWidgets.Screen<SCR_GameOver>("GameOver", SCREEN_ORDER, null, out var safe);
         var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon_fail", data.gameOver.title, TitleAt, look);
         var panel = Panel(safe, data, look, out _, out var coins, out var level);
-        var video = ResultWidgets.VideoButton("BTN_Continue", safe, data.gameOver.button, ButtonAt, look, screen.Continue);
+        var video = ResultWidgets.VideoButton("BTN_Continue", safe, data.gameOver.button, ContinueAt, look, screen.Continue, height: CONTINUE_HEIGHT);
 
         screen.TXT_CoinReceived = coins;
         screen.TXT_LevelText = level;
         screen.BTN_Continue = video;
-        screen.TXT_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, NoThanksAt, look, screen.NoThanks);
+        screen.TXT_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, playHeight), look, screen.NoThanks);
+        screen.mainControl = screen.TXT_NoThanks.GetComponent<UIButton>();
         screen.PRP_ChaResultPosition = data.gameOver.chaResultPosition;
         screen.popInParts = new[] { title, panel, video };
         return screen;

@@ -88,10 +88,22 @@ public static class ResultWidgets
         Button(name, parent, drawing, label, anchor, new Vector2(760, 220), look, onClick).SceneObject;
 
     /// <summary>A primary button that plays a video: a play badge at its left, the label moved clear of it.</summary>
-    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick)
+    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick, float width = 820f, float height = 200f)
     {
-        var button = Button(name, parent, "ui_result_button_video", label, anchor, new Vector2(820, 200), look, onClick);
-        button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(56f, 0f);
+        var size = new Vector2(width, height);
+        var button = Button(name, parent, "ui_result_button_video", label, anchor, size, look, onClick);
+        var text = button.TargetGraphic!.Transform.GetChild(0).SceneObject.GetComponent<UIText>()!;
+        text.RectTransform.AnchoredPosition = new Vector2(56f, 0f);
+        // while no video is ready a tap is answered over the button itself, covering no other control
+        var plate = UiFactory.Image("TXT_NoVideo", button.Transform, null, new Vector2(0.5f, 0.5f), size - new Vector2(40, 60));
+        plate.Color = new Color(0.1f, 0.06f, 0.16f, 0.9f);
+        UiFactory.Text("Text", plate.Transform, VideoButtonNotice.TEXT, new Vector2(0.5f, 0.5f), 60f, look.label, null)
+            .RectTransform.SizeDelta = plate.RectTransform.SizeDelta;
+        var notice = button.SceneObject.AddComponent<VideoButtonNotice>();
+        notice.button = button;
+        notice.label = text;
+        notice.notice = plate.SceneObject;
+        notice.notice.SetActive(false);
         return button.SceneObject;
     }
 
@@ -102,10 +114,15 @@ public static class ResultWidgets
         return button;
     }
 
+    static readonly Vector2 NoThanksSize = new(560, UiFactory.MIN_TOUCH_SIZE);
+
     /// <summary>The quiet way out: a plain text button, smaller than the primary one, hidden until its reveal.</summary>
-    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick)
+    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick, string name = "NoThanks", bool onPanel = false)
     {
-        var button = UiFactory.Button("NoThanks", parent, null, text, anchor, new Vector2(560, 160), new Color(1f, 1f, 1f, 0.85f), look.ink);
+        // white over the field, the panel's own ink on a panel
+        var button = onPanel
+            ? UiFactory.Button(name, parent, null, text, anchor, NoThanksSize, look.panelText, null)
+            : UiFactory.Button(name, parent, null, text, anchor, NoThanksSize, new Color(1f, 1f, 1f, 0.85f), look.ink);
         // no plate behind the words
         button.TargetGraphic!.Color = Color.Clear;
         button.OnClick += onClick;

@@ -12,6 +12,8 @@ public sealed class ResultsSceneData
     public RewardPopupData bonusPopup = new() { title = "BONUS CHEST", caption = "Watch a video to open it for" };
     public string levelCaption = "LEVEL";
     public string noThanks = "No thanks";
+    /// <summary>The quiet way home from the victory screen and the pause.</summary>
+    public string menuText = "Menu";
     public FlyingCoinData coin = new();
     public Vector3 confettiPosition = new(0f, 0.4f, -5f);
     public ParticleSettings[] confetti = Array.Empty<ParticleSettings>();

@@ -10,10 +10,11 @@ public static class ResultsSetup
 
     public static void Build(SCR_UIDirector director)
     {
-        var data = Resources.Load<ResultsSceneData>("scenes/results.json") ?? new ResultsSceneData();
+        var data = Resources.Load("scenes/results.json", GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
         var look = new ResultLook(data.colors);
         var victory = ResultScreensBuilder.BuildVictory(data, look);
-        var gameOver = ResultScreensBuilder.BuildGameOver(data, look);
+        var menu = Resources.Load(MenuSetup.FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
+        var gameOver = ResultScreensBuilder.BuildGameOver(data, look, menu.playHeight);
         var reward = RewardPopupsBuilder.BuildPlain(data, look);
         var bonus = RewardPopupsBuilder.BuildBonus(data, look);
         var coins = BuildCoinBar(data);
@@ -56,10 +57,31 @@ public static class ResultsSetup
 
         var handler = bar.AddComponent<SCR_CoinUIHandler>();
         handler.TXT_coinBar = label;
+        handler.burst = BuildBurst(bar, safe, icon, pill.SceneObject);
         handler.PFB_coin = CoinTemplate(data.coin);
         handler.PFB_coinPop = CoinPopTemplate();
         handler.RCT_coinIcon = icon.RectTransform;
         return handler;
+    }
+
+    /// <summary>The coins of a reward's moment, in front of the bar, hidden until a reward is paid.</summary>
+    static CoinBurst BuildBurst(SceneObject bar, Transform safe, UIImage icon, SceneObject pill)
+    {
+        const int COINS = 9;
+        var coins = new RectTransform[COINS];
+        for (int i = 0; i < COINS; i++)
+        {
+            var coin = UiFactory.Image("BurstCoin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.5f), new Vector2(96, 96));
+            coin.PreserveAspect = true;
+            coins[i] = coin.RectTransform;
+        }
+        var burst = bar.AddComponent<CoinBurst>();
+        burst.coins = coins;
+        burst.area = safe.SceneObject.GetComponent<RectTransform>();
+        burst.target = icon.RectTransform;
+        burst.swell = pill;
+        foreach (var coin in coins) coin.SceneObject.SetActive(false);
+        return burst;
     }
 
     static Template<SCR_CoinPop> CoinPopTemplate() => new("PFB_coinPop", () =>

@@ -12,14 +12,19 @@ public static class RewardPopupsBuilder
     {
         var popup = ResultWidgets.Screen<SCR_RewardPopup>("PU_RewardPopup", POPUP_ORDER, look.backdrop, out var safe);
 
-        UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), new Vector2(0.5f, 0.5f), new Vector2(940, 1160));
-        ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.rewardPopup.title, new Vector2(0.5f, 0.77f), look);
-        UiFactory.Image("Coin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.61f), new Vector2(300, 300)).PreserveAspect = true;
-        UiFactory.Text("Caption", safe, data.rewardPopup.caption, new Vector2(0.5f, 0.485f), 64f, look.panelText, null)
+        // it opens over the menu: its controls keep clear of UNLOCK below and of the carousel arrows at the sides,
+        // so no control ever lies over another
+        UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), new Vector2(0.5f, 0.508f), new Vector2(940, 1360));
+        ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.rewardPopup.title, new Vector2(0.5f, 0.76f), look);
+        UiFactory.Image("Coin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.6f), new Vector2(220, 220)).PreserveAspect = true;
+        var missing = UiFactory.Text("TXT_missing", safe, "", new Vector2(0.5f, 0.515f), 62f, look.panelText, null);
+        missing.RectTransform.SizeDelta = new Vector2(880, 90);
+        popup.TXT_missing = missing;
+        UiFactory.Text("Caption", safe, data.rewardPopup.caption, new Vector2(0.5f, 0.472f), 64f, look.panelText, null)
             .RectTransform.SizeDelta = new Vector2(880, 90);
         popup.TXT_coinReward = RewardRow(safe, new Vector2(0.5f, 0.425f), look);
-        ResultWidgets.VideoButton("BTN_WatchGold", safe, data.rewardPopup.button, new Vector2(0.5f, 0.3f), look, popup.ShowAdsReward);
-        popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.15f), look, popup.NoThanks);
+        ResultWidgets.VideoButton("BTN_WatchGold", safe, data.rewardPopup.button, new Vector2(0.5f, 0.342f), look, popup.ShowAdsReward, 640f);
+        popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.23f), look, popup.NoThanks, onPanel: true);
         return popup;
     }
 
@@ -44,6 +49,7 @@ public static class RewardPopupsBuilder
 
         popup.TXT_coinReward = rewardRowLabel;
         popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.08f), look, popup.NoThanks);
+        popup.mainControl = popup.OBJ_NoThanks.GetComponent<UIButton>();
         popup.UI_Trum = chest;
         popup.spriteDefault = chest.Sprite;
         popup.spriteOpen = Drawings.Get("ui_chest_open");

@@ -11,11 +11,17 @@ public static class ScenerySetup
 {
     public const string DATA = "scenes/scenery.json";
 
-    static readonly RunValue<SceneryData?> data = new((SceneryData?)null);
-    static readonly RunValue<Template?> leafTemplate = new((Template?)null);
-    static readonly RunValue<Template<SCR_SmokeFall>?> smokeTemplate = new((Template<SCR_SmokeFall>?)null);
+    // read and made once a run
+    sealed class Cache
+    {
+        public SceneryData? data;
+        public Template? leafTemplate;
+        public Template<SCR_SmokeFall>? smokeTemplate;
+    }
 
-    static SceneryData Data => data.Value ??= Resources.Load<SceneryData>(DATA) ?? new SceneryData();
+    static Cache Run => Runtime.Current.Service<Cache>();
+
+    static SceneryData Data => Run.data ??= Resources.Load(DATA, GameJson.Default.SceneryData) ?? new SceneryData();
 
     /// <summary>Makes the trees among the field's children strikeable and sorts <paramref name="byHeight"/> by height.</summary>
     public static void Build(Transform field, List<SceneObject> byHeight)
@@ -49,9 +55,9 @@ public static class ScenerySetup
     /// <summary>The falling leaves every tree of this run sheds; null when no leaf look is authored.</summary>
     public static Template? LeafTemplate()
     {
-        if (leafTemplate.Value != null || Data.leafEffect.Length == 0) return leafTemplate.Value;
+        if (Run.leafTemplate != null || Data.leafEffect.Length == 0) return Run.leafTemplate;
         var looks = Data.leafEffect;
-        return leafTemplate.Value = new Template("PFB_LeafFall", () =>
+        return Run.leafTemplate = new Template("PFB_LeafFall", () =>
         {
             var root = new SceneObject("PFB_LeafFall");
             for (int i = 0; i < looks.Length; i++)
@@ -70,11 +76,11 @@ public static class ScenerySetup
     /// </summary>
     public static Template<SCR_SmokeFall> SmokeTemplate()
     {
-        if (smokeTemplate.Value != null) return smokeTemplate.Value;
+        if (Run.smokeTemplate != null) return Run.smokeTemplate;
         var shape = Data.smoke;
         var controller = AnimationJson.LoadController(shape.controller);
         var sprite = Drawings.Get(shape.drawing);
-        return smokeTemplate.Value = new Template<SCR_SmokeFall>("PFB_SmokeFall", () =>
+        return Run.smokeTemplate = new Template<SCR_SmokeFall>("PFB_SmokeFall", () =>
         {
             var root = new SceneObject("PFB_SmokeFall");
             for (int i = 0; i < shape.puffs; i++)

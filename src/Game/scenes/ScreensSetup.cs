@@ -16,7 +16,7 @@ public static class ScreensSetup
 
     public static SCR_UIDirector Build()
     {
-        var data = Resources.Load<ScreensSceneData>("scenes/screens.json") ?? new ScreensSceneData();
+        var data = Resources.Load("scenes/screens.json", GameJson.Default.ScreensSceneData) ?? new ScreensSceneData();
         var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
         director.delayToResult = data.delayToResult;
         var levels = new SceneObject("LevelUI").AddComponent<SCR_LevelUIHandler>();

@@ -6,7 +6,10 @@ namespace Tapblade.Game;
 public static class SCR_EngineAnalytics
 {
     // one map per run, refilled for each event: the service reads it before returning
-    static readonly RunValue<Dictionary<string, AnalyticsValue>> scratch = new(() => new Dictionary<string, AnalyticsValue>(2, StringComparer.Ordinal));
+    sealed class Scratch
+    {
+        public readonly Dictionary<string, AnalyticsValue> map = new(2, StringComparer.Ordinal);
+    }
 
     public static void StartGame(int level)
     {
@@ -48,7 +51,7 @@ public static class SCR_EngineAnalytics
 
     static Dictionary<string, AnalyticsValue> Map()
     {
-        var data = scratch.Value;
+        var data = Runtime.Current.Service<Scratch>().map;
         data.Clear();
         return data;
     }

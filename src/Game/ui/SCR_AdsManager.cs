@@ -4,8 +4,8 @@ namespace Tapblade.Game;
 
 /// <summary>
 /// Keeps one rewarded video loaded, shows it when a reward button asks, pays on a close the network has rewarded,
-/// moves the interface on and loads the next. The network's events come on its worker thread and are run here, on
-/// the frame thread, in the order they came.
+/// moves the interface on, counts the showing for the chest mission and loads the next. The engine's ads service
+/// brings the network's events to the frame thread and retries failed loads.
 /// </summary>
 public class SCR_AdsManager : Component
 {
@@ -17,61 +17,50 @@ public class SCR_AdsManager : Component
     public RewardedVideoAd? rewarded;
     public bool shouldBeRewarded;
     public RewardType rewardType = RewardType.CONTINUE;
-    public bool failedRewarded;
-    public float timeRewarded;
 
     /// <summary>The build's ad unit and test devices.</summary>
     public AdsSettings settings = new();
 
-    readonly FrameThreadQueue callbacks = new();
-    SimulatedAdNetwork network = null!;
-    EventHandler<EventArgs>? postLoaded, postRewarded, postClosed;
-    EventHandler<AdFailedToLoadEventArgs>? postFailed;
+    // the engine's ads service hands the network's events to the frame thread and retries a failed load
+    RewardedAds? ads;
+
+    /// <summary>The last load failed and a retry is pending.</summary>
+    public bool failedRewarded => ads is { RetryPending: true };
+    /// <summary>Game time since the last load failure.</summary>
+    public float timeRewarded => ads?.SinceFailure ?? 0f;
 
     protected override void Start()
     {
         instance = this;
-        network = SimulatedAdNetwork.Of(Runtime);
-        network.Initialize(static _ => { });
-        rewarded = network.Rewarded;
-        // the network raises these on its own thread: each is queued for the frame
-        rewarded.OnAdLoaded += postLoaded = (s, e) => callbacks.Post(OnAdLoaded_Rewarded, s, e);
-        rewarded.OnAdRewarded += postRewarded = (s, e) => callbacks.Post(OnAdRewarded_Rewarded, s, e);
-        rewarded.OnAdClosed += postClosed = (s, e) => callbacks.Post(OnAdClosed_Rewarded, s, e);
-        rewarded.OnAdFailedToLoad += postFailed = (s, e) => callbacks.Post(OnAdFailedToLoad_Rewarded, s, e);
+        ads = RewardedAds.Of(Runtime);
+        ads.RetrySeconds = ADS_FAILED_RELOAD_TIME;
+        SimulatedAdNetwork.Of(Runtime).Initialize(static _ => { });
+        rewarded = ads.Video;
+        ads.Loaded += OnAdLoaded_Rewarded;
+        ads.Rewarded += OnAdRewarded_Rewarded;
+        ads.Closed += OnAdClosed_Rewarded;
+        ads.FailedToLoad += OnAdFailedToLoad_Rewarded;
         RequestRewarded();
     }
 
     protected override void OnDestroy()
     {
-        if (rewarded != null)
+        if (ads != null)
         {
-            rewarded.OnAdLoaded -= postLoaded;
-            rewarded.OnAdRewarded -= postRewarded;
-            rewarded.OnAdClosed -= postClosed;
-            rewarded.OnAdFailedToLoad -= postFailed;
+            ads.Loaded -= OnAdLoaded_Rewarded;
+            ads.Rewarded -= OnAdRewarded_Rewarded;
+            ads.Closed -= OnAdClosed_Rewarded;
+            ads.FailedToLoad -= OnAdFailedToLoad_Rewarded;
         }
         if (instance == this) instance = null;
     }
 
-    protected override void Update()
-    {
-        network.Worker.WaitIdle();
-        callbacks.Drain();
-        if (!failedRewarded) return;
-        // game time: a popup that holds the time scale at 0 holds the retry too
-        timeRewarded += Runtime.Time.DeltaTime;
-        if (timeRewarded < ADS_FAILED_RELOAD_TIME) return;
-        failedRewarded = false;
-        timeRewarded = 0f;
-        RequestRewarded();
-    }
-
     public void RequestRewarded()
     {
+        if (!settings.Configured) return;
         var builder = new AdRequest.Builder();
         foreach (var device in settings.testDevices) builder.AddTestDevice(device);
-        rewarded?.LoadAd(builder.Build(), settings.rewardedAdUnitId);
+        ads?.Load(builder.Build(), settings.rewardedAdUnitId);
     }
 
     public void ShowRewarded(RewardType reward)
@@ -84,11 +73,9 @@ public class SCR_AdsManager : Component
 
     public void OnAdLoaded_Rewarded(object? sender, EventArgs args) => SCR_UI.instance?.EnableAdButtons();
 
-    public void OnAdFailedToLoad_Rewarded(object? sender, EventArgs args)
-    {
-        failedRewarded = true;
-        timeRewarded = 0f;
-    }
+    // the engine's ads service has marked the retry (failedRewarded, timeRewarded) and counts its wait
+    public void OnAdFailedToLoad_Rewarded(object? sender, EventArgs args) =>
+        Log.Info($"Ads: no rewarded video ({(args as AdFailedToLoadEventArgs)?.Message}); trying again after {ADS_FAILED_RELOAD_TIME:0} s of play");
 
     public void OnAdRewarded_Rewarded(object? sender, EventArgs args) => shouldBeRewarded = true;
 

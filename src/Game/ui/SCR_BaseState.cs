@@ -7,6 +7,9 @@ public class SCR_BaseState : Component
 {
     public Canvas? canvas;
 
+    /// <summary>What Space or Enter presses while this is the screen in front (PLAY, Next, a no-thanks), if anything.</summary>
+    public UISelectable? mainControl;
+
     public bool IsShow => canvas != null && canvas.Enabled;
 
     protected override void Awake() => canvas = GetComponent<Canvas>();

@@ -8,16 +8,17 @@ namespace Tapblade.Game;
 /// </summary>
 public class SCR_Cheat : Component
 {
-    static readonly RunValue<bool> shown = new(false);
-
     /// <summary>The run shows the panel (<c>--cheat-panel</c>); a normal run never does.</summary>
-    public static bool showPanel { get => shown.Value; set => shown.Value = value; }
+    public sealed class Option
+    {
+        public bool showPanel;
+    }
 
     public SceneObject? buttonCheats;
 
     protected override void Start()
     {
-        if (!showPanel) SceneObject.SetActive(false);
+        if (!Runtime.Service<Option>().showPanel) SceneObject.SetActive(false);
     }
 
     public void OpenCheat() => buttonCheats?.SetActive(!buttonCheats.ActiveSelf);

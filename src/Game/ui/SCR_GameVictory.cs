@@ -52,4 +52,10 @@ public class SCR_GameVictory : SCR_BaseState
     {
         SCR_UIDirector.MenuState.GamePlay();
     }
+
+    /// <summary>Back to the menu instead of the next level (its control, or Esc).</summary>
+    public void GoHome()
+    {
+        if (SCR_Gameplay.instance is { state: GameState.FINISH }) SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
+    }
 }

@@ -29,15 +29,16 @@ public sealed class SCR_PauseOverlay : Component
         bool escape = keys!.WasPressed(Key.Escape);
         if (IsPaused)
         {
-            if (escape && screen.Focused) Resume();
+            if (escape && screen.Focused && keys.Take(Key.Escape)) Resume();
             return;
         }
         if (!screen.Focused) Pause();
         // an advert holding the game keeps Esc to itself: the player is not in the menu or the level then
         else if (escape && !GameHold.Of(Runtime).IsHeld)
         {
-            if (InLevel) Pause();
-            else if (OnMenu) screen.RequestClose();
+            // the press is taken, so a screen that answers Esc after this one does not hear it too
+            if (InLevel && keys.Take(Key.Escape)) Pause();
+            else if (OnMenu && keys.Take(Key.Escape)) screen.RequestClose();
         }
     }
 
@@ -55,6 +56,15 @@ public sealed class SCR_PauseOverlay : Component
         IsPaused = false;
         Show(false);
         GameHold.Of(Runtime).Release(this);
+    }
+
+    /// <summary>Leaves the paused level for the menu; nothing of it is paid or counted.</summary>
+    public void GoHome()
+    {
+        if (!IsPaused || !InLevel) return;
+        Resume();
+        SCR_Gameplay.instance!.QuitLevel();
+        SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
     }
 
     protected override void OnDestroy() => GameHold.Of(Runtime).Release(this);

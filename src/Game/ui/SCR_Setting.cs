@@ -11,6 +11,7 @@ public class SCR_Setting : SCR_BaseState
     public override void Show()
     {
         base.Show();
+        SCR_SoundManager.PlaySound(Sound.POPUP);
         // with SetSound bound to the toggle, matching it stores the same choice again
         if (soundToggle != null && soundToggle.IsOn != SCR_SoundManager.IsEnable) soundToggle.IsOn = SCR_SoundManager.IsEnable;
     }

@@ -16,12 +16,20 @@ public class SCR_SoundManager : Component
     public AudioClip? sndHit;
     public AudioClip? sndHitGirl;
     public AudioClip? sndGameOver;
+    public AudioClip? sndSwing;
+    public AudioClip? sndPower;
+    public AudioClip? sndCoin;
+    public AudioClip? sndPopup;
+    public AudioClip? sndScreen;
 
     static readonly RunValue<SCR_SoundManager?> current = new((SCR_SoundManager?)null);
     public static SCR_SoundManager? instance { get => current.Value; set => current.Value = value; }
 
     public AudioSource? source;
 
+    // the frame each effect last started: one effect struck many times in a frame (a power strike's kills) is one
+    // sound, not a pile of copies in phase that clips
+    readonly long[] playedOnFrame = new long[Enum.GetValues<Sound>().Length];
     bool isOn = true;
     bool held;
     // the tracks render in the background; a track asked for before it is ready starts when it arrives
@@ -74,8 +82,18 @@ public class SCR_SoundManager : Component
             Sound.HIT => manager.sndHit,
             Sound.HIT_GIRL => manager.sndHitGirl,
             Sound.GAME_OVER => manager.sndGameOver,
+            Sound.SWING => manager.sndSwing,
+            Sound.POWER => manager.sndPower,
+            Sound.COIN => manager.sndCoin,
+            Sound.POPUP => manager.sndPopup,
+            Sound.SCREEN => manager.sndScreen,
             _ => null,
         };
+        if (clip == null) return;
+        long frame = manager.Runtime.Time.FrameCount + 1;
+        ref long last = ref manager.playedOnFrame[(int)sound];
+        if (last == frame) return;
+        last = frame;
         manager.source.PlayOneShot(clip);
     }
 

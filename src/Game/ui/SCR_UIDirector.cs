@@ -56,6 +56,7 @@ public class SCR_UIDirector : Singleton<SCR_UIDirector>
 
     void SwitchTo(SCR_BaseState state)
     {
+        SCR_SoundManager.PlaySound(Sound.SCREEN);
         currentStates?.Hide();
         currentStates = state;
         state.Show();

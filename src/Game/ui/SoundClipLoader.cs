@@ -17,6 +17,11 @@ public sealed class SoundClipLoader : Component
         public string sndHit = "hit";
         public string sndHitGirl = "hit_girl";
         public string sndGameOver = "game_over";
+        public string sndSwing = "swing";
+        public string sndPower = "power";
+        public string sndCoin = "coin";
+        public string sndPopup = "popup";
+        public string sndScreen = "screen";
     }
 
     SCR_SoundManager? manager;
@@ -30,7 +35,11 @@ public sealed class SoundClipLoader : Component
     public void Begin(SCR_SoundManager target, Names names)
     {
         manager = target;
-        string[] order = { names.sndMainMenu, names.sndGameplay, names.sndUltimate, names.sndHit, names.sndHitGirl, names.sndGameOver };
+        string[] order =
+        {
+            names.sndMainMenu, names.sndGameplay, names.sndUltimate, names.sndHit, names.sndHitGirl, names.sndGameOver,
+            names.sndSwing, names.sndPower, names.sndCoin, names.sndPopup, names.sndScreen,
+        };
         rendering = Task.Run(() => Render(order));
     }
 
@@ -60,6 +69,11 @@ public sealed class SoundClipLoader : Component
         manager.sndHit = c[3];
         manager.sndHitGirl = c[4];
         manager.sndGameOver = c[5];
+        manager.sndSwing = c[6];
+        manager.sndPower = c[7];
+        manager.sndCoin = c[8];
+        manager.sndPopup = c[9];
+        manager.sndScreen = c[10];
         manager.ClipsReady();
     }
 }

@@ -70,6 +70,19 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
         if (!won) entry.defeats = Counters.Add(entry.defeats, 1);
         if (won) entry.cause = null;
         else if (civilianStruck) entry.cause = "civilian";
+        Close(entry, wavesCleared);
+    }
+
+    public void LevelQuit(int wavesCleared)
+    {
+        if (levels.Count == 0) return;
+        var entry = levels[^1];
+        entry.outcome = "quit";
+        Close(entry, wavesCleared);
+    }
+
+    void Close(LevelEntry entry, int wavesCleared)
+    {
         entry.waves = wavesCleared;
         // the run's time, as the analytics time a level: hit-stops, the game-over screen and a continue's video count
         entry.seconds = Math.Round(clock!.UnscaledTime - entry.startedAt, 2);

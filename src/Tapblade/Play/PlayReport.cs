@@ -13,7 +13,8 @@ static class PlayReport
         var levels = new JsonArray();
         foreach (var entry in record.Levels)
         {
-            levels.Add(new JsonObject
+            // as a node: the generic Add would wrap the object as a value to serialise by reflection
+            levels.Add((JsonNode)new JsonObject
             {
                 ["level"] = entry.level,
                 ["row"] = entry.row,

@@ -30,4 +30,26 @@ public class KeyboardTests
         Assert.Equal(new long[] { 2, 4 }, watcher.Frames);
         Assert.False(rt.Service<Keyboard>().WasPressed(Key.F11));
     }
+
+    sealed class Taker : Component
+    {
+        public int Taken;
+        protected internal override void Update()
+        {
+            if (Runtime.Service<Keyboard>().Take(Key.Escape)) Taken++;
+        }
+    }
+
+    [Fact]
+    public void A_press_taken_by_one_listener_is_not_heard_by_the_next()
+    {
+        var rt = new Runtime();
+        var first = new SceneObject("a").AddComponent<Taker>();
+        var second = new SceneObject("b").AddComponent<Taker>();
+        rt.Frame();
+        rt.Service<Keyboard>().Press(Key.Escape);
+        rt.Frame();
+        rt.Frame();
+        Assert.Equal((1, 0), (first.Taken, second.Taken));
+    }
 }

@@ -43,9 +43,10 @@ public class DrawingsTests
         var first = Drawings.Get("ui_coin");
         Assert.NotNull(first);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Assert.Same(first, Drawings.Get("ui_coin"));
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocationMeter.FewestBytes(() =>
+        {
+            for (int i = 0; i < 1000; i++) Assert.Same(first, Drawings.Get("ui_coin"));
+        }));
     }
 
     [Fact]

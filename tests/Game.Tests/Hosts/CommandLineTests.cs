@@ -81,7 +81,7 @@ public class CommandLineTests
     public void Usage_lists_every_flag()
     {
         foreach (var flag in new[] { "--headless", "--frames", "--sim-seconds", "--screenshot", "--seed", "--data-dir",
-                     "--width", "--height", "--mute", "--scene", "--report", "--safe-top", "--level-cheat", "--help" })
+                     "--width", "--height", "--mute", "--scene", "--report", "--safe-top", "--level-cheat", "--version", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
         Assert.True(CommandLine.Parse(new[] { "--frames", "3", "--help" }).HelpRequested);
     }

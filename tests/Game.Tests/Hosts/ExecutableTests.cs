@@ -21,6 +21,16 @@ public class ExecutableTests
         Assert.Contains("Tapblade starting in headless mode", run.StdErr);
     }
 
+    [Fact]
+    public void Version_names_the_build_on_one_line()
+    {
+        var run = TapbladeProcess.Run(Timeout, "--version", "--frames", "3");
+
+        Assert.Equal(0, run.ExitCode);
+        // the tests run the plain build: no precompiled code, so the line says JIT
+        Assert.Matches(@"^Tapblade \d+\.\d+\.\d+( \([0-9a-f]{7}\))? [a-z]+-[a-z0-9]+ JIT\r?\n$", run.StdOut);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]

@@ -132,7 +132,7 @@ public class DieAnimationTests
         var rt = new Runtime(seed);
         var at = new Vector3(2f, 1f, 1f);
         var enemy = Enemy(at);
-        var effect = SCR_GlobalEffect.Instance;
+        var effect = new SceneObject("GlobalEffect").AddComponent<SCR_GlobalEffect>();
         DieAnimation.ZephrelDie(enemy.SceneObject, new Vector3(0f, 0f, 0f), 1f);
 
         Assert.Equal(0f, enemy.speedRate);
@@ -163,6 +163,7 @@ public class DieAnimationTests
     {
         var rt = new Runtime(3);
         var enemy = Enemy(Vector3.Zero);
+        new SceneObject("GlobalEffect").AddComponent<SCR_GlobalEffect>();
         DieAnimation.ZephrelDie(enemy.SceneObject, Vector3.Zero, 1f);
         rt.Frame(Frame);
         Component.Destroy(enemy.SceneObject);

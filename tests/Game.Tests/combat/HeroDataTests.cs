@@ -9,11 +9,11 @@ public class HeroDataTests
     public static TheoryData<string> Heroes()
     {
         var data = new TheoryData<string>();
-        foreach (var name in Resources.Load<HeroSceneData>(HeroSetup.FILE)!.heroes) data.Add(name);
+        foreach (var name in Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes) data.Add(name);
         return data;
     }
 
-    static HeroFile File(string hero) => Resources.Load<HeroFile>($"heroes/{hero}.json")!;
+    static HeroFile File(string hero) => Resources.Load($"heroes/{hero}.json", GameJson.Default.HeroFile)!;
 
     /// <summary>Runs the action and returns every warning or error it logged.</summary>
     static List<string> Complaints(Action action)
@@ -60,7 +60,7 @@ public class HeroDataTests
     {
         var seen = new HashSet<BreakPowerType>();
         var signatures = new HashSet<string>();
-        foreach (var name in Resources.Load<HeroSceneData>(HeroSetup.FILE)!.heroes)
+        foreach (var name in Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes)
         {
             var vfx = File(name).vfx;
             Assert.True(signatures.Add(vfx.breakVFX), $"{name} shares its signature {vfx.breakVFX}");
@@ -111,7 +111,7 @@ public class HeroDataTests
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
         bool freeToPlay = false;
-        foreach (var name in Resources.Load<HeroSceneData>(HeroSetup.FILE)!.heroes)
+        foreach (var name in Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes)
         {
             var item = File(name).roster;
             Assert.True(item != null, $"{name} has no roster item");

@@ -12,7 +12,7 @@ public class HeroPoseTests
         var game = NewGame();
         game.BootToGameplay();
         var selector = SCR_UIDirector.MenuState.OBJ_Selector;
-        Assert.Equal(Resources.Load<HeroSceneData>(HeroSetup.FILE)!.heroes.Length, selector.OBJ_Characters.Length);
+        Assert.Equal(Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes.Length, selector.OBJ_Characters.Length);
         foreach (var obj in selector.OBJ_Characters)
         {
             var h = obj.GetComponent<SCR_CharacterObject>()!;

@@ -8,20 +8,23 @@ public class PlumbingTests
     sealed class Manager : Singleton<Manager> { }
 
     [Fact]
-    public void A_component_singleton_that_no_scene_provides_is_made_once_on_an_object_named_T()
+    public void A_component_singleton_that_no_scene_provides_is_a_wiring_fault_logged_once_and_nothing_is_made()
     {
         var rt = new Runtime();
-        var first = Manager.Instance;
-        var second = Manager.Instance;
-        Assert.Same(first, second);
-        Assert.Equal("T", first.SceneObject.Name);
-        Assert.Single(rt.Scenes.ActiveScene!.Roots, o => o.Name == "T");
+        using var log = new LogRecorder();
+        Assert.Null(Manager.Instance);
+        Assert.Null(Manager.Instance);
+        Assert.False(Manager.HasInstance);
+        Assert.Null(rt.FindObjectOfType<Manager>());
+        Assert.Single(log.Containing("Wiring: no Manager", LogLevel.Error));
 
-        Component.Destroy(first.SceneObject);
+        // one made in a build is found before the scene wakes; once it is gone, nothing stands in for it
+        var made = new SceneObject("made").AddComponent<Manager>();
+        Assert.Same(made, Manager.Instance);
+        Component.Destroy(made.SceneObject);
         rt.Frame();
-        var third = Manager.Instance;
-        Assert.NotSame(first, third);
-        Assert.False(third.IsDestroyed);
+        Assert.Null(Manager.Instance);
+        Assert.Single(log.Containing("Wiring: no Manager", LogLevel.Error));
     }
 
     [Fact]

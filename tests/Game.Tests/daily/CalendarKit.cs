@@ -8,7 +8,7 @@ namespace Tapblade.Game.Tests.Daily;
 sealed class CalendarKit : IDisposable
 {
     public static readonly DateTime Day0 = new(2026, 3, 5, 10, 0, 0, DateTimeKind.Local);
-    public static readonly int LevelStart = (Resources.Load<CalendarSceneData>(CalendarSetup.FILE) ?? new CalendarSceneData()).levelStart;
+    public static readonly int LevelStart = (Resources.Load(CalendarSetup.FILE, GameJson.Default.CalendarSceneData) ?? new CalendarSceneData()).levelStart;
 
     public readonly GameHarness Game;
     public readonly LogRecorder Logs = new();

@@ -122,7 +122,7 @@ public class CalendarPrizeTests
     [Fact]
     public void The_shipped_prize_is_skipped_on_a_refresh_until_claimed_and_then_joins_the_carousel()
     {
-        var files = Resources.LoadAll<DailyRewardFile>(CalendarSetup.REWARDS);
+        var files = Resources.LoadAll(CalendarSetup.REWARDS, GameJson.Default.DailyRewardFile);
         int prize = files.FindIndex(f => f.type == nameof(DailyRewardType.CHARACTER));
         Assert.True(prize > 0);
         var settings = SettingsStore.InMemory();

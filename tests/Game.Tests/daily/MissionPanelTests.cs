@@ -62,6 +62,9 @@ public class MissionPanelTests
         kit.Click(panel.claimButton);
         Assert.True(On(panel.countTimeText));
         Assert.False(On(panel.title) || On(panel.claimButton));
+        // the countdown says what it counts down to
+        Assert.True(On(panel.nextMissionCaption));
+        Assert.Equal("Next mission in", panel.nextMissionCaption!.GetComponent<UIText>()!.Text);
         var texts = new List<string>();
         for (int s = 0; s < 3; s++)
         {
@@ -75,6 +78,7 @@ public class MissionPanelTests
         kit.Game.Step();
         Assert.Equal(MissionStatus.IN_QUEUE, SCR_DailyMissionMgr.status);
         Assert.True(On(panel.title) && On(panel.countProgressText));
+        Assert.False(On(panel.nextMissionCaption));
         Assert.Equal(mgr.GetCurrentMission()!.title, panel.title!.Text);
         // opened while the game runs: not yet looked at
         Assert.False(SCR_DailyMissionMgr.isSee);
@@ -110,11 +114,18 @@ public class MissionPanelTests
 
         Assert.True(SCR_DailyMissionMgr.isSee);
         Assert.True(On(panel.title));
+        // slim, just under the progress bar: off the field the first wave runs down
+        var strip = panel.missionMM!.GetComponent<RectTransform>()!.CanvasRect;
+        var bar = SCR_UIDirector.Instance.UI_GameProgress!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.InRange(bar.Y - strip.YMax, 0f, 60f);
+        Assert.True(strip.Height < 0.1f * Canvas.CanvasHeight, $"{strip.Height} canvas units tall");
         // a tap on the banner strikes the field; nothing on it takes the press
         Assert.False(panel.background!.GetComponent<Engine.UIButton>()!.Interactable || panel.claimButton!.Interactable);
         kit.Game.Step(MissionKit.Frames(panel.durationAP));
         Assert.False(On(panel.missionMM));
         Assert.True(panel.background.GetComponent<Engine.UIButton>()!.Interactable);
+        // back at the menu's side for the next showing
+        Assert.Equal(new System.Numerics.Vector3(1f, 1f, 1f), panel.missionMM!.Transform.LocalScale);
     }
 
     [Theory]

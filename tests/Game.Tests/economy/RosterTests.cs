@@ -70,7 +70,7 @@ public class RosterTests
     [InlineData(750, true)]
     public void Unlocking_spends_the_price_or_offers_the_reward_popup_when_short(int coinsOverPrice, bool unlocked)
     {
-        int price = Resources.Load<HeroFile>("heroes/quillon.json")!.roster!.price;
+        int price = Resources.Load("heroes/quillon.json", GameJson.Default.HeroFile)!.roster!.price;
         int coins = price + coinsOverPrice;
         var settings = SettingsStore.InMemory();
         var menu = new Menu(settings, coins);
@@ -90,6 +90,9 @@ public class RosterTests
         Assert.Equal(unlocked, menu.Selector.canPlay);
         Assert.Equal(unlocked, menu.Selector.UI_TapPlay!.ActiveSelf);
         Assert.Equal(!unlocked, SCR_UIDirector.RewardPopup!.IsShow);
+        // the moment: the word over the hero, or the popup saying how far short the wallet is
+        Assert.Equal(unlocked, menu.Selector.unlockedBanner!.IsShown);
+        if (!unlocked) Assert.Equal("You need 1 more coin", ((SCR_RewardPopup)SCR_UIDirector.RewardPopup).TXT_missing!.Text);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ sealed class AdsKit
 {
     public const float Frame = 1f / 60f;
 
-    public AdsKit(float failRate = 0f)
+    public AdsKit(float failRate = 0f, AdsSettings? settings = null)
     {
         Runtime = new Runtime(1);
         Network = SimulatedAdNetwork.Of(Runtime);
@@ -25,7 +25,7 @@ sealed class AdsKit
             foreach (var name in names) AddButton(canvas.Transform, name);
             AddButton(canvas.Transform, names[^1]);
             AddButton(canvas.Transform, "BTN_Next");
-            manager = AdsSetup.Build();
+            manager = AdsSetup.Build(settings);
         });
         Runtime.Scenes.LoadScene("ads");
         Runtime.Frame();

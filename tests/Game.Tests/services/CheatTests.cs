@@ -14,7 +14,7 @@ public class CheatTests
         public Panel(SettingsStore? settings = null, bool shown = true)
         {
             Game = new GameHarness(settings: settings);
-            SCR_Cheat.showPanel = shown;
+            Game.Runtime.Service<SCR_Cheat.Option>().showPanel = shown;
             Game.BootToGameplay();
         }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tapblade.Engine;
 using Tapblade.Play;
 
@@ -29,26 +28,38 @@ public class BotHomeTests
     }
 
     [Fact]
-    public void The_bot_goes_on_to_the_next_level_and_every_few_wins_asks_for_home_by_esc_when_the_screen_has_no_way_there()
+    public void The_bot_goes_on_to_the_next_level_and_every_three_to_seven_wins_takes_the_screen_s_way_home()
     {
         var kit = new ResultsKit();
-        var choices = Choices(kit, new AutoPlayerScreens(), 20);
+        var choices = Choices(kit, new AutoPlayerScreens(), 24);
 
-        Assert.Equal(["BTN_NextLevel", "BTN_NextLevel", "Esc then BTN_NextLevel"], choices.Take(3));
-        var homes = choices.Select((c, i) => (c, i)).Where(x => x.c.StartsWith("Esc")).Select(x => x.i).ToList();
-        Assert.True(homes.Count >= 3, string.Join(", ", choices));
+        Assert.Equal(["BTN_NextLevel", "BTN_NextLevel", "BTN_Menu"], choices.Take(3));
+        var homes = choices.Select((c, i) => (c, i)).Where(x => x.c == "BTN_Menu").Select(x => x.i).ToList();
+        Assert.True(homes.Count >= 4, string.Join(", ", choices));
         for (int i = 1; i < homes.Count; i++) Assert.InRange(homes[i] - homes[i - 1], 3, 7);
+        Assert.All(choices.Where(c => c != "BTN_Menu"), c => Assert.Equal("BTN_NextLevel", c));
     }
 
     [Fact]
-    public void A_way_home_on_the_victory_screen_is_pressed_rather_than_esc()
+    public void Without_a_way_home_on_show_the_bot_asks_for_esc_and_plays_on_when_nothing_comes_of_it()
     {
         var kit = new ResultsKit();
         var victory = kit.Find<SCR_GameVictory>();
-        UiFactory.Button("BTN_Menu", victory.Transform, null, "MENU", new Vector2(0.5f, 0.1f), new Vector2(200f, 80f), Color.White, null);
+        FindChild(victory.Transform, "BTN_Menu")!.SceneObject.SetActive(false);
 
         var choices = Choices(kit, new AutoPlayerScreens(), 3);
 
-        Assert.Equal(["BTN_NextLevel", "BTN_NextLevel", "BTN_Menu"], choices);
+        Assert.Equal(["BTN_NextLevel", "BTN_NextLevel", "Esc then BTN_NextLevel"], choices);
+    }
+
+    static Transform? FindChild(Transform t, string name)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.SceneObject.Name == name) return child;
+            if (FindChild(child, name) is { } deeper) return deeper;
+        }
+        return null;
     }
 }

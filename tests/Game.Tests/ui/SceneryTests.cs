@@ -10,6 +10,7 @@ public class SceneryTests
     static (Runtime, SCR_Tress) Tree(Template? leaves)
     {
         var runtime = new Runtime(1);
+        new SceneObject("PoolObjects").AddComponent<PoolObjects>();
         var obj = new SceneObject("tree_round");
         obj.Transform.LocalPosition = new Vector3(-5f, 6f, 6f);
         var tree = obj.AddComponent<SCR_Tress>();

@@ -81,6 +81,15 @@ public class SoundManagerTests
         Assert.Equal(("gameplay", 0f), (track.Clip, track.Volume));
         SCR_SoundManager.OnOff(true);
         Assert.True(track.Volume > 0f);
+
+        // a power strike's five kills in one frame are one hit, and the next frame's kill is heard again
+        runtime.Frame();
+        int before = audio.Voices.Count;
+        for (int i = 0; i < 5; i++) SCR_SoundManager.PlaySound(Sound.HIT);
+        SCR_SoundManager.PlaySound(Sound.POWER);
+        runtime.Frame();
+        SCR_SoundManager.PlaySound(Sound.HIT);
+        Assert.Equal(new[] { "hit", "power", "hit" }, audio.Voices.GetRange(before, audio.Voices.Count - before).ConvertAll(v => v.Clip));
     }
 
     [Fact]

@@ -6,16 +6,6 @@ namespace Tapblade.Engine;
 /// <summary>Turns the JSON of a recipe ("kind": "effect" or "music") into a clip.</summary>
 public static class SoundRecipes
 {
-    static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // a misspelt field would otherwise be dropped in silence and the sound quietly changed
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -31,10 +21,21 @@ public static class SoundRecipes
         string? kind = root.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
         float[] samples = kind switch
         {
-            "effect" => EffectSynth.Render(root.Deserialize<EffectRecipe>(Options)!),
-            "music" => MusicSynth.Render(root.Deserialize<MusicRecipe>(Options)!),
+            "effect" => EffectSynth.Render(root.Deserialize(RecipeJson.Default.EffectRecipe)!),
+            "music" => MusicSynth.Render(root.Deserialize(RecipeJson.Default.MusicRecipe)!),
             _ => throw new FormatException("\"kind\" must be \"effect\" or \"music\""),
         };
         return new AudioClip(name, samples, Oscillator.SampleRate);
     }
 }
+
+// a misspelt field would otherwise be dropped in silence and the sound quietly changed
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    Converters = [typeof(WaveShapeNames)])]
+[JsonSerializable(typeof(EffectRecipe))]
+[JsonSerializable(typeof(MusicRecipe))]
+internal sealed partial class RecipeJson : JsonSerializerContext;
+
+/// <summary>A wave is named, never numbered.</summary>
+internal sealed class WaveShapeNames() : JsonStringEnumConverter<WaveShape>(namingPolicy: null, allowIntegerValues: false);

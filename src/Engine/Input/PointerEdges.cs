@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Tapblade.Engine;
+
+/// <summary>
+/// Presses and releases of the primary pointer as they came, between frames, turned into one sample a frame. A tap
+/// whose press and release both fall between two frames still reaches the frame as a press and a release; a second
+/// tap in the same gap waits for the next frame, so no press is lost. Fixed size, nothing allocated per event.
+/// </summary>
+public sealed class PointerEdges
+{
+    const int CAPACITY = 64;
+    readonly bool[] isPress = new bool[CAPACITY];
+    readonly Vector2[] at = new Vector2[CAPACITY];
+    int head, count;
+    bool down;
+
+    /// <summary>Edges waiting for a frame.</summary>
+    public int Pending => count;
+
+    public void Press(Vector2 position) => Push(true, position);
+
+    public void Release(Vector2 position) => Push(false, position);
+
+    void Push(bool press, Vector2 position)
+    {
+        // a full queue means nobody is taking frames; the newest edge is the one that matters then
+        if (count == CAPACITY) Drop();
+        int i = (head + count) % CAPACITY;
+        isPress[i] = press;
+        at[i] = position;
+        count++;
+    }
+
+    /// <summary>
+    /// The frame's sample: a release left over from an earlier press on its own (so it cannot release a newer press
+    /// at once), or one press with its release when that came too. Without edges the pointer is where
+    /// <paramref name="position"/> says, held as it was.
+    /// </summary>
+    public PointerSample Next(Vector2 position)
+    {
+        bool pressed = false, released = false;
+        if (count > 0 && !isPress[head])
+        {
+            released = true;
+            down = false;
+            position = at[head];
+            Drop();
+        }
+        else if (count > 0)
+        {
+            pressed = true;
+            down = true;
+            position = at[head];
+            Drop();
+            if (count > 0 && !isPress[head])
+            {
+                released = true;
+                down = false;
+                Drop();
+            }
+        }
+        return new PointerSample(pressed, down, released, position);
+    }
+
+    void Drop()
+    {
+        head = (head + 1) % CAPACITY;
+        count--;
+    }
+}

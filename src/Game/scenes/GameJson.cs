@@ -1,0 +1,34 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// Readers of every JSON file the game reads from assets/, generated at build time; options as the engine's
+/// authored files (names in any case, comments and trailing commas allowed, fields read).
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, IncludeFields = true)]
+[JsonSerializable(typeof(BootSceneData))]
+[JsonSerializable(typeof(GameplaySceneData))]
+[JsonSerializable(typeof(ScreensSceneData))]
+[JsonSerializable(typeof(MenuSceneData))]
+[JsonSerializable(typeof(ResultsSceneData))]
+[JsonSerializable(typeof(CalendarSceneData))]
+[JsonSerializable(typeof(CheatSceneData))]
+[JsonSerializable(typeof(EffectsSceneData))]
+[JsonSerializable(typeof(EnemySceneData))]
+[JsonSerializable(typeof(HeroSceneData))]
+[JsonSerializable(typeof(SceneryData))]
+[JsonSerializable(typeof(SoundSetup.Data), TypeInfoPropertyName = "SoundSceneData")]
+[JsonSerializable(typeof(CombatData))]
+[JsonSerializable(typeof(PatternBenchData))]
+[JsonSerializable(typeof(MissionSceneData))]
+[JsonSerializable(typeof(HeroFile))]
+[JsonSerializable(typeof(EquipmentFile))]
+[JsonSerializable(typeof(PatternAsset))]
+[JsonSerializable(typeof(TutorialFile))]
+[JsonSerializable(typeof(SCR_Mission))]
+[JsonSerializable(typeof(DailyRewardFile))]
+[JsonSerializable(typeof(AdsSettings))]
+internal sealed partial class GameJson : JsonSerializerContext;

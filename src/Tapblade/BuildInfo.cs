@@ -1,0 +1,44 @@
+using System.Reflection;
+using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Tapblade;
+
+/// <summary>The line <c>--version</c> prints: version, the commit built from, the target and how the code was compiled.</summary>
+public static class BuildInfo
+{
+    public static string Line { get; } = Describe();
+
+    static string Describe()
+    {
+        var assembly = typeof(BuildInfo).Assembly;
+        // the SDK writes "VERSION+COMMIT" when the source tree is a git checkout
+        string informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        int plus = informational.IndexOf('+');
+        string version = plus < 0 ? informational : informational[..plus];
+        string commit = plus < 0 ? "" : $" ({informational[(plus + 1)..][..Math.Min(7, informational.Length - plus - 1)]})";
+        return $"Tapblade {version}{commit} {RuntimeInformation.RuntimeIdentifier} {Compilation(assembly)}";
+    }
+
+    static string Compilation(Assembly assembly)
+    {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return "Native AOT";
+        // the packages are not single-file, so the image lies beside the launcher
+        return IsReadyToRun(Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".dll")) ? "ReadyToRun" : "JIT";
+    }
+
+    /// <summary>A ReadyToRun image carries its precompiled code behind the managed native header.</summary>
+    static bool IsReadyToRun(string file)
+    {
+        try
+        {
+            using var pe = new PEReader(File.OpenRead(file));
+            return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
+}

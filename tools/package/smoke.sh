@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# Plays a built linux-x64 archive the way a player's machine would: unpacked into a fresh folder, started with a
+# bare environment (no .NET on the path, a new home), once headless with the bot for 60 simulated seconds and once
+# in a window under Xvfb for a screenshot. Fails on a bad report, a logged error, saves outside the per-user folder
+# or a screenshot without a picture. Usage: tools/package/smoke.sh dist/Tapblade-VERSION-linux-x64.tar.gz [SHOT.png]
+# (the screenshot is kept at SHOT.png when given)
+set -euo pipefail
+archive=$(readlink -f "${1:?usage: smoke.sh ARCHIVE [SHOT.png]}")
+name=$(basename "$archive" .tar.gz)
+keep=${2:+$(readlink -f "$2")}
+fail() { echo "smoke: $*" >&2; exit 1; }
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+mkdir "$work/home" "$work/unpacked"
+tar -xzf "$archive" -C "$work/unpacked"
+game="$work/unpacked/$name/Tapblade"
+[[ -x $game ]] || fail "$name/Tapblade is missing or not executable"
+bare=(env -i PATH=/usr/bin:/bin HOME="$work/home")
+cd "$work"
+
+version=$("${bare[@]}" "$game" --version) || fail "--version failed"
+echo "smoke: $version"
+
+report="$work/report.json"
+"${bare[@]}" "$game" --headless --autoplay --sim-seconds 60 --report json >"$report" 2>"$work/headless.log" \
+    || { tail -20 "$work/headless.log" >&2; fail "the headless run exited with $?"; }
+python3 - "$report" <<'PY' || fail "the headless report is not what a 60 s bot run gives: $(head -c 400 "$report")"
+import json, sys
+r = json.load(open(sys.argv[1]))
+assert r["frames"] == 3600, r["frames"]
+assert r["scene"] == "SCN_Gameplay", r["scene"]
+assert r["kills"] > 0 and r["levels"], "the bot played nothing"
+PY
+data="$work/home/.local/share/Tapblade"
+[[ -f $data/settings.json ]] || fail "no save in the per-user folder ($data)"
+[[ $(ls -A "$work/unpacked/$name" | sort | tr '\n' ' ') == "$(tar -tzf "$archive" | awk -F/ 'NF > 1 && $2 != "" {print $2}' | sort -u | tr '\n' ' ')" ]] \
+    || fail "the run wrote files into the game's own folder"
+if grep -E '^[0-9-]+ [0-9:.]+ Error ' "$data/logs/tapblade.log" >"$work/errors"; then
+    cat "$work/errors" >&2
+    fail "the packaged game logged errors (above)"
+fi
+echo "smoke: headless run fine: $(python3 -c 'import json,sys; r=json.load(open(sys.argv[1])); print(r["levelsWon"], "levels won,", r["kills"], "kills")' "$report")"
+
+shot=${keep:-$work/shot.png}
+# the bare environment keeps only the display xvfb-run made
+xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'exec env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" \
+    XAUTHORITY="$XAUTHORITY" "$2" --frames 300 --autoplay --mute --screenshot "$3"' sh "$work/home" "$game" "$shot" \
+    >"$work/window.log" 2>&1 \
+    || { tail -20 "$work/window.log" >&2; fail "the window run failed"; }
+[[ -f $shot ]] || fail "the window run saved no screenshot"
+read -r size colours top < <(convert "$shot" -format '%wx%h %k ' info: && convert "$shot" -format %c histogram:info:- \
+    | sort -rn | head -1 | awk '{print $1 + 0}')
+pixels=$((${size%x*} * ${size#*x}))
+((colours >= 8)) || fail "the screenshot holds only $colours colours"
+((top * 10 < pixels * 6)) || fail "one colour covers most of the screenshot"
+echo "smoke: window run fine: $size screenshot, $colours colours"
