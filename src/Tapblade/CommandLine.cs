@@ -65,6 +65,8 @@ public static class CommandLine
             static (o, v) => Share(v, r => o.AdsFailRate = r)),
         new("--analytics-unavailable", null, "the analytics SDK's start-up check fails: events reach the engine service only",
             static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
+        new("--watch-data", null, "read tables, patterns, tutorials, missions and scenes again when saved (from the source tree's assets/)",
+            static (o, _) => { o.WatchData = true; return null; }),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
             static (o, _) => { o.CheatPanel = true; return null; }),
     };

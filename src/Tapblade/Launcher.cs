@@ -20,8 +20,10 @@ public static class Launcher
         Log.OpenFile(Path.Combine(data, "logs"));
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
+        FolderWatcher? watcher = null;
         try
         {
+            if (options.WatchData) watcher = WatchData(runtime);
             string scene = options.Scene ?? SceneCatalog.DefaultScene;
             // before the save is opened: a broken install must not touch the player's progress
             if (GameScenes.IsGame(scene) && InstallCheck.Problem() is { } broken)
@@ -65,6 +67,7 @@ public static class Launcher
         }
         finally
         {
+            watcher?.Dispose();
             DataErrors.LogRepeats();
             // the writers work in the background: exit waits for the last values and events to reach the disk
             if (!runtime.Settings.Flush())
@@ -73,6 +76,19 @@ public static class Launcher
             Log.CloseFile();
         }
     }
+
+    /// <summary>
+    /// Plays from the source tree's assets when the binary was built inside one, so a designer edits the files under
+    /// version control; else from the copy beside the binary. Either way the folder is watched for saves.
+    /// </summary>
+    static FolderWatcher WatchData(Runtime runtime)
+    {
+        if (Resources.SourceRoot(AppContext.BaseDirectory, SOLUTION) is { } source) Resources.Root = source;
+        else Log.Warning($"--watch-data: no {SOLUTION} above {AppContext.BaseDirectory}; the assets beside the binary are watched");
+        return DataReload.Watch(runtime, Resources.Root);
+    }
+
+    const string SOLUTION = "Tapblade.sln";
 
     static HostRunResult RunHeadless(Runtime runtime, GameOptions options, RunLimits limits)
     {

@@ -1,6 +1,9 @@
+using System.Reflection;
+using System.Runtime.Loader;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
+using Microsoft.CodeAnalysis.Diagnostics;
 
 // Prints which folders of src/Engine and src/Game use which, and the pairs that use each other.
 //   dotnet run --project tools/deps -- [repo folder] [--why PROJECT FROM TO]
@@ -56,9 +59,11 @@ foreach (var project in projects)
         global using System.Threading.Tasks;
         global using Tapblade.Engine;
         """, parse));
-    // each project on its own, the game over the engine, as the build makes them
-    var compilation = CSharpCompilation.Create("Tapblade." + project, trees, references,
+    // each project on its own, the game over the engine, as the build makes them, with the JSON readers generated
+    CSharpCompilation compilation = CSharpCompilation.Create("Tapblade." + project, trees, references,
         new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+    CSharpGeneratorDriver.Create(JsonGenerators(), parseOptions: parse).RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
+    compilation = (CSharpCompilation)generated;
     // a name that does not bind would be a reference missed: the count is only right for sources that compile
     var errors = compilation.GetDiagnostics().Where(d => d.Severity == DiagnosticSeverity.Error).ToList();
     if (errors.Count > 0)
@@ -129,3 +134,23 @@ foreach (var project in projects)
     Console.WriteLine();
 }
 return 0;
+
+// the SDK's System.Text.Json source generator, from the reference pack beside the running runtime
+static IEnumerable<ISourceGenerator> JsonGenerators()
+{
+    string runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+    string packs = Path.GetFullPath(Path.Combine(runtime, "..", "..", "..", "packs", "Microsoft.NETCore.App.Ref"));
+    var file = Directory.Exists(packs)
+        ? Directory.GetDirectories(packs).Order(StringComparer.Ordinal)
+            .Select(d => Path.Combine(d, "analyzers", "dotnet", "cs", "System.Text.Json.SourceGeneration.dll")).LastOrDefault(File.Exists)
+        : null;
+    if (file == null) throw new FileNotFoundException($"deps: no System.Text.Json source generator under {packs}");
+    return new AnalyzerFileReference(file, new Loader()).GetGenerators(LanguageNames.CSharp);
+}
+
+sealed class Loader : IAnalyzerAssemblyLoader
+{
+    public void AddDependencyLocation(string fullPath) { }
+
+    public Assembly LoadFromPath(string fullPath) => AssemblyLoadContext.Default.LoadFromAssemblyPath(fullPath);
+}

@@ -30,7 +30,7 @@ public sealed class AdVideoScreen : Component
     /// <summary>Seconds of the video seen so far.</summary>
     public float Elapsed => elapsed;
 
-    internal static AdVideoScreen Open(RewardedVideoAd ad, float seconds, string adUnitId)
+    internal static AdVideoScreen Open(RewardedVideoAd ad, float seconds, string adUnitId, AdCreative creative)
     {
         var obj = new SceneObject("AdVideo");
         obj.AddComponent<Canvas>().SortOrder = SORT_ORDER;
@@ -38,7 +38,7 @@ public sealed class AdVideoScreen : Component
         screen.ad = ad;
         screen.seconds = MathF.Max(0f, seconds);
         screen.countdownTexts = CountdownTexts(screen.seconds);
-        screen.Build(obj.Transform, adUnitId);
+        screen.Build(obj.Transform, adUnitId, creative);
         GameHold.Of(obj.Runtime).Hold(screen);
         return screen;
     }
@@ -51,7 +51,7 @@ public sealed class AdVideoScreen : Component
         return texts;
     }
 
-    void Build(Transform root, string adUnitId)
+    void Build(Transform root, string adUnitId, AdCreative creative)
     {
         var ink = new Color(0.1f, 0.05f, 0.2f);
         var backdrop = new SceneObject("Backdrop", root);
@@ -66,15 +66,15 @@ public sealed class AdVideoScreen : Component
         hero.SceneObject.GetComponent<UIImage>()!.PreserveAspect = true;
         slash = UiFactory.Image("Slash", root, Drawings.Get("ad_slash"), new Vector2(0.56f, 0.56f), new Vector2(820, 820));
         slash.PreserveAspect = true;
-        var titleText = UiFactory.Text("Title", root, "TAPBLADE", new Vector2(0.5f, 0.8f), 230f, Color.White, Deep);
+        var titleText = UiFactory.Text("Title", root, creative.Title, new Vector2(0.5f, 0.8f), 230f, Color.White, Deep);
         titleText.OutlineWidth = 9f;
         titleText.ShadowColor = ink;
         titleText.ShadowOffset = new Vector2(10f, -12f);
         title = titleText.Transform;
-        UiFactory.Text("Tagline", root, "Tap. Slash. Win!", new Vector2(0.5f, 0.71f), 100f, Color.White, Deep).OutlineWidth = 6f;
+        UiFactory.Text("Tagline", root, creative.Tagline, new Vector2(0.5f, 0.71f), 100f, Color.White, Deep).OutlineWidth = 6f;
 
         var play = UiFactory.Image("PlayFree", root, Drawings.Get("ui_button"), new Vector2(0.5f, 0.2f), new Vector2(760, 260));
-        UiFactory.Text("Label", play.Transform, "PLAY FREE", new Vector2(0.5f, 0.5f), 110f, Color.White, ink);
+        UiFactory.Text("Label", play.Transform, creative.Action, new Vector2(0.5f, 0.5f), 110f, Color.White, ink);
         Strip("BottomBar", root, 0f, 110f);
         UiFactory.Text("TestAd", root, $"Test ad  {adUnitId}", new Vector2(0.5f, 0.027f), 44f, new Color(1f, 1f, 1f, 0.8f), null);
 

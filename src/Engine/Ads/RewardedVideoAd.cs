@@ -36,7 +36,7 @@ public sealed class RewardedVideoAd
     {
         if (!loaded || showing != null) return;
         loaded = false;
-        showing = AdVideoScreen.Open(this, network.VideoSeconds, adUnitId);
+        showing = AdVideoScreen.Open(this, network.VideoSeconds, adUnitId, network.Creative);
     }
 
     internal void FinishLoad(string? failure)

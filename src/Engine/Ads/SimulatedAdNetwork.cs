@@ -30,6 +30,8 @@ public sealed class SimulatedAdNetwork : IRuntimeService, IFramePlayer
     public float LoadSeconds { get; set; } = 1.5f;
     /// <summary>Seconds a video must be watched before closing it earns the reward.</summary>
     public float VideoSeconds { get; set; } = 5f;
+    /// <summary>What the advert says; the build sets it.</summary>
+    public AdCreative Creative { get; set; } = new("", "", "");
 
     /// <summary>Share of loads that fail, 0..1.</summary>
     public float FailRate

@@ -14,7 +14,7 @@ public sealed class AnalyticsSdk : IRuntimeService, IFramePlayer
 
     public static AnalyticsSdk Of(Runtime runtime) => runtime.Service<AnalyticsSdk>();
 
-    /// <summary>What the dependency check will find (<c>--analytics-unavailable</c> makes it a failure).</summary>
+    /// <summary>What the dependency check will find; the host sets a failure to try the game without the SDK.</summary>
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Tapblade.Engine;
 public enum DependencyStatus
 {
     Available,
-    /// <summary>A service the SDK needs is not installed (<c>--analytics-unavailable</c>).</summary>
+    /// <summary>A service the SDK needs is not installed.</summary>
     UnavailableMissing,
     /// <summary>The check itself broke down.</summary>
     UnavailableOther,

@@ -13,25 +13,25 @@ public static class AnimationJson
 
     public static AnimatorController? LoadController(string relativePath, BehaviourFactory? behaviours = null)
     {
-        var doc = Resources.Load(relativePath, EngineJson.Default.ControllerDocument);
+        var doc = Resources.Load(relativePath, AnimationJsonContext.Default.ControllerDocument);
         return doc is null ? null : Build(doc, relativePath, behaviours);
     }
 
     public static AnimatorController? ReadController(string json, string what, BehaviourFactory? behaviours = null)
     {
-        var doc = Resources.ParseJson(json, what, EngineJson.Default.ControllerDocument);
+        var doc = Resources.ParseJson(json, what, AnimationJsonContext.Default.ControllerDocument);
         return doc is null ? null : Build(doc, what, behaviours);
     }
 
     public static AnimationClip? ReadClip(string json, string what)
     {
-        var doc = Resources.ParseJson(json, what, EngineJson.Default.ClipDocument);
+        var doc = Resources.ParseJson(json, what, AnimationJsonContext.Default.ClipDocument);
         return doc is null ? null : Build(doc, what);
     }
 
     public static AnimationClip? LoadClip(string relativePath)
     {
-        var doc = Resources.Load(relativePath, EngineJson.Default.ClipDocument);
+        var doc = Resources.Load(relativePath, AnimationJsonContext.Default.ClipDocument);
         return doc is null ? null : Build(doc, relativePath);
     }
 

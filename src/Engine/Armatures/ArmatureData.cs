@@ -64,7 +64,7 @@ public sealed class ArmatureData
     /// <summary>Builds an armature from JSON text; bad parts are logged and left out, unreadable text gives null.</summary>
     public static ArmatureData? Parse(string json, string name)
     {
-        var file = Resources.ParseJson(json, $"Armature '{name}'", EngineJson.Default.ArmatureJson);
+        var file = Resources.ParseJson(json, $"Armature '{name}'", ArmatureJsonContext.Default.ArmatureJson);
         return file is null ? null : new ArmatureDataReader(name).Read(file);
     }
 

@@ -30,7 +30,7 @@ public sealed class ParticleSettings
     public const int CapacityLimit = 10000;
 
     /// <summary>An effect file by its path under assets/; null (and a log line) when missing or malformed.</summary>
-    public static ParticleSettings? Load(string relativePath) => Resources.Load(relativePath, EngineJson.Default.ParticleSettings);
+    public static ParticleSettings? Load(string relativePath) => Resources.Load(relativePath, ParticleJsonContext.Default.ParticleSettings);
 
     /// <summary>Particles alive at once; more are not emitted. The arrays are made once at this size.</summary>
     public int MaxParticles { get; set; } = 64;

@@ -3,13 +3,16 @@ using System.Text.Json.Serialization;
 
 namespace Tapblade.Engine;
 
-/// <summary>Reads and writes a colour as "#rrggbb" or "#rrggbbaa"; anything else fails the read with the bad text named.</summary>
+/// <summary>
+/// Reads a colour as a name of the <see cref="Palette"/>, "#rrggbb" or "#rrggbbaa", and writes it as "#rrggbbaa";
+/// anything else fails the read with the bad text named.
+/// </summary>
 public sealed class ColorJsonConverter : JsonConverter<Color>
 {
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         string? text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-        return Color.ParseHex(text) ?? throw new JsonException($"'{text ?? reader.TokenType.ToString()}' is not a colour like \"#rrggbb\" or \"#rrggbbaa\".");
+        return Palette.Find(text) ?? throw new JsonException($"'{text ?? reader.TokenType.ToString()}' is not a colour: a palette name, \"#rrggbb\" or \"#rrggbbaa\".");
     }
 
     public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)

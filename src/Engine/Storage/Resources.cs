@@ -25,15 +25,30 @@ public static class Resources
         return beside;
     }
 
+    /// <summary>
+    /// The assets folder of the source tree the binaries were built from: walking up from <paramref name="start"/>,
+    /// the first folder holding <paramref name="marker"/> (the solution file) and an assets folder; null when none.
+    /// </summary>
+    public static string? SourceRoot(string start, string marker)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(dir.FullName, marker)) && Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
     public static string PathOf(string relative) => Path.Combine(Root, relative);
 
     /// <summary>Files of an assets folder with the given extension, in ordinal name order; none when the folder is missing.</summary>
-    public static string[] Files(string folder, string extension = ".json")
+    public static string[] Files(string folder, string extension = ".json") => FilesIn(PathOf(folder), extension);
+
+    static string[] FilesIn(string dir, string extension)
     {
-        string dir = PathOf(folder);
         if (!Directory.Exists(dir))
         {
-            Log.Error($"Resource folder '{folder}' not found under {Root}");
+            Log.Error($"Resource folder '{Path.GetFileName(dir)}' not found under {Path.GetDirectoryName(dir)}");
             return Array.Empty<string>();
         }
         var files = Directory.GetFiles(dir, "*" + extension);
@@ -42,13 +57,18 @@ public static class Resources
     }
 
     /// <summary>Every JSON asset of a folder as <typeparamref name="T"/>, in ordinal file-name order; bad files are logged and skipped.</summary>
-    public static List<T> LoadAll<T>(string folder, JsonTypeInfo<T> type) where T : class
+    public static List<T> LoadAll<T>(string folder, JsonTypeInfo<T> type) where T : class => ReadJsonFolder(PathOf(folder), type, out _);
+
+    /// <summary>As <see cref="LoadAll{T}"/> for a folder by its full path; <paramref name="whole"/> tells whether every file read.</summary>
+    public static List<T> ReadJsonFolder<T>(string dir, JsonTypeInfo<T> type, out bool whole) where T : class
     {
         var list = new List<T>();
-        foreach (var file in Files(folder))
+        whole = Directory.Exists(dir);
+        foreach (var file in FilesIn(dir, ".json"))
         {
             var item = ReadJsonFile(file, type);
             if (item != null) list.Add(item);
+            else whole = false;
         }
         return list;
     }

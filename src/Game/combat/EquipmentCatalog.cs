@@ -16,7 +16,7 @@ public sealed class EquipmentCatalog
 
     public EquipmentCatalog(EquipmentFile file) => this.file = file;
 
-    public static EquipmentCatalog Load() => new(Resources.Load(FILE, GameJson.Default.EquipmentFile) ?? new EquipmentFile());
+    public static EquipmentCatalog Load() => new(Resources.Load(FILE, CombatJson.Default.EquipmentFile) ?? new EquipmentFile());
 
     public Template<WeaponController>? Weapon(string name)
     {

@@ -93,10 +93,7 @@ public class SCR_Gameplay : Component
         // a hint up at the time goes with the level
         if (state == GameState.TUTORIAL) SCR_UIDirector.PlayState.HideTutorial();
         state = GameState.FINISH;
-        SCR_PatternSpawner.Instance.StopAllRoutines();
-        var enemies = new List<SCR_Enemy>();
-        Runtime.FindAll(enemies);
-        foreach (var enemy in enemies) Destroy(enemy.SceneObject);
+        SCR_PatternSpawner.Instance.ClearField();
         RunEvents.Of(Runtime).LevelQuit(WavesCleared);
     }
 

@@ -18,7 +18,14 @@ public static class MissionList
         public List<SCR_Mission>? missions;
     }
 
-    public static List<SCR_Mission> Get() => Runtime.Current.Service<Loaded>().missions ??= Load(Resources.LoadAll(FOLDER, GameJson.Default.SCR_Mission));
+    public static List<SCR_Mission> Get() => Runtime.Current.Service<Loaded>().missions ??= Load(Resources.LoadAll(FOLDER, DailyJson.Default.SCR_Mission));
+
+    /// <summary>Missions read again whole: the run and the manager take them from now on.</summary>
+    public static void Replace(List<SCR_Mission> missions)
+    {
+        Runtime.Current.Service<Loaded>().missions = missions;
+        if (SCR_DailyMissionMgr.HasInstance) SCR_DailyMissionMgr.Instance.missions = missions;
+    }
 
     public static List<SCR_Mission> Load(List<SCR_Mission> assets)
     {

@@ -12,13 +12,13 @@ public sealed class MissionSceneData
     public int startLevel = 2;
     /// <summary>Hours added to the clock when dates are compared; a testing aid, 0 in play.</summary>
     public int hourDebug;
-    public string levelS = "#ffc21a";
-    public string levelA = "#c35cff";
-    public string levelB = "#3fb6ff";
+    public Color levelS = Palette.Get("rankS");
+    public Color levelA = Palette.Get("rankA");
+    public Color levelB = Palette.Get("rankB");
 
     public MissionPanelData panel = new();
 
-    public static MissionSceneData Load() => Resources.Load(FILE, GameJson.Default.MissionSceneData) ?? new MissionSceneData();
+    public static MissionSceneData Load() => Resources.Load(FILE, DailyJson.Default.MissionSceneData) ?? new MissionSceneData();
 }
 
 /// <summary>The mission panel: where it sits on the menu, its sizes and timings, its colours and labels.</summary>
@@ -46,6 +46,6 @@ public sealed class MissionPanelData
     public string iconText = "MISSION";
     /// <summary>Over the countdown to the next mission.</summary>
     public string nextMissionText = "Next mission in";
-    public string inkColor = "#2b1d14";
-    public string textColor = "#4a3426";
+    public Color inkColor = Palette.Get("ink");
+    public Color textColor = Palette.Get("bark");
 }

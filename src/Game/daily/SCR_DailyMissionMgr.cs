@@ -60,9 +60,9 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         minuteEachMission = data.minuteEachMission;
         startLevel = data.startLevel;
         hourDebug = data.hourDebug;
-        levelS = Color.ParseHex(data.levelS) ?? Color.White;
-        levelA = Color.ParseHex(data.levelA) ?? Color.White;
-        levelB = Color.ParseHex(data.levelB) ?? Color.White;
+        levelS = data.levelS;
+        levelA = data.levelA;
+        levelB = data.levelB;
     }
 
     /// <summary>

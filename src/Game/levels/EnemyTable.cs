@@ -16,11 +16,14 @@ public static class EnemyTable
     /// <summary>The shipped table under assets/.</summary>
     public static EnemyProperties Read() => Read(Resources.PathOf(ASSET_PATH));
 
-    public static EnemyProperties Read(string path) => new()
+    public static EnemyProperties Read(string path) => Read(path, out _);
+
+    /// <summary>As above; <paramref name="whole"/> tells whether every row of a readable file came in.</summary>
+    public static EnemyProperties Read(string path, out bool whole) => new()
     {
         SheetName = Path.GetFileName(path),
         WorksheetName = Path.GetFileNameWithoutExtension(path),
-        dataArray = TableFile.Read(path, Columns, ReadRow).ToArray(),
+        dataArray = TableFile.Read(path, Columns, ReadRow, out whole).ToArray(),
     };
 
     static EnemyPropertiesData ReadRow(TableRow row) => new()

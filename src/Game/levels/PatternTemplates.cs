@@ -14,13 +14,17 @@ public static class PatternTemplates
     // the platform's copy suffix, "(Clone)", which a copy drops to bear its template's name
     const int COPY_SUFFIX = 7;
 
-    public static List<Template<SCR_PatternEnemies>> LoadAll()
+    public static List<Template<SCR_PatternEnemies>> LoadAll() => LoadAll(Resources.PathOf(FOLDER), out _);
+
+    /// <summary>The templates of a pattern folder by its full path; <paramref name="whole"/> tells whether every file made one.</summary>
+    public static List<Template<SCR_PatternEnemies>> LoadAll(string folder, out bool whole)
     {
         var templates = new List<Template<SCR_PatternEnemies>>();
-        foreach (var asset in Resources.LoadAll(FOLDER, GameJson.Default.PatternAsset))
+        foreach (var asset in Resources.ReadJsonFolder(folder, LevelsJson.Default.PatternAsset, out whole))
         {
             var template = FromAsset(asset);
             if (template != null) templates.Add(template);
+            else whole = false;
         }
         return templates;
     }

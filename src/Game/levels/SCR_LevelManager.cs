@@ -54,6 +54,21 @@ public sealed class SCR_LevelManager : SingletonPure<SCR_LevelManager>
     }
 
     /// <summary>
+    /// After the level table was read again whole: a counter that a table not read whole held below the stored level
+    /// gets it back, and a counter beyond the rows is held to the last, as at start.
+    /// </summary>
+    public void HoldToTable()
+    {
+        int levelMax = Math.Max(SCR_DataManager.Instance.LevelMax, 0);
+        int stored = Runtime.Current.Settings.GetInt(KEY_SAVE_LEVEL, 1);
+        // without a cheat the counter only differs from the store while a cut table holds it
+        if (SCR_Config.LEVEL_CHEAT == -1 && Level < stored) Level = stored;
+        if (Level <= levelMax) return;
+        Level = levelMax;
+        StoreLevel(Level);
+    }
+
+    /// <summary>
     /// Stores the counter, unless the level table was not read whole and the value is below the stored one: the
     /// table's missing rows, not the player, would have lowered it, and the next whole read plays it again.
     /// </summary>

@@ -40,12 +40,23 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, OnEnemyDie);
     }
 
+    /// <summary>A level left unfinished: no wave comes any more and every enemy leaves the field.</summary>
+    public void ClearField()
+    {
+        StopAllRoutines();
+        var enemies = new List<SCR_Enemy>();
+        Runtime.FindAll(enemies);
+        foreach (var enemy in enemies) Destroy(enemy.SceneObject);
+    }
+
     protected override void OnDestroy() => SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, OnEnemyDie);
 
     static Progress? Bar => SCR_UIDirector.HasInstance ? SCR_UIDirector.Instance.UI_GameProgress : null;
 
     public void SetupPattern()
     {
+        // data saved while the last level ran comes in here, between levels, never in the middle of one
+        Runtime.Current.Service<LevelStart>().BeforeWaves?.Invoke();
         waveType = WaveType.NORMAL;
         wavesCleared = 0;
         normalWaves.Clear();
@@ -78,6 +89,16 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
             }
             queue.Enqueue(new QueuedWave(pattern, rate));
         }
+    }
+
+    /// <summary>Takes patterns read again: the old copies go, one copy of each template comes, in the list's order.</summary>
+    public void ReplacePatterns(IReadOnlyList<Template<SCR_PatternEnemies>> templates)
+    {
+        foreach (var old in PFB_patterns) Destroy(old.SceneObject);
+        var copies = PatternTemplates.MakeCopies(templates, Transform);
+        // in place: benches hold the list itself
+        PFB_patterns.Clear();
+        PFB_patterns.AddRange(copies);
     }
 
     public SCR_PatternEnemies? GetPattern(string name)

@@ -13,6 +13,10 @@ public class SCR_TutorialManager : Singleton<SCR_TutorialManager>
     public List<SCR_TutorialPatternData> datas = new();
     public string? currentKey;
 
+    // what the tutorials were made from, for making them again when one of the two is saved anew
+    TutorialFile? file;
+    List<Template<SCR_PatternEnemies>> templates = new();
+
     /// <summary>The tutorial of the level being played, or none.</summary>
     public SCR_TutorialPatternData? Current { get; private set; }
 
@@ -22,18 +26,41 @@ public class SCR_TutorialManager : Singleton<SCR_TutorialManager>
     protected override void Awake()
     {
         base.Awake();
-        var file = Resources.Load(FILE, GameJson.Default.TutorialFile);
-        if (file == null)
+        var read = Resources.Load(FILE, LevelsJson.Default.TutorialFile);
+        if (read == null)
         {
             Log.Error("[ERROR] " + FILE + " could not be read; levels play without tutorials");
             return;
         }
-        var templates = PatternTemplates.LoadAll();
-        foreach (var asset in file.tutorials)
+        Rebuild(read, PatternTemplates.LoadAll(), keepOnError: false);
+    }
+
+    /// <summary>
+    /// Makes the tutorials again from a new file or new patterns (null keeps the last). With
+    /// <paramref name="keepOnError"/>, an entry that cannot be made changes nothing and gives false: the last good
+    /// tutorials stay, each with its own pattern copy.
+    /// </summary>
+    public bool Rebuild(TutorialFile? newFile, List<Template<SCR_PatternEnemies>>? newTemplates, bool keepOnError = true)
+    {
+        var tutorials = newFile ?? file;
+        var patterns = newTemplates ?? templates;
+        if (tutorials == null) return true;
+        var made = new List<SCR_TutorialPatternData>();
+        bool whole = true;
+        foreach (var asset in tutorials.tutorials)
         {
-            var data = TutorialLoader.FromAsset(asset, templates, Transform);
-            if (data != null) datas.Add(data);
+            var data = TutorialLoader.FromAsset(asset, patterns, Transform);
+            if (data != null) made.Add(data);
+            else whole = false;
         }
+        bool take = whole || !keepOnError;
+        foreach (var data in take ? datas : made)
+            if (data.patternEnemies != null) Destroy(data.patternEnemies.SceneObject);
+        if (!take) return false;
+        datas = made;
+        file = tutorials;
+        templates = patterns;
+        return true;
     }
 
     public SCR_TutorialPatternData? GetTutorial(int level)

@@ -11,6 +11,7 @@ public static class AdsSetup
         var network = SimulatedAdNetwork.Of(Runtime.Current);
         network.LoadSeconds = settings.loadSeconds;
         network.VideoSeconds = settings.videoSeconds;
+        network.Creative = new AdCreative(settings.advert.title, settings.advert.tagline, settings.advert.action);
 
         var obj = new SceneObject("AdsManager");
         var manager = obj.AddComponent<SCR_AdsManager>();

@@ -6,10 +6,12 @@ namespace Tapblade.Game;
 /// <summary>"SCN_Boot": the tables, the boot object and the splash.</summary>
 public static class BootScene
 {
+    public const string DATA = "scenes/boot.json";
+
     public static void Build()
     {
-        var data = Resources.Load("scenes/boot.json", GameJson.Default.BootSceneData) ?? new BootSceneData();
-        var background = Color.ParseHex(data.background) ?? Color.Black;
+        var data = Resources.Load(DATA, GameJson.Default.BootSceneData) ?? new BootSceneData();
+        var background = data.background;
 
         // the level counter's start-up reads the tables, so they come first
         var tables = new SceneObject("DataManager").AddComponent<SCR_DataManager>();
@@ -30,9 +32,9 @@ public static class BootScene
         splash.vessik = emblem;
 
         UiFactory.Text("Title", canvasObject.Transform, data.title, new Vector2(0.5f, 0.34f), 170f,
-            Color.ParseHex(data.titleColor) ?? Color.White, outline: new Color(0.1f, 0.05f, 0.2f));
+            data.titleColor, outline: new Color(0.1f, 0.05f, 0.2f));
         UiFactory.Text("Subtitle", canvasObject.Transform, data.subtitle, new Vector2(0.5f, 0.27f), 64f,
-            Color.ParseHex(data.subtitleColor) ?? Color.White, outline: null);
+            data.subtitleColor, outline: null);
 
         new SceneObject("Managers").AddComponent<SCR_Managers>().splashScreen = splash;
     }

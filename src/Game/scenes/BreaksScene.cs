@@ -16,7 +16,7 @@ public static class BreaksScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = data.preview.cameraSize;
-        camera.Background = Color.ParseHex(data.preview.background) ?? Color.Black;
+        camera.Background = data.preview.background;
 
         Backdrop("field_grass", new Vector3(0f, 0f, 300f));
         Backdrop("field_path", new Vector3(0f, 0f, 299f));

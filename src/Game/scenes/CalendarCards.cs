@@ -6,7 +6,7 @@ namespace Tapblade.Game;
 /// <summary>The calendar's day cards in rows; a short last row is centred.</summary>
 public static class CalendarCards
 {
-    public static SCR_DailyRewardEntry[] Build(Transform grid, CalendarSceneData data, ResultLook look)
+    public static SCR_DailyRewardEntry[] Build(Transform grid, CalendarSceneData data, ResultColors look)
     {
         int days = Math.Max(0, data.days);
         int columns = Math.Max(1, data.columns);
@@ -25,13 +25,13 @@ public static class CalendarCards
         return entries;
     }
 
-    static SCR_DailyRewardEntry Card(Transform grid, int index, Vector2 at, Vector2 size, CalendarSceneData data, ResultLook look)
+    static SCR_DailyRewardEntry Card(Transform grid, int index, Vector2 at, Vector2 size, CalendarSceneData data, ResultColors look)
     {
         var card = UiFactory.Rect("Day" + (index + 1), grid, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size);
         card.AnchoredPosition = at;
         var entry = card.SceneObject.AddComponent<SCR_DailyRewardEntry>();
-        entry.ableColor = Color.ParseHex(data.ableColor) ?? Color.White;
-        entry.notAbleColor = Color.ParseHex(data.notAbleColor) ?? Color.White;
+        entry.ableColor = data.ableColor;
+        entry.notAbleColor = data.notAbleColor;
         var centre = new Vector2(0.5f, 0.5f);
         var t = card.Transform;
 

@@ -18,8 +18,8 @@ public sealed class CalendarSceneData
     public float[] cardSize = { 230f, 300f };
     public float[] cardSpacing = { 22f, 90f };
     public float gridHeight = 0.5f;
-    public string ableColor = "#ffd84a";
-    public string notAbleColor = "#bfe0ff";
+    public Color ableColor = Palette.Get("gold");
+    public Color notAbleColor = Palette.Get("sky");
     public float[] buttonAnchor = { 0.88f, 0.72f };
     public float buttonSize = 210f;
     public string buttonText = "DAILY";

@@ -15,7 +15,7 @@ public static class CalendarSetup
     public static SCR_DailyReward Build(SCR_GameMenu menu, SCR_CharacterSelector selector, Transform menuColumn)
     {
         var data = Resources.Load(FILE, GameJson.Default.CalendarSceneData) ?? new CalendarSceneData();
-        var look = new ResultLook(data.colors);
+        var look = data.colors;
         var popup = ResultWidgets.Screen<SCR_DailyReward>("PU_DailyReward", data.sortOrder, look.backdrop, out var safe);
         popup.levelStart = data.levelStart;
         popup.hourDebug = data.hourDebug;
@@ -46,7 +46,7 @@ public static class CalendarSetup
         return popup;
     }
 
-    static void BuildMenuButton(Transform column, CalendarSceneData data, ResultLook look, SCR_DailyReward popup)
+    static void BuildMenuButton(Transform column, CalendarSceneData data, ResultColors look, SCR_DailyReward popup)
     {
         var size = new Vector2(data.buttonSize, data.buttonSize);
         var button = UiFactory.Button("BTN_Calendar", column, Drawings.Get("ui_calendar_button"), "", DataVectors.Vec2(data.buttonAnchor), size, Color.White, null);

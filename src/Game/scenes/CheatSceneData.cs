@@ -14,7 +14,7 @@ public sealed class CheatSceneData
     public string unlockText = "ALL HEROES";
     public string missionText = "MISSION DONE";
     public string clearText = "CLEAR SAVE";
-    public string buttonColor = "#6a4cff";
-    public string clearColor = "#e8453c";
-    public string inkColor = "#2b1d14";
+    public Color buttonColor = Palette.Get("violet");
+    public Color clearColor = Palette.Get("red");
+    public Color inkColor = Palette.Get("ink");
 }

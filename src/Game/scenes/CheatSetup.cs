@@ -9,10 +9,12 @@ namespace Tapblade.Game;
 /// </summary>
 public static class CheatSetup
 {
+    public const string DATA = "scenes/cheat.json";
+
     public static SCR_Cheat Build()
     {
-        var data = Resources.Load("scenes/cheat.json", GameJson.Default.CheatSceneData) ?? new CheatSceneData();
-        var ink = Color.ParseHex(data.inkColor) ?? Color.Black;
+        var data = Resources.Load(DATA, GameJson.Default.CheatSceneData) ?? new CheatSceneData();
+        var ink = data.inkColor;
         var obj = new SceneObject("Cheat");
         obj.AddComponent<Canvas>().SortOrder = data.sortOrder;
         var cheat = obj.AddComponent<SCR_Cheat>();
@@ -27,7 +29,7 @@ public static class CheatSetup
         var group = UiFactory.Rect("buttonCheats", safe, corner, corner, corner, new Vector2(size.X, 3 * size.Y + 2 * data.gap));
         group.AnchoredPosition = new Vector2(data.margin, Math.Max(data.columnBottom, data.margin + data.toggleSize + data.gap));
         // from the top down: the harmless ones first, the erasing one lowest
-        (string name, string label, string colour, Action press)[] buttons =
+        (string name, string label, Color colour, Action press)[] buttons =
         {
             ("BTN_UnlockAll", data.unlockText, data.buttonColor, cheat.UnlockAll),
             ("BTN_DoneMission", data.missionText, data.buttonColor, cheat.DoneCurrentMission),
@@ -45,11 +47,11 @@ public static class CheatSetup
         return cheat;
     }
 
-    static UIButton Button(string name, Transform parent, string label, Vector2 size, string colour, Color ink)
+    static UIButton Button(string name, Transform parent, string label, Vector2 size, Color colour, Color ink)
     {
         var button = UiFactory.Button(name, parent, Drawings.Get("ui_cheat_button"), label, new Vector2(0f, 0f), size, Color.White, ink);
         // a white face, tinted to the button's colour
-        if (button.TargetGraphic is UIImage face) face.Color = Color.ParseHex(colour) ?? Color.White;
+        if (button.TargetGraphic is UIImage face) face.Color = colour;
         return button;
     }
 

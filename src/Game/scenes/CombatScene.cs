@@ -17,7 +17,7 @@ public static class CombatScene
     {
         Runtime.Current.Settings = SettingsStore.InMemory();
         var data = Resources.Load(DATA, GameJson.Default.CombatData) ?? new CombatData();
-        var field = Resources.Load("scenes/gameplay.json", GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
+        var field = Resources.Load(GameplayScene.DATA, GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var tables = new SceneObject("DataManager").AddComponent<SCR_DataManager>();
         tables.level = LevelTable.Read();
@@ -26,7 +26,7 @@ public static class CombatScene
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, field.cameraPositionPlay, -10f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Color.ParseHex(field.background) ?? Color.Black;
+        camera.Background = field.background;
         var sceneCamera = cameraObject.AddComponent<SCR_Camera>();
         sceneCamera.CAMERA_POSITION_PLAY = field.cameraPositionPlay;
         camera.OrthographicSize = sceneCamera.CAMERA_SIZE_PLAY;

@@ -27,6 +27,6 @@ public sealed class BreakPreviewData
 {
     public float seconds = 1.6f;
     public float cameraSize = 10.24f;
-    public string background = "#6fbf4a";
+    public Color background = Palette.Get("grass");
     public float[][] taps = Array.Empty<float[]>();
 }

@@ -6,12 +6,20 @@ namespace Tapblade.Game;
 /// <summary>The enemy template table of the gameplay scene, with one template per kind from assets/scenes/enemies.json.</summary>
 public static class EnemySetup
 {
-    const string DATA_PATH = "scenes/enemies.json";
+    public const string DATA = "scenes/enemies.json";
     const int KINDS = (int)Character.NONE;
 
     public static SCR_CharacterManager Build()
     {
-        var data = Resources.Load(DATA_PATH, GameJson.Default.EnemySceneData) ?? new EnemySceneData();
+        var data = Resources.Load(DATA, GameJson.Default.EnemySceneData) ?? new EnemySceneData();
+        var manager = new SceneObject("CharacterManager").AddComponent<SCR_CharacterManager>();
+        manager.PFB_CHARACTERS = Templates(data);
+        return manager;
+    }
+
+    /// <summary>One template per kind, in <see cref="Character"/> order; a kind the data leaves out runs as a plain blue enemy.</summary>
+    public static Template[] Templates(EnemySceneData data)
+    {
         var smoke = SmokeTemplate(data);
         var templates = new Template[KINDS];
         foreach (var entry in data.templates)
@@ -30,10 +38,7 @@ public static class EnemySetup
             Log.Error($"Enemy scene: no template for {(Character)i}; it runs as a plain blue enemy");
             templates[i] = EnemyTemplate(new EnemyTemplateData { name = "PFB_Enemy_Blue", armature = "enemy_blue" }, (Character)i, data, smoke);
         }
-
-        var manager = new SceneObject("CharacterManager").AddComponent<SCR_CharacterManager>();
-        manager.PFB_CHARACTERS = templates;
-        return manager;
+        return templates;
     }
 
     static Template<SCR_Enemy> EnemyTemplate(EnemyTemplateData entry, Character kind, EnemySceneData data, Template smoke) =>

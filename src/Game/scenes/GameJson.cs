@@ -5,10 +5,11 @@ namespace Tapblade.Game;
 
 /// <summary>
 /// Readers of every JSON file the game reads from assets/, generated at build time; options as the engine's
-/// authored files (names in any case, comments and trailing commas allowed, fields read).
+/// authored files (names in any case, comments and trailing commas allowed, fields read), and every colour read as a
+/// colour: a palette name or "#rrggbb".
 /// </summary>
 [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true, IncludeFields = true)]
+    AllowTrailingCommas = true, IncludeFields = true, Converters = [typeof(ColorJsonConverter)])]
 [JsonSerializable(typeof(BootSceneData))]
 [JsonSerializable(typeof(GameplaySceneData))]
 [JsonSerializable(typeof(ScreensSceneData))]
@@ -23,12 +24,6 @@ namespace Tapblade.Game;
 [JsonSerializable(typeof(SoundSetup.Data), TypeInfoPropertyName = "SoundSceneData")]
 [JsonSerializable(typeof(CombatData))]
 [JsonSerializable(typeof(PatternBenchData))]
-[JsonSerializable(typeof(MissionSceneData))]
 [JsonSerializable(typeof(HeroFile))]
-[JsonSerializable(typeof(EquipmentFile))]
-[JsonSerializable(typeof(PatternAsset))]
-[JsonSerializable(typeof(TutorialFile))]
-[JsonSerializable(typeof(SCR_Mission))]
 [JsonSerializable(typeof(DailyRewardFile))]
-[JsonSerializable(typeof(AdsSettings))]
 internal sealed partial class GameJson : JsonSerializerContext;

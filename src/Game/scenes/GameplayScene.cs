@@ -6,14 +6,16 @@ namespace Tapblade.Game;
 /// <summary>"SCN_Gameplay": the camera, the field, the controller and the managers of play, built over a few frames.</summary>
 public static class GameplayScene
 {
+    public const string DATA = "scenes/gameplay.json";
+
     public static IEnumerable<float> Build()
     {
-        var data = Resources.Load("scenes/gameplay.json", GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
+        var data = Resources.Load(DATA, GameJson.Default.GameplaySceneData) ?? new GameplaySceneData();
 
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.Transform.LocalPosition = new Vector3(0f, -5.12f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = Color.ParseHex(data.background) ?? Color.Black;
+        camera.Background = data.background;
         // the menu framing's size; the camera component fits it to the window
         camera.OrthographicSize = 5.12f;
         var sceneCamera = cameraObject.AddComponent<SCR_Camera>();

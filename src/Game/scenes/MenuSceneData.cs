@@ -19,7 +19,7 @@ public sealed class MenuSceneData
     public float[] panelSize = { 1100f, 760f };
     public string panelTitle = "SETTINGS";
     public string soundText = "Sound";
-    public string dimColor = "#10081a99";
-    public string inkColor = "#2b1d14";
-    public string textColor = "#4a3426";
+    public Color dimColor = Palette.Get("dim");
+    public Color inkColor = Palette.Get("ink");
+    public Color textColor = Palette.Get("bark");
 }

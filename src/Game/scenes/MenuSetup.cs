@@ -14,7 +14,7 @@ public static class MenuSetup
     public static void Build(SCR_GameMenu menu, SCR_CharacterSelector selector)
     {
         var data = Resources.Load(FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
-        var ink = Parse(data.inkColor);
+        var ink = data.inkColor;
         selector.PRP_MenuPosition = DataVectors.Vec3(data.menuPosition);
 
         // inside the safe area, phone-wide, and on a narrow window the phone layout shrunk to fit
@@ -56,7 +56,7 @@ public static class MenuSetup
     /// <summary>Over the hero's head, between the arrows.</summary>
     static UnlockedBanner BuildUnlockedBanner(Transform root, Color ink)
     {
-        var label = UiFactory.Text("TXT_Unlocked", root, UnlockedBanner.UNLOCKED, new Vector2(0.5f, 0.55f), 120f, Color.ParseHex("#ffe14a") ?? Color.White, ink);
+        var label = UiFactory.Text("TXT_Unlocked", root, UnlockedBanner.UNLOCKED, new Vector2(0.5f, 0.55f), 120f, Palette.Get("lemon"), ink);
         label.OutlineWidth = 9f;
         label.RectTransform.SizeDelta = new Vector2(1100f, 170f);
         var banner = label.SceneObject.AddComponent<UnlockedBanner>();
@@ -94,7 +94,7 @@ public static class MenuSetup
         var dim = new SceneObject("Dim", obj.Transform);
         dim.AddComponent<RectTransform>().Stretch();
         var dimImage = dim.AddComponent<UIImage>();
-        dimImage.Color = Parse(data.dimColor);
+        dimImage.Color = data.dimColor;
         // the panel is modal: presses around it do not reach the menu or the field
         dimImage.RaycastTarget = true;
 
@@ -103,7 +103,7 @@ public static class MenuSetup
         var title = UiFactory.Text("Title", panel.Transform, data.panelTitle, new Vector2(0.5f, 0.8f), 110f, Color.White, ink);
         title.OutlineWidth = 9f;
 
-        var text = Parse(data.textColor);
+        var text = data.textColor;
         UiFactory.Text("SoundLabel", panel.Transform, data.soundText, new Vector2(0.32f, 0.45f), 96f, text, null)
             .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.5f, 140f);
         var toggle = Toggle(panel.Transform, new Vector2(0.7f, 0.45f));
@@ -130,6 +130,4 @@ public static class MenuSetup
         toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }

@@ -14,7 +14,7 @@ public static class MissionPanelSetup
     public static void Build(SCR_DailyMissionState panel)
     {
         var data = MissionSceneData.Load().panel;
-        var ink = Parse(data.inkColor);
+        var ink = data.inkColor;
         var canvas = panel.GetComponent<Canvas>();
         if (canvas != null) canvas.SortOrder = SORT_ORDER;
         panel.minSizeX = data.minSizeX;
@@ -56,7 +56,7 @@ public static class MissionPanelSetup
 
     static void BuildStripParts(SCR_DailyMissionState panel, Transform strip, MissionPanelData data, Color ink)
     {
-        var text = Parse(data.textColor);
+        var text = data.textColor;
         float left = data.minSizeX * 0.5f;
 
         var reward = Label("TXT_CoinReward", strip, new Vector2(left, -data.stripHeight * 0.2f), data.titleSize, Color.White, ink, data.minSizeX);
@@ -107,6 +107,4 @@ public static class MissionPanelSetup
         label.RectTransform.AnchoredPosition = at;
         return label;
     }
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }

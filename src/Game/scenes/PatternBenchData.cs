@@ -3,7 +3,7 @@ namespace Tapblade.Game;
 /// <summary>The values the pattern bench takes from assets/scenes/patterns-bench.json.</summary>
 public sealed class PatternBenchData
 {
-    public string background = "#6fbf4a";
+    public Color background = Palette.Get("grass");
 
     /// <summary>Drawings laid behind the runners, far to near.</summary>
     public string[] field = Array.Empty<string>();
@@ -13,6 +13,6 @@ public sealed class PatternBenchData
     public float demoEvery = 1.5f;
 
     public string runnerArmature = "enemy_blue";
-    public string labelColor = "#ffffff";
-    public string labelOutline = "#1d2b14";
+    public Color labelColor = Palette.Get("white");
+    public Color labelOutline = Palette.Get("forest");
 }

@@ -22,7 +22,7 @@ public static class PatternBenchScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 10.24f;
-        camera.Background = Color.ParseHex(data.background) ?? Color.Black;
+        camera.Background = data.background;
         cameraObject.AddComponent<SCR_Camera>();
 
         for (int i = 0; i < data.field.Length; i++)
@@ -36,8 +36,8 @@ public static class PatternBenchScene
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>();
         var canvas = canvasObject.Transform;
-        var labelColor = Color.ParseHex(data.labelColor) ?? Color.White;
-        var outline = Color.ParseHex(data.labelOutline);
+        var labelColor = data.labelColor;
+        var outline = data.labelOutline;
 
         GameplayScene.AddSpawner();
         var test = new SceneObject("Test").AddComponent<Test>();

@@ -26,9 +26,9 @@ public static class PauseSetup
         {
             var bar = UiFactory.Image("Bar", panel.Transform, null, new Vector2(0.5f, 0.68f), new Vector2(80, 200));
             bar.RectTransform.AnchoredPosition = new Vector2(x, 0f);
-            bar.Color = Color.ParseHex("#ff8a2e") ?? Color.White;
+            bar.Color = Palette.Get("pauseBar");
         }
-        UiFactory.Text("Title", panel.Transform, "PAUSED", new Vector2(0.5f, 0.36f), 140f, Color.ParseHex("#3a1c6e") ?? ink, null);
+        UiFactory.Text("Title", panel.Transform, "PAUSED", new Vector2(0.5f, 0.36f), 140f, Palette.Get("pauseTitle"), null);
         UiFactory.Text("Hint", obj.Transform, "Click to play on", new Vector2(0.5f, 0.3f), 90f, Color.White, ink).OutlineWidth = 6f;
 
         var pause = obj.AddComponent<SCR_PauseOverlay>();

@@ -16,7 +16,7 @@ public static class ResultScreensBuilder
     static readonly Vector2 ContinueAt = new(0.5f, 0.215f);
     const float CONTINUE_HEIGHT = 190f;
 
-    public static SCR_GameVictory BuildVictory(ResultsSceneData data, ResultLook look)
+    public static SCR_GameVictory BuildVictory(ResultsSceneData data, ResultColors look)
     {
         var screen = ResultWidgets.Screen<SCR_GameVictory>("Victory", SCREEN_ORDER, null, out var safe);
         var stars = Stars(safe);
@@ -40,7 +40,7 @@ public static class ResultScreensBuilder
     /// The no-thanks lands where the menu's PLAY will be (<paramref name="playHeight"/>, in the same safe column), so
     /// the tap that leaves the screen is already on PLAY for the next one.
     /// </summary>
-    public static SCR_GameOver BuildGameOver(ResultsSceneData data, ResultLook look, float playHeight)
+    public static SCR_GameOver BuildGameOver(ResultsSceneData data, ResultColors look, float playHeight)
     {
         var screen = ResultWidgets.Screen<SCR_GameOver>("GameOver", SCREEN_ORDER, null, out var safe);
         var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon_fail", data.gameOver.title, TitleAt, look);
@@ -58,7 +58,7 @@ public static class ResultScreensBuilder
     }
 
     /// <summary>The level's card: the level number over the coins it paid.</summary>
-    static SceneObject Panel(Transform safe, ResultsSceneData data, ResultLook look, out RectTransform coinRow, out UIText coins, out UIText level)
+    static SceneObject Panel(Transform safe, ResultsSceneData data, ResultColors look, out RectTransform coinRow, out UIText coins, out UIText level)
     {
         var panel = UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), PanelAt, new Vector2(560, 420));
         var levelRow = ResultWidgets.Row("LevelRow", panel.Transform, new Vector2(0.5f, 0.7f), 140);

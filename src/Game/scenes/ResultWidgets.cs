@@ -49,7 +49,7 @@ public static class ResultWidgets
         image.RaycastTarget = true;
     }
 
-    public static SceneObject Ribbon(Transform parent, string drawing, string text, Vector2 anchor, ResultLook look)
+    public static SceneObject Ribbon(Transform parent, string drawing, string text, Vector2 anchor, ResultColors look)
     {
         var ribbon = UiFactory.Image("Title", parent, Drawings.Get(drawing), anchor, new Vector2(1100, 290));
         var label = UiFactory.Text("Text", ribbon.Transform, text, new Vector2(0.5f, 0.56f), 118f, look.title, look.ink);
@@ -84,11 +84,11 @@ public static class ResultWidgets
         UiFactory.Image("Icon", row.Transform, Drawings.Get(drawing), new Vector2(0.5f, 0.5f), new Vector2(size, size)).PreserveAspect = true;
 
     /// <summary>The one big button of a screen. Its face swells under the mouse, so the button itself can pop in.</summary>
-    public static SceneObject PrimaryButton(string name, Transform parent, string drawing, string label, Vector2 anchor, ResultLook look, Action onClick) =>
+    public static SceneObject PrimaryButton(string name, Transform parent, string drawing, string label, Vector2 anchor, ResultColors look, Action onClick) =>
         Button(name, parent, drawing, label, anchor, new Vector2(760, 220), look, onClick).SceneObject;
 
     /// <summary>A primary button that plays a video: a play badge at its left, the label moved clear of it.</summary>
-    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultLook look, Action onClick, float width = 820f, float height = 200f)
+    public static SceneObject VideoButton(string name, Transform parent, string label, Vector2 anchor, ResultColors look, Action onClick, float width = 820f, float height = 200f)
     {
         var size = new Vector2(width, height);
         var button = Button(name, parent, "ui_result_button_video", label, anchor, size, look, onClick);
@@ -107,7 +107,7 @@ public static class ResultWidgets
         return button.SceneObject;
     }
 
-    static UIButton Button(string name, Transform parent, string drawing, string label, Vector2 anchor, Vector2 size, ResultLook look, Action onClick)
+    static UIButton Button(string name, Transform parent, string drawing, string label, Vector2 anchor, Vector2 size, ResultColors look, Action onClick)
     {
         var button = UiFactory.Button(name, parent, Drawings.Get(drawing), label, anchor, size, look.label, look.ink);
         button.OnClick += onClick;
@@ -117,7 +117,7 @@ public static class ResultWidgets
     static readonly Vector2 NoThanksSize = new(560, UiFactory.MIN_TOUCH_SIZE);
 
     /// <summary>The quiet way out: a plain text button, smaller than the primary one, hidden until its reveal.</summary>
-    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultLook look, Action onClick, string name = "NoThanks", bool onPanel = false)
+    public static SceneObject NoThanks(Transform parent, string text, Vector2 anchor, ResultColors look, Action onClick, string name = "NoThanks", bool onPanel = false)
     {
         // white over the field, the panel's own ink on a panel
         var button = onPanel

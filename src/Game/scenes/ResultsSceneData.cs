@@ -41,12 +41,12 @@ public sealed class FlyingCoinData
     public float size = 0.5f;
 }
 
-/// <summary>Colours as "#rrggbb" or "#rrggbbaa".</summary>
+/// <summary>The result screens' colours: palette names or "#rrggbb"/"#rrggbbaa".</summary>
 public sealed class ResultColors
 {
-    public string title = "#fff3b0";
-    public string ink = "#2b1d14";
-    public string label = "#ffffff";
-    public string panelText = "#6b3f1d";
-    public string backdrop = "#1a0f2ecc";
+    public Color title = Palette.Get("cream");
+    public Color ink = Palette.Get("ink");
+    public Color label = Palette.Get("white");
+    public Color panelText = Palette.Get("wood");
+    public Color backdrop = Palette.Get("shade");
 }

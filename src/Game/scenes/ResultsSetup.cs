@@ -6,12 +6,14 @@ namespace Tapblade.Game;
 /// <summary>Builds the result screens, the reward popups, the coin bar and the flying coin, and hands them to the director.</summary>
 public static class ResultsSetup
 {
+    public const string DATA = "scenes/results.json";
+
     public const int COIN_BAR_ORDER = 30;
 
     public static void Build(SCR_UIDirector director)
     {
-        var data = Resources.Load("scenes/results.json", GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
-        var look = new ResultLook(data.colors);
+        var data = Resources.Load(DATA, GameJson.Default.ResultsSceneData) ?? new ResultsSceneData();
+        var look = data.colors;
         var victory = ResultScreensBuilder.BuildVictory(data, look);
         var menu = Resources.Load(MenuSetup.FILE, GameJson.Default.MenuSceneData) ?? new MenuSceneData();
         var gameOver = ResultScreensBuilder.BuildGameOver(data, look, menu.playHeight);
@@ -89,7 +91,7 @@ public static class ResultsSetup
         var root = new SceneObject("PFB_coinPop");
         var pop = root.AddComponent<SCR_CoinPop>();
         pop.TXT_shadow = PopText(root.Transform, "Shadow", new Color(0.17f, 0.11f, 0.08f), new Vector3(0.07f, -0.09f, 0.5f));
-        pop.TXT_value = PopText(root.Transform, "Value", Color.ParseHex("#ffe14a") ?? Color.White, Vector3.Zero);
+        pop.TXT_value = PopText(root.Transform, "Value", Palette.Get("lemon"), Vector3.Zero);
         return root;
     });
 

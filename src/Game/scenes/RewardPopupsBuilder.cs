@@ -8,7 +8,7 @@ public static class RewardPopupsBuilder
 {
     public const int POPUP_ORDER = 20;
 
-    public static SCR_RewardPopup BuildPlain(ResultsSceneData data, ResultLook look)
+    public static SCR_RewardPopup BuildPlain(ResultsSceneData data, ResultColors look)
     {
         var popup = ResultWidgets.Screen<SCR_RewardPopup>("PU_RewardPopup", POPUP_ORDER, look.backdrop, out var safe);
 
@@ -28,7 +28,7 @@ public static class RewardPopupsBuilder
         return popup;
     }
 
-    public static SCR_RewardPopupBous BuildBonus(ResultsSceneData data, ResultLook look)
+    public static SCR_RewardPopupBous BuildBonus(ResultsSceneData data, ResultColors look)
     {
         var popup = ResultWidgets.Screen<SCR_RewardPopupBous>("PU_RewardPopupBonus", POPUP_ORDER, look.backdrop, out var safe);
 
@@ -59,7 +59,7 @@ public static class RewardPopupsBuilder
     }
 
     /// <summary>"500" beside a coin; the label sits in a row that a rebuild fits to it.</summary>
-    static UIText RewardRow(Transform parent, Vector2 anchor, ResultLook look)
+    static UIText RewardRow(Transform parent, Vector2 anchor, ResultColors look)
     {
         var row = ResultWidgets.Row("RewardRow", parent, anchor, 150);
         ResultWidgets.RowIcon(row, "ui_coin", 120f);

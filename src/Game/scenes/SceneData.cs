@@ -4,18 +4,18 @@ namespace Tapblade.Game;
 public sealed class BootSceneData
 {
     public float delayFrame = 0.12f;
-    public string background = "#2b1d4a";
+    public Color background = Palette.Get("night");
     public string[] frames = Array.Empty<string>();
     public string title = "TAPBLADE";
-    public string titleColor = "#ffd84a";
+    public Color titleColor = Palette.Get("gold");
     public string subtitle = "";
-    public string subtitleColor = "#ffffff";
+    public Color subtitleColor = Palette.Get("white");
 }
 
 /// <summary>The values the gameplay scene takes from assets/scenes/gameplay.json.</summary>
 public sealed class GameplaySceneData
 {
-    public string background = "#6fbf4a";
+    public Color background = Palette.Get("grass");
     public float cameraPositionPlay;
     public SceneryItem[] scenery = Array.Empty<SceneryItem>();
 }

@@ -10,13 +10,14 @@ namespace Tapblade.Game;
 /// </summary>
 public static class ScreensSetup
 {
+    public const string DATA = "scenes/screens.json";
     const string FINAL_WAVE_ANIMATION = "animations/ui_final_wave.json";
     const string SIGN_ANIMATION = "animations/ui_sign_pop.json";
     const string SPOT_ANIMATION = "animations/ui_spot_spin.json";
 
     public static SCR_UIDirector Build()
     {
-        var data = Resources.Load("scenes/screens.json", GameJson.Default.ScreensSceneData) ?? new ScreensSceneData();
+        var data = Resources.Load(DATA, GameJson.Default.ScreensSceneData) ?? new ScreensSceneData();
         var director = new SceneObject("UIDirector").AddComponent<SCR_UIDirector>();
         director.delayToResult = data.delayToResult;
         var levels = new SceneObject("LevelUI").AddComponent<SCR_LevelUIHandler>();
@@ -39,7 +40,7 @@ public static class ScreensSetup
         ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
         var caption = UiFactory.Text("LevelCaption", ribbon.Transform, "", new Vector2(0.5f, 0.56f), data.captionSize,
-            Parse(data.captionColor), Parse(data.inkColor));
+            data.captionColor, data.inkColor);
         caption.OutlineWidth = 7f;
         caption.RectTransform.SizeDelta = ribbon.RectTransform.SizeDelta;
         // the words stay on the ribbon's middle band, off its tails
@@ -85,7 +86,7 @@ public static class ScreensSetup
         column.AddComponent<UiColumn>();
 
         var notch = UiFactory.Rect("Notch", column.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero);
-        notch.SceneObject.AddComponent<UIImage>().Color = Parse(data.inkColor);
+        notch.SceneObject.AddComponent<UIImage>().Color = data.inkColor;
         notch.SceneObject.AddComponent<SCR_Notch>();
         return ResultWidgets.SafeArea(canvas);
     }
@@ -96,7 +97,7 @@ public static class ScreensSetup
             new Vector2(data.barWidth + data.badgeSize, data.badgeSize));
         group.AnchoredPosition = new Vector2(0f, -data.topMargin);
         var progress = group.SceneObject.AddComponent<Progress>();
-        progress.finishColor = Parse(data.finishColor);
+        progress.finishColor = data.finishColor;
 
         var center = new Vector2(0.5f, 0.5f);
         UiFactory.Image("BarBack", group.Transform, Drawings.Get("ui_bar_bg"), center, new Vector2(data.barWidth, data.barHeight));
@@ -106,7 +107,7 @@ public static class ScreensSetup
         progress.UI_contentBar.FillAmount = 0f;
 
         var current = Badge("CurrentLevel", group.Transform, new Vector2(0f, 0.5f), data);
-        current.image.Color = Parse(data.currentBadgeColor);
+        current.image.Color = data.currentBadgeColor;
         levels.TXT_InGameCurrent = current.label;
         var next = Badge("NextLevel", group.Transform, new Vector2(1f, 0.5f), data);
         progress.UI_NextLevel = next.image;
@@ -118,7 +119,7 @@ public static class ScreensSetup
     {
         var image = UiFactory.Image(name, parent, Drawings.Get("ui_level_badge"), anchor, new Vector2(data.badgeSize, data.badgeSize));
         image.PreserveAspect = true;
-        var label = UiFactory.Text("Number", image.Transform, "", new Vector2(0.5f, 0.5f), data.badgeFontSize, Color.White, Parse(data.inkColor));
+        var label = UiFactory.Text("Number", image.Transform, "", new Vector2(0.5f, 0.5f), data.badgeFontSize, Color.White, data.inkColor);
         label.OutlineWidth = 7f;
         label.RectTransform.SizeDelta = new Vector2(data.badgeSize, data.badgeSize);
         return (image, label);
@@ -127,7 +128,7 @@ public static class ScreensSetup
     static UIText BuildFinalWave(Transform area, ScreensSceneData data)
     {
         var banner = UiFactory.Text("FinalWave", area, data.finalWaveText, new Vector2(0.5f, data.finalWaveHeight), data.finalWaveSize,
-            Parse(data.finalWaveColor), Parse(data.inkColor));
+            data.finalWaveColor, data.inkColor);
         banner.OutlineWidth = 12f;
         banner.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
         banner.ShadowOffset = new Vector2(0f, -14f);
@@ -147,15 +148,15 @@ public static class ScreensSetup
         play.OBJ_spotRim = WorldSprite("Rim", spot.Transform, "ui_spot_rim", data.overlayDepth - 1f);
         Animate(play.OBJ_spotRim, SPOT_ANIMATION);
         play.OBJ_spotForbid = WorldSprite("Forbid", spot.Transform, "ui_spot_forbid", data.overlayDepth - 1f);
-        play.PRP_LossColor = Parse(data.lossColor);
+        play.PRP_LossColor = data.lossColor;
         // the oh-no sign is made last of the signs, so that it draws over any of them
-        play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, Parse(data.tapToKillColor), data.tapToKillTextSize, data.overlayDepth);
+        play.OBJ_TapToKill = Sign("TapToKill", overlays, "ui_sign_tap", data.tapToKillText, data.tapToKillColor, data.tapToKillTextSize, data.overlayDepth);
         Animate(play.OBJ_TapToKill, SIGN_ANIMATION);
         play.TXT_TapToKill = Label(play.OBJ_TapToKill);
         // "don't tap" keeps still: no pop, no pulse, nothing that invites a tap
-        play.OBJ_DontTap = Sign("DontTap", overlays, "ui_sign_dont", data.tapToKillText, Parse(data.dontTapColor), data.tapToKillTextSize, data.overlayDepth);
+        play.OBJ_DontTap = Sign("DontTap", overlays, "ui_sign_dont", data.tapToKillText, data.dontTapColor, data.tapToKillTextSize, data.overlayDepth);
         play.TXT_DontTap = Label(play.OBJ_DontTap);
-        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, Parse(data.ohNoColor), data.ohNoTextSize, data.overlayDepth - 2f);
+        play.OBJ_OhNo = Sign("OhNo", overlays, "ui_sign_ohno", data.ohNoText, data.ohNoColor, data.ohNoTextSize, data.overlayDepth - 2f);
         Animate(play.OBJ_OhNo, SIGN_ANIMATION);
         play.DisibleInGameObj();
     }
@@ -163,7 +164,7 @@ public static class ScreensSetup
     static SceneObject BuildGotIt(Transform area, SCR_PlayState play, ScreensSceneData data)
     {
         var button = UiFactory.Button("BTN_GotIt", area, Drawings.Get("ui_menu_play"), data.gotItText,
-            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, Parse(data.inkColor));
+            new Vector2(0.5f, data.gotItHeight), new Vector2(620f, 200f), Color.White, data.inkColor);
         button.OnClick += play.GotIt;
         return button.SceneObject;
     }
@@ -200,6 +201,4 @@ public static class ScreensSetup
     }
 
     static void Animate(SceneObject obj, string controller) => obj.AddComponent<Animator>().Controller = AnimationJson.LoadController(controller);
-
-    static Color Parse(string hex) => Color.ParseHex(hex) ?? Color.White;
 }

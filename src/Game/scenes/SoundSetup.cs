@@ -5,6 +5,8 @@ namespace Tapblade.Game;
 /// <summary>The sound manager and its one source, from assets/scenes/sound.json.</summary>
 public static class SoundSetup
 {
+    public const string DATA = "scenes/sound.json";
+
     internal sealed class Data
     {
         public float volume = 0.8f;
@@ -14,7 +16,7 @@ public static class SoundSetup
 
     public static SCR_SoundManager Build()
     {
-        var data = Resources.Load("scenes/sound.json", GameJson.Default.SoundSceneData) ?? new Data();
+        var data = Resources.Load(DATA, GameJson.Default.SoundSceneData) ?? new Data();
         var obj = new SceneObject("SoundManager");
         var source = obj.AddComponent<AudioSource>();
         // one source for music and effects: music loops, effects are one-shots over it

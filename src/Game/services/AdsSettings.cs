@@ -14,6 +14,15 @@ public sealed class AdsSettings
     /// <summary>How the simulated network behaves: real seconds a load takes, seconds a video runs.</summary>
     public float loadSeconds = 1.5f;
     public float videoSeconds = 5f;
+    /// <summary>The words of the simulated network's advert for the game.</summary>
+    public AdvertWords advert = new();
+
+    public sealed class AdvertWords
+    {
+        public string title = "TAPBLADE";
+        public string tagline = "Tap. Slash. Win!";
+        public string action = "PLAY FREE";
+    }
 
     /// <summary>False when no configuration could be read: no video is ever asked for.</summary>
     [System.Text.Json.Serialization.JsonIgnore]
@@ -27,7 +36,7 @@ public sealed class AdsSettings
 
     public static AdsSettings Read(string file)
     {
-        var settings = File.Exists(file) ? Resources.ReadJsonFile(file, GameJson.Default.AdsSettings) : null;
+        var settings = File.Exists(file) ? Resources.ReadJsonFile(file, ServicesJson.Default.AdsSettings) : null;
         if (settings != null) return settings;
         Log.Warning($"Ads: no ad configuration ({file} is missing or unreadable); rewarded videos are off and their buttons show as unavailable");
         return new AdsSettings { Configured = false };

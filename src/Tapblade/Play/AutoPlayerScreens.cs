@@ -9,6 +9,8 @@ namespace Tapblade.Play;
 /// screens' and popups' controls (a video or no thanks, drawn once per showing), the menu's play control, and now and
 /// then the unlock button of a hero it can afford, or of one it cannot (the reward popup then offers coins). Every few
 /// won levels it goes home from the victory screen, by its way home or Esc, to look round the roster as players do.
+/// It goes by what a player sees: which screen shows, and the controls on it that are shown and pressable, found by
+/// their names.
 /// </summary>
 sealed class AutoPlayerScreens
 {
@@ -50,7 +52,7 @@ sealed class AutoPlayerScreens
         if (SCR_UIDirector.MenuState.dailyReward is { IsShow: true } calendar) return CalendarChoice(calendar);
 
         // a civilian's tutorial is left by its control, never by striking her
-        if (SCR_UIDirector.Instance.UI_Play is { IsShow: true, BTN_GotIt: { ActiveInHierarchy: true } gotIt }) return Live(gotIt.GetComponent<UIButton>());
+        if (SCR_UIDirector.Instance.UI_Play is { IsShow: true } play && Named(play, "BTN_GotIt") is { } gotIt) return gotIt;
 
         var current = SCR_UIDirector.Instance.currentStates;
         if (current == null || !current.IsShow) return null;
@@ -69,7 +71,7 @@ sealed class AutoPlayerScreens
         return Named(screen, "NoThanks");
     }
 
-    // next level, or now and then home: by a control of the screen's that leads there, else by Esc
+    // next level, or now and then home: by the screen's menu control, else by Esc
     UIButton? VictoryChoice(SCR_BaseState screen)
     {
         if (!ReferenceEquals(choiceFor, screen))
@@ -82,33 +84,15 @@ sealed class AutoPlayerScreens
         {
             // once: a way home that leads nowhere leaves the bot here, and it plays on
             goHome = false;
-            if (HomeControl(screen.Transform) is { } home) return home;
+            if (Named(screen, "BTN_Menu") is { } home) return home;
             WantsEscape = true;
             return null;
         }
         return Named(screen, "BTN_NextLevel");
     }
 
-    static UIButton? HomeControl(Transform t)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            string name = child.SceneObject.Name;
-            bool home = name.Contains("Menu", StringComparison.OrdinalIgnoreCase) || name.Contains("Home", StringComparison.OrdinalIgnoreCase);
-            if (home && Live(child.SceneObject.GetComponent<UIButton>()) is { } button) return button;
-            if (HomeControl(child) is { } deeper) return deeper;
-        }
-        return null;
-    }
-
     // the day that is due is claimed; a calendar with nothing due is closed
-    static UIButton? CalendarChoice(SCR_DailyReward calendar)
-    {
-        foreach (var entry in calendar.entries)
-            if (Live(entry.claimButton) is { } claim) return claim;
-        return Named(calendar, "BTN_CloseCalendar");
-    }
+    static UIButton? CalendarChoice(SCR_DailyReward calendar) => Named(calendar, "BTN_Claim") ?? Named(calendar, "BTN_CloseCalendar");
 
     UIButton? MenuChoice(SCR_GameMenu menu)
     {
@@ -136,10 +120,10 @@ sealed class AutoPlayerScreens
     UIButton? MissionClaim(SCR_DailyMissionState? panel)
     {
         if (panel == null || !panel.IsShow || !SCR_DailyMissionMgr.HasInstance || !SCR_DailyMissionMgr.Instance.IsDoneMission()) return null;
-        if (Live(panel.claimButton) is { } claim) return claim;
+        if (Named(panel, "BTN_Claim") is { } claim) return claim;
         if (stripOpened) return null;
         stripOpened = true;
-        return Live(panel.background?.GetComponent<UIButton>());
+        return Named(panel, "Background");
     }
 
     bool Decide(SCR_BaseState screen, float chance)
@@ -155,14 +139,15 @@ sealed class AutoPlayerScreens
         return choice;
     }
 
-    static UIButton? Named(Component screen, string name) => Live(Find(screen.Transform, name));
+    /// <summary>The first control of that name on the screen that is shown and pressable.</summary>
+    static UIButton? Named(Component screen, string name) => Find(screen.Transform, name);
 
     static UIButton? Find(Transform t, string name)
     {
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.SceneObject.Name == name && child.SceneObject.GetComponent<UIButton>() is { } button) return button;
+            if (child.SceneObject.Name == name && Live(child.SceneObject.GetComponent<UIButton>()) is { } button) return button;
             if (Find(child, name) is { } deeper) return deeper;
         }
         return null;

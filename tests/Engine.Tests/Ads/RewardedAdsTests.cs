@@ -5,14 +5,20 @@ public class RewardedAdsTests
 {
     const float Frame = 1f / 16f;
 
-    [Fact]
-    public void The_networks_events_are_heard_on_the_frame_thread_in_the_frame_the_load_ends()
+    static (Runtime, SimulatedAdNetwork, RewardedAds) Ads(float failRate)
     {
         var runtime = new Runtime(1);
         var network = SimulatedAdNetwork.Of(runtime);
         network.Initialize(null);
+        network.FailRate = failRate;
         network.VideoSeconds = 0f;
-        var ads = RewardedAds.Of(runtime);
+        return (runtime, network, RewardedAds.Of(runtime));
+    }
+
+    [Fact]
+    public void The_networks_events_are_heard_on_the_frame_thread_in_the_frame_the_load_ends()
+    {
+        var (runtime, network, ads) = Ads(failRate: 0f);
         var heard = new List<(string What, int Thread)>();
         ads.Loaded += (_, _) => heard.Add(("loaded", Environment.CurrentManagedThreadId));
         ads.Rewarded += (_, e) => heard.Add(("rewarded", Environment.CurrentManagedThreadId));
@@ -39,11 +45,7 @@ public class RewardedAdsTests
     [Fact]
     public void A_failed_load_is_tried_again_after_its_game_seconds_and_not_while_time_stands_still()
     {
-        var runtime = new Runtime(1);
-        var network = SimulatedAdNetwork.Of(runtime);
-        network.Initialize(null);
-        network.FailRate = 1f;
-        var ads = RewardedAds.Of(runtime);
+        var (runtime, network, ads) = Ads(failRate: 1f);
         ads.RetrySeconds = 2f;
         int failures = 0;
         ads.FailedToLoad += (_, e) => failures++;

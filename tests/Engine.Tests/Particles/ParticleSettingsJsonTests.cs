@@ -28,7 +28,7 @@ public class ParticleSettingsJsonTests
               "space": "local", "shape": "quad", "sprite": "leaf_small"
             }
             """);
-        var s = Resources.ReadJsonFile(file, EngineJson.Default.ParticleSettings)!;
+        var s = Resources.ReadJsonFile(file, ParticleJsonContext.Default.ParticleSettings)!;
         File.Delete(file);
 
         Assert.Equal((40, 2.5f, true, false, 12, 8f), (s.MaxParticles, s.Duration, s.Looping, s.PlayOnEnable, s.Burst, s.Rate));
@@ -47,7 +47,7 @@ public class ParticleSettingsJsonTests
     public void Missing_fields_keep_their_defaults()
     {
         string file = WriteTemp("""{ "burst": 3 }""");
-        var s = Resources.ReadJsonFile(file, EngineJson.Default.ParticleSettings)!;
+        var s = Resources.ReadJsonFile(file, ParticleJsonContext.Default.ParticleSettings)!;
         File.Delete(file);
         var d = new ParticleSettings();
         Assert.Equal((3, d.MaxParticles, d.Lifetime, d.Angle, d.Space), (s.Burst, s.MaxParticles, s.Lifetime, s.Angle, s.Space));
@@ -64,7 +64,7 @@ public class ParticleSettingsJsonTests
         using var log = new LogRecorder();
         try
         {
-            Assert.Null(Resources.ReadJsonFile(file, EngineJson.Default.ParticleSettings));
+            Assert.Null(Resources.ReadJsonFile(file, ParticleJsonContext.Default.ParticleSettings));
         }
         finally
         {

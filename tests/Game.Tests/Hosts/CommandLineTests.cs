@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--frames", "180", "--sim-seconds=2.5", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--width", "720", "--height=1280", "--mute", "--scene", "sandbox", "--report", "json", "--safe-top", "44",
-            "--level-cheat", "12", "--autoplay-videos", "never",
+            "--level-cheat", "12", "--watch-data", "--autoplay-videos", "never",
         });
 
         var o = Assert.IsType<GameOptions>(result.Options);
@@ -28,6 +28,7 @@ public class CommandLineTests
         Assert.True(o.ReportJson);
         Assert.Equal(44, o.SafeTop);
         Assert.Equal(12, o.LevelCheat);
+        Assert.True(o.WatchData);
         Assert.Equal(VideoHabit.Never, o.AutoplayVideos);
         Assert.Equal(VideoHabit.Sometimes, new GameOptions().AutoplayVideos);
     }

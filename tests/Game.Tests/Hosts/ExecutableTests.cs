@@ -32,6 +32,30 @@ public class ExecutableTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Watching_data_plays_from_the_source_tree_when_there_is_one_else_from_the_copy_beside_it(bool inTree)
+    {
+        using var data = new TempFolder();
+        using var copy = new TempFolder();
+        string folder = AppContext.BaseDirectory;
+        if (!inTree)
+        {
+            TapbladeProcess.CopyInto(copy.Path);
+            folder = copy.Path;
+        }
+        string watched = inTree
+            ? Path.GetFullPath(Path.Combine(folder, "../../../../../assets"))
+            : Path.Combine(copy.Path, "assets");
+
+        var run = TapbladeProcess.RunCopy(folder, Timeout, "--headless", "--frames", "5", "--watch-data", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.StdErr);
+        Assert.Contains($"Watching data in {watched}: ", run.StdOut);
+        Assert.Equal(!inTree, run.StdOut.Contains("the assets beside the binary are watched"));
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]
     [InlineData("--headless")]

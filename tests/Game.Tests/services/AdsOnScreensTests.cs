@@ -38,6 +38,16 @@ public class AdsOnScreensTests
 
         s.Runtime.StepUntilReal(() => Array.TrueForAll(buttons, b => b.Interactable));
         Assert.Empty(log.Containing("Ads:"));
+
+        // the engine's advert says what the build's settings give it
+        s.Ads.ShowRewarded(RewardType.GOLD);
+        var words = new List<UIText>();
+        s.Runtime.FindAll(words);
+        var video = s.Runtime.FindObjectOfType<AdVideoScreen>()!.Transform;
+        static bool Under(Transform? t, Transform root) => t != null && (t == root || Under(t.Parent, root));
+        words.RemoveAll(t => !Under(t.Transform, video) || t.SceneObject.Name is "Countdown" or "TestAd");
+        var advert = AdsSettings.Load().advert;
+        Assert.Equal([advert.title, advert.tagline, advert.action], words.ConvertAll(t => t.Text));
     }
 
     [Theory]
