@@ -7,8 +7,8 @@ the carousel: a player who buys the heroes in carousel order as soon as the coin
 for every level, the run time at its start and the coins earned before it; the hero's time and level are those of the
 first level started with its coins in hand. Play time counts everything the player sits through (menus, videos).
 
-Each run starts its local clock between 09:00 and 10:00 (through TZ), so it repeats exactly with its seed; the
-login calendar pays its first day at the start and its second after midnight, 14 to 15 hours in.
+Each run starts its local clock between 09:00 and 10:00 (through TZ), so a seed repeats its run but for the minutes
+of that start; the login calendar pays its first day at the start and its second after midnight, 14 to 15 hours in.
 
     dotnet build src/Tapblade -c Release
     python3 tools/balance/roster.py [--hours 24] [--seed 2] [--skills 0.7,0.4] [--videos sometimes,always,never]
