@@ -39,6 +39,8 @@ public static class Launcher
             AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
             runtime.Service<SCR_Cheat.Option>().showPanel = options.CheatPanel;
+            // a headless run is a simulation: what the desktop prefers to see plays no part in it
+            if (!options.Headless) DesktopMotion.ReadInto(PlayerOptions.Of(runtime));
             PlayRecord.Of(runtime);
             if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill, options.AutoplayVideos);
 

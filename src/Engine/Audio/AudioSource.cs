@@ -19,6 +19,8 @@ public sealed class AudioSource : Component
     int mainVoice;
     bool mute;
     float volume = 1f;
+    float mainVolume = 1f;
+    float oneShotVolume = 1f;
 
     public AudioClip? Clip { get; set; }
     /// <summary>Read by <see cref="Play"/>; a voice already playing keeps the setting it started with.</summary>
@@ -48,6 +50,32 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>0..1, times <see cref="Volume"/> for the main voice only (a game's music); applies at once.</summary>
+    public float MainVolume
+    {
+        get => mainVolume;
+        set => SetShare(ref mainVolume, value);
+    }
+
+    /// <summary>0..1, times <see cref="Volume"/> for the one-shots only (a game's effects); applies at once.</summary>
+    public float OneShotVolume
+    {
+        get => oneShotVolume;
+        set => SetShare(ref oneShotVolume, value);
+    }
+
+    void SetShare(ref float share, float value)
+    {
+        float clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (clamped == share) return;
+        share = clamped;
+        ApplyVolumes();
+    }
+
+    float MainLevel => mute ? 0f : volume * mainVolume;
+
+    float OneShotLevel(float scale) => mute ? 0f : Math.Min(1f, volume * oneShotVolume * scale);
+
     /// <summary>Whether the main voice is still sounding (a one-shot does not count).</summary>
     public bool IsPlaying => mainVoice != 0 && backend != null && backend.IsPlaying(mainVoice);
 
@@ -56,7 +84,7 @@ public sealed class AudioSource : Component
         var device = Device();
         StopMain();
         if (Clip == null) return;
-        mainVoice = device.Play(Clip, mute ? 0f : volume, Loop);
+        mainVoice = device.Play(Clip, MainLevel, Loop);
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -65,7 +93,7 @@ public sealed class AudioSource : Component
         var device = Device();
         ForgetFinishedOneShots(device);
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
-        int voice = device.Play(clip, Math.Min(1f, volume * scale), false);
+        int voice = device.Play(clip, OneShotLevel(scale), false);
         if (voice != 0) oneShots.Add(new OneShot { Voice = voice, Scale = scale });
     }
 
@@ -106,8 +134,7 @@ public sealed class AudioSource : Component
     void ApplyVolumes()
     {
         if (backend == null) return;
-        if (mainVoice != 0) backend.SetVolume(mainVoice, mute ? 0f : volume);
-        for (int i = 0; i < oneShots.Count; i++)
-            backend.SetVolume(oneShots[i].Voice, mute ? 0f : Math.Min(1f, volume * oneShots[i].Scale));
+        if (mainVoice != 0) backend.SetVolume(mainVoice, MainLevel);
+        for (int i = 0; i < oneShots.Count; i++) backend.SetVolume(oneShots[i].Voice, OneShotLevel(oneShots[i].Scale));
     }
 }

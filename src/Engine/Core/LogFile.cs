@@ -20,19 +20,22 @@ sealed class LogFile : IDisposable
         this.notices = notices;
     }
 
-    public void WriteLine(LogLevel level, string message)
+    public void WriteLine(LogLevel level, string message) => WriteLine(level, message, DateTime.Now);
+
+    /// <summary>A line stamped with <paramref name="at"/>, the time it was logged.</summary>
+    public void WriteLine(LogLevel level, string message, DateTime at)
     {
         if (failure != null)
         {
             // the first line that gets through again says what is missing before it
-            if (!TryAppend(Format(LogLevel.Warning, $"Log lines were lost while this file could not be written ({failure})."))) return;
+            if (!TryAppend(Format(LogLevel.Warning, $"Log lines were lost while this file could not be written ({failure}).", at))) return;
             Notice($"Log file {file.FilePath} is written again.");
             failure = null;
         }
-        TryAppend(Format(level, message));
+        TryAppend(Format(level, message, at));
     }
 
-    static string Format(LogLevel level, string message) => $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}";
+    static string Format(LogLevel level, string message, DateTime at) => $"{at:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}";
 
     bool TryAppend(string line)
     {

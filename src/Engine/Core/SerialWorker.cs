@@ -3,8 +3,8 @@ using System.Collections.Concurrent;
 namespace Tapblade.Engine;
 
 /// <summary>
-/// Runs posted work off the frame thread, one item at a time in the order posted, the way an ads SDK raises its
-/// events from its own thread.
+/// Runs posted work off the frame thread, one item at a time in the order posted: the ad network's events (the way an
+/// ads SDK raises them from its own thread) and the folder watcher's reads.
 /// </summary>
 public sealed class SerialWorker
 {
@@ -39,7 +39,7 @@ public sealed class SerialWorker
             while (work.TryDequeue(out var item))
             {
                 try { item(); }
-                catch (Exception e) { Log.Error($"Ads: a network callback failed: {e}"); }
+                catch (Exception e) { Log.Error($"A background work item failed: {e}"); }
                 if (Interlocked.Decrement(ref pending) == 0)
                     lock (idle) Monitor.PulseAll(idle);
             }

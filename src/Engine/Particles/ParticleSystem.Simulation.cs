@@ -8,8 +8,11 @@ public sealed partial class ParticleSystem
     const float Slack = 1e-4f;
     const float MinDuration = 0.01f;
 
-    /// <summary>One step of <paramref name="dt"/> scaled seconds: age and move the live particles, then emit.</summary>
-    internal void Simulate(float dt)
+    /// <summary>
+    /// One step of <paramref name="dt"/> scaled seconds: age and move the live particles, then emit
+    /// <paramref name="share"/> of what the settings ask for.
+    /// </summary>
+    internal void Simulate(float dt, float share = 1f)
     {
         if (playOnEnablePending)
         {
@@ -17,7 +20,7 @@ public sealed partial class ParticleSystem
             if (settings.PlayOnEnable) Play(false);
         }
         Integrate(dt);
-        if (emitting) RunEmission(dt);
+        if (emitting) RunEmission(dt, share);
     }
 
     void Integrate(float dt)
@@ -40,12 +43,13 @@ public sealed partial class ParticleSystem
         }
     }
 
-    void RunEmission(float dt)
+    void RunEmission(float dt, float share)
     {
         if (burstDue)
         {
             burstDue = false;
-            Emit(settings.Burst);
+            int burst = settings.Burst;
+            Emit(share >= 1f || burst <= 0 ? burst : Math.Max(1, (int)MathF.Round(burst * share)));
         }
         float duration = MathF.Max(settings.Duration, MinDuration);
         float step = MathF.Min(dt, MathF.Max(0f, duration - cycleTime));
@@ -65,7 +69,7 @@ public sealed partial class ParticleSystem
                 emitting = false;
             }
         }
-        emitDebt += settings.Rate * step;
+        emitDebt += settings.Rate * step * share;
         int due = (int)MathF.Floor(emitDebt + Slack);
         if (due <= 0) return;
         emitDebt -= due;

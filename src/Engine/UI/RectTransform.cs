@@ -19,6 +19,9 @@ public sealed class RectTransform : Component
     /// <summary>Press feedback of a button on this object; scales about the pivot on top of the Transform's scale.</summary>
     internal float FeedbackScale { get; set; } = 1f;
 
+    /// <summary>A shrink a parent's layout gives this object to keep it inside; about the pivot, on top of both scales above.</summary>
+    public float FitScale { get; set; } = 1f;
+
     /// <summary>Collapses both anchors onto one point of the parent.</summary>
     public void SetAnchor(Vector2 anchor)
     {
@@ -100,7 +103,7 @@ public sealed class RectTransform : Component
         Vector2 pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
         Vector2 sizeDelta = rt?.SizeDelta ?? Vector2.Zero;
         Vector2 anchored = rt?.AnchoredPosition ?? Vector2.Zero;
-        float feedback = rt?.FeedbackScale ?? 1f;
+        float feedback = rt is null ? 1f : rt.FeedbackScale * rt.FitScale;
 
         var parentSize = new Vector2(parentRect.Width, parentRect.Height);
         var parentMin = new Vector2(parentRect.X, parentRect.Y);

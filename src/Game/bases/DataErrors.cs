@@ -12,11 +12,17 @@ public static class DataErrors
 {
     const int SUMMARY_KINDS = 5;
 
-    static readonly RunValue<Dictionary<string, int>> seen = new(() => new Dictionary<string, int>(StringComparer.Ordinal));
+    /// <summary>The run's messages and how often each came.</summary>
+    sealed class Seen
+    {
+        public readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
+    }
+
+    static Dictionary<string, int> Counts => Runtime.Current.Service<Seen>().counts;
 
     public static void Report(string message)
     {
-        var counts = seen.Value;
+        var counts = Counts;
         counts.TryGetValue(message, out int n);
         counts[message] = Counters.Add(n, 1);
         if (n == 0) Log.Error(message);
@@ -26,7 +32,7 @@ public static class DataErrors
     public static void LogRepeats()
     {
         var repeated = new List<KeyValuePair<string, int>>();
-        foreach (var entry in seen.Value)
+        foreach (var entry in Counts)
             if (entry.Value > 1) repeated.Add(entry);
         if (repeated.Count == 0) return;
         repeated.Sort((a, b) => b.Value.CompareTo(a.Value));

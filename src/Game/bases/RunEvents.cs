@@ -1,3 +1,5 @@
+using Tapblade.Engine;
+
 namespace Tapblade.Game;
 
 /// <summary>What a record of play hears of a run.</summary>
@@ -28,65 +30,63 @@ public enum Claim { Mission, LoginReward }
 /// </summary>
 public sealed class RunEvents : IRuntimeService
 {
-    readonly List<IRunListener> listeners = new(1);
+    // a listener may join while the others hear a moment
+    readonly SafeList<IRunListener> listeners = new();
 
     public static RunEvents Of(Runtime runtime) => runtime.Service<RunEvents>();
 
     public void Attach(Runtime runtime) { }
 
-    public void Listen(IRunListener listener)
-    {
-        if (!listeners.Contains(listener)) listeners.Add(listener);
-    }
+    public void Listen(IRunListener listener) => listeners.Add(listener);
 
     public void LevelStarted(int level, int row)
     {
-        foreach (var l in listeners) l.LevelStarted(level, row);
+        foreach (var l in listeners.Walk()) l.LevelStarted(level, row);
     }
 
     public void GotThrough(string kind)
     {
-        foreach (var l in listeners) l.GotThrough(kind);
+        foreach (var l in listeners.Walk()) l.GotThrough(kind);
     }
 
     public void LevelWon(int wavesCleared)
     {
-        foreach (var l in listeners) l.LevelWon(wavesCleared);
+        foreach (var l in listeners.Walk()) l.LevelWon(wavesCleared);
     }
 
     public void LevelLost(int wavesCleared, bool civilianStruck)
     {
-        foreach (var l in listeners) l.LevelLost(wavesCleared, civilianStruck);
+        foreach (var l in listeners.Walk()) l.LevelLost(wavesCleared, civilianStruck);
     }
 
     public void LevelQuit(int wavesCleared)
     {
-        foreach (var l in listeners) l.LevelQuit(wavesCleared);
+        foreach (var l in listeners.Walk()) l.LevelQuit(wavesCleared);
     }
 
     public void Continued()
     {
-        foreach (var l in listeners) l.Continued();
+        foreach (var l in listeners.Walk()) l.Continued();
     }
 
     public void Kill()
     {
-        foreach (var l in listeners) l.Kill();
+        foreach (var l in listeners.Walk()) l.Kill();
     }
 
     public void VideoWatched()
     {
-        foreach (var l in listeners) l.VideoWatched();
+        foreach (var l in listeners.Walk()) l.VideoWatched();
     }
 
     public void Claimed(Claim what)
     {
-        foreach (var l in listeners) l.Claimed(what);
+        foreach (var l in listeners.Walk()) l.Claimed(what);
     }
 
     public void HeroUnlocked()
     {
-        foreach (var l in listeners) l.HeroUnlocked();
+        foreach (var l in listeners.Walk()) l.HeroUnlocked();
     }
 
     public void CoinsCredited(int value)

@@ -20,9 +20,21 @@ public class SCR_GlobalEffect : Singleton<SCR_GlobalEffect>, IAnimationEventRece
         public Color color;
     }
 
+    public const string IDLE_STATE = "idle";
+    public const string FLASH = "flash";
+    // with reduced motion a break holds this point of its clip still and fades out over CALM_SECONDS
+    public const float CALM_POSE = 0.3f;
+    public const float CALM_SECONDS = 0.4f;
+
     public Template? smokePFB;
     readonly List<RevertProperties> reverts = new();
     Animator? animator;
+    Color[] calmColors = [];
+    SceneObject? flash;
+    CalmStep calm;
+    float calmTime;
+
+    enum CalmStep { Off, Entering, Posing, Fading }
 
     protected override void Awake()
     {
@@ -40,6 +52,8 @@ public class SCR_GlobalEffect : Singleton<SCR_GlobalEffect>, IAnimationEventRece
                 color = sprite?.Color ?? default,
             });
         }
+        calmColors = new Color[reverts.Count];
+        flash = Transform.Find(FLASH)?.SceneObject;
     }
 
     public virtual void Spawn(Vector2 position, BreakPowerType type)
@@ -55,7 +69,59 @@ public class SCR_GlobalEffect : Singleton<SCR_GlobalEffect>, IAnimationEventRece
             if (sprite != null) sprite.Color = reverts[i].color;
         }
         Transform.Position = new Vector3(position.X, position.Y, DepthFor(type, position));
+        if (animator != null) animator.Speed = 1f;
         animator?.SetInteger(SCR_SkillState.SKILL, (int)type);
+        calm = animator != null && PlayerOptions.Of(Runtime).ReducedMotion ? CalmStep.Entering : CalmStep.Off;
+    }
+
+    /// <summary>A calm break is running: one still pose fading out, in place of the moving effect.</summary>
+    public bool IsCalm => calm != CalmStep.Off;
+
+    // after the animator has sampled this frame, so the fade has the last word on the colours drawn
+    protected override void LateUpdate()
+    {
+        if (calm == CalmStep.Off || animator == null) return;
+        switch (calm)
+        {
+            case CalmStep.Entering:
+                // the skill's state starts on the animator's next step; then it is held at one pose
+                if (animator.CurrentStateName is null or IDLE_STATE) return;
+                animator.Play(animator.CurrentStateName, CALM_POSE);
+                animator.Speed = 0f;
+                calm = CalmStep.Posing;
+                HideFlash();
+                return;
+            case CalmStep.Posing:
+                for (int i = 0; i < calmColors.Length && i < Transform.ChildCount; i++)
+                    calmColors[i] = Transform.GetChild(i).SceneObject.GetComponent<SpriteRenderer>()?.Color ?? default;
+                calmTime = 0f;
+                calm = CalmStep.Fading;
+                break;
+        }
+        calmTime += Runtime.Time.DeltaTime;
+        float left = 1f - calmTime / CALM_SECONDS;
+        if (left <= 0f)
+        {
+            EndCalm();
+            return;
+        }
+        for (int i = 0; i < calmColors.Length && i < Transform.ChildCount; i++)
+        {
+            var sprite = Transform.GetChild(i).SceneObject.GetComponent<SpriteRenderer>();
+            if (sprite != null) sprite.Color = calmColors[i] with { A = calmColors[i].A * left };
+        }
+        HideFlash();
+    }
+
+    // no full-screen flash with reduced motion
+    void HideFlash() => flash?.SetActive(false);
+
+    void EndCalm()
+    {
+        calm = CalmStep.Off;
+        animator!.Speed = 1f;
+        animator.Play(IDLE_STATE);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetActive(false);
     }
 
     float DepthFor(BreakPowerType type, Vector2 position) => type switch

@@ -15,7 +15,11 @@ public class SCR_CoinPop : Component
     const float PUNCH = 0.2f;
     const float PUNCH_SCALE = 1.5f;
 
-    static readonly RunValue<Dictionary<int, string>> texts = new(() => new Dictionary<int, string>());
+    /// <summary>The run's "+N" texts, one per value.</summary>
+    sealed class Texts
+    {
+        public readonly Dictionary<int, string> byValue = new();
+    }
 
     float age;
     Color color;
@@ -59,9 +63,9 @@ public class SCR_CoinPop : Component
         if (TXT_shadow != null) TXT_shadow.Color = TXT_shadow.Color.WithAlpha(alpha * 0.8f);
     }
 
-    static string Text(int value)
+    string Text(int value)
     {
-        var cache = texts.Value;
+        var cache = Runtime.Service<Texts>().byValue;
         if (!cache.TryGetValue(value, out var text))
         {
             text = "+" + value.ToString(CultureInfo.InvariantCulture);

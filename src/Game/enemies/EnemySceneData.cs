@@ -26,4 +26,8 @@ public sealed class EnemyTemplateData
     public float speedY = 4f;
     /// <summary>Played from a random point when the runner is made, until a direction picks its run.</summary>
     public string startAnimation = "run_2";
+    /// <summary>The shape mark drawn over the head when the player turns shape marks on; none for the plain runners.</summary>
+    public string? mark;
+    /// <summary>Where the mark sits, in the runner's own units (x, y, depth; a lower depth draws in front).</summary>
+    public float[] markOffset = { 0f, 1.95f, -0.2f };
 }

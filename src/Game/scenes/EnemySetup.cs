@@ -53,6 +53,7 @@ public static class EnemySetup
             collider.Offset = Pair(entry.colliderOffset, new Vector2(0f, 0.75f));
 
             var enemy = AddBehaviour(obj, kind, data, smoke);
+            if (entry.mark != null) AddMark(obj, entry);
             enemy.characterType = kind;
             enemy.speedX = entry.speedX;
             enemy.speedY = entry.speedY;
@@ -80,6 +81,17 @@ public static class EnemySetup
             default:
                 return obj.AddComponent<SCR_Enemy>();
         }
+    }
+
+    // the badge shows only with shape marks on: until then its sprite is none
+    static void AddMark(SceneObject enemy, EnemyTemplateData entry)
+    {
+        var mark = new SceneObject("ShapeMark", enemy.Transform);
+        mark.Transform.LocalPosition = DataVectors.Vec3(entry.markOffset);
+        mark.AddComponent<SpriteRenderer>();
+        var look = mark.AddComponent<ShapeMarkLook>();
+        look.marked = Drawings.Get(entry.mark!);
+        look.owner = enemy.GetComponent<SCR_Enemy>();
     }
 
     /// <summary>The puff a teleporting enemy reappears in; its animation switches it off at the end.</summary>

@@ -18,4 +18,8 @@ public sealed class RageSceneData
     public string socket = "rage_socket";
     public string mark = "rage_mark";
     public string ready = "rage_ready";
+    /// <summary>The same three with shape marks on: a hollow ring, a diamond, a crown of points.</summary>
+    public string socketMarked = "rage_socket_marked";
+    public string markMarked = "rage_mark_marked";
+    public string readyMarked = "rage_ready_marked";
 }

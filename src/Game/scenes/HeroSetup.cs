@@ -46,12 +46,22 @@ public static class HeroSetup
         for (int i = 0; i < marks.Length; i++)
         {
             var at = new Vector3(DataVectors.Vec2(data.marks[i]), 0f);
-            Sprite(meter.Transform, "Socket", data.socket, at);
+            Sprite(meter.Transform, "Socket", data.socket, data.socketMarked, at);
             // a lit mark draws just in front of its socket
-            marks[i] = Sprite(meter.Transform, "Point", data.mark, at + new Vector3(0f, 0f, -0.01f));
+            marks[i] = Sprite(meter.Transform, "Point", data.mark, data.markMarked, at + new Vector3(0f, 0f, -0.01f));
         }
         rage.pointPowers = marks;
-        rage.skillReady = Sprite(meter.Transform, "SkillReady", data.ready, DataVectors.Vec3(data.readyOffset));
+        rage.skillReady = Sprite(meter.Transform, "SkillReady", data.ready, data.readyMarked, DataVectors.Vec3(data.readyOffset));
+    }
+
+    // with shape marks on, the meter's parts swap to drawings that differ by outline, not only by colour
+    static SceneObject Sprite(Transform parent, string name, string drawing, string marked, Vector3 at)
+    {
+        var obj = Sprite(parent, name, drawing, at);
+        var swap = obj.AddComponent<ShapeMarkLook>();
+        swap.plain = Drawings.Get(drawing);
+        swap.marked = Drawings.Get(marked);
+        return obj;
     }
 
     static SceneObject Sprite(Transform parent, string name, string drawing, Vector3 at)

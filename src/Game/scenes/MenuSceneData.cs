@@ -16,9 +16,14 @@ public sealed class MenuSceneData
     public float settingsSize = 170f;
     public float settingsMargin = 40f;
     public int settingsSortOrder = 20;
-    public float[] panelSize = { 1100f, 760f };
+    public float[] panelSize = { 1100f, 1400f };
     public string panelTitle = "SETTINGS";
     public string soundText = "Sound";
+    public string motionText = "Reduce motion";
+    public string marksText = "Shape marks";
+    public string scaleText = "Interface size";
+    public string musicText = "Music";
+    public string effectsText = "Effects";
     public Color dimColor = Palette.Get("dim");
     public Color inkColor = Palette.Get("ink");
     public Color textColor = Palette.Get("bark");

@@ -5,7 +5,7 @@ namespace Tapblade.Game;
 
 /// <summary>
 /// The menu's controls: the carousel arrows beside the hero, the play control and the unlock button with its price
-/// low on the screen, the settings button in the top corner and the settings panel with the sound switch.
+/// low on the screen, the settings button in the top corner and the settings panel.
 /// </summary>
 public static class MenuSetup
 {
@@ -48,7 +48,7 @@ public static class MenuSetup
         gear.OnClick += menu.GoSetting;
 
         selector.unlockedBanner = BuildUnlockedBanner(root, ink);
-        menu.UI_Setting = BuildSettings(menu.Transform, data, ink);
+        menu.UI_Setting = SettingsSetup.Build(menu.Transform, data, ink);
         if (menu.dailyMission != null) MissionPanelSetup.Build(menu.dailyMission);
         CalendarSetup.Build(menu, selector, root);
     }
@@ -82,52 +82,5 @@ public static class MenuSetup
         price.RectTransform.SizeDelta = new Vector2(size.X * 0.3f, size.Y);
         price.OutlineWidth = 6f;
         selector.TXT_CoinPrice = price;
-    }
-
-    static SCR_Setting BuildSettings(Transform menu, MenuSceneData data, Color ink)
-    {
-        var obj = new SceneObject("UI_Setting", menu);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.SortOrder = data.settingsSortOrder;
-        var settings = obj.AddComponent<SCR_Setting>();
-
-        var dim = new SceneObject("Dim", obj.Transform);
-        dim.AddComponent<RectTransform>().Stretch();
-        var dimImage = dim.AddComponent<UIImage>();
-        dimImage.Color = data.dimColor;
-        // the panel is modal: presses around it do not reach the menu or the field
-        dimImage.RaycastTarget = true;
-
-        var panelSize = DataVectors.Vec2(data.panelSize);
-        var panel = UiFactory.Image("Panel", obj.Transform, Drawings.Get("ui_panel"), new Vector2(0.5f, 0.5f), panelSize);
-        var title = UiFactory.Text("Title", panel.Transform, data.panelTitle, new Vector2(0.5f, 0.8f), 110f, Color.White, ink);
-        title.OutlineWidth = 9f;
-
-        var text = data.textColor;
-        UiFactory.Text("SoundLabel", panel.Transform, data.soundText, new Vector2(0.32f, 0.45f), 96f, text, null)
-            .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.5f, 140f);
-        var toggle = Toggle(panel.Transform, new Vector2(0.7f, 0.45f));
-        toggle.OnValueChanged += _ => settings.SetSound();
-        settings.soundToggle = toggle;
-
-        var close = UiFactory.Button("BTN_Close", panel.Transform, Drawings.Get("ui_menu_close"), "",
-            new Vector2(0.95f, 0.93f), new Vector2(160f, 160f), Color.White, null);
-        close.OnClick += settings.Hide;
-        return settings;
-    }
-
-    static UIToggle Toggle(Transform parent, Vector2 anchor)
-    {
-        var rect = UiFactory.Rect("SoundToggle", parent, anchor, anchor, new Vector2(0.5f, 0.5f), new Vector2(300f, 170f));
-        var on = UiFactory.Image("On", rect.Transform, Drawings.Get("ui_toggle_on"), new Vector2(0.5f, 0.5f), rect.SizeDelta);
-        on.PreserveAspect = true;
-        var off = UiFactory.Image("Off", rect.Transform, Drawings.Get("ui_toggle_off"), new Vector2(0.5f, 0.5f), rect.SizeDelta);
-        off.PreserveAspect = true;
-        var toggle = rect.SceneObject.AddComponent<UIToggle>();
-        toggle.TargetGraphic = on;
-        toggle.OnGraphic = on.SceneObject;
-        toggle.OffGraphic = off.SceneObject;
-        toggle.SetIsOnWithoutNotify(true);
-        return toggle;
     }
 }

@@ -25,9 +25,11 @@ public static class MissionPanelSetup
         panel.bannerScale = data.bannerScale;
 
         var area = ResultWidgets.SafeArea(panel.Transform);
+        // as big as the folded panel: the strip unfolds past it only when asked, over the screen
         var widget = UiFactory.Rect("MissionMM", area, new Vector2(0f, data.height), new Vector2(0f, data.height), new Vector2(0f, 0.5f),
-            new Vector2(data.maxSizeX, data.stripHeight));
+            new Vector2(data.minSizeX, data.stripHeight));
         widget.AnchoredPosition = new Vector2(data.margin, 0f);
+        widget.SceneObject.AddComponent<UiReach>().size = new Vector2(data.maxSizeX, data.stripHeight);
         panel.missionMM = widget.SceneObject;
         var root = widget.Transform;
 
@@ -43,6 +45,7 @@ public static class MissionPanelSetup
         var light = UiFactory.Image("Light", root, Drawings.Get("ui_mission_light"), new Vector2(0f, 0.5f), new Vector2(data.lightSize, data.lightSize));
         light.RectTransform.AnchoredPosition = new Vector2(middle, 0f);
         light.PreserveAspect = true;
+        light.SceneObject.AddComponent<UiGlow>();
         panel.light = light.SceneObject;
         var icon = UiFactory.Image("Icon", root, Drawings.Get("ui_mission_icon"), new Vector2(0f, 0.5f), new Vector2(data.iconSize, data.iconSize));
         icon.RectTransform.AnchoredPosition = new Vector2(middle, 0f);

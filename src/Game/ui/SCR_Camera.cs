@@ -108,6 +108,8 @@ public class SCR_Camera : Component
 
     public void Shake()
     {
+        // the player asked for a still screen
+        if (PlayerOptions.Of(Runtime).ReducedMotion) return;
         bool interrupted = Runtime.Routines.IsRunning(shake);
         StopRoutine(shake);
         shake = StartRoutine(shakeMotion.Setup(View.Transform, interrupted, DURATION_SHAKE, AMOUNT_SHAKE));

@@ -56,6 +56,7 @@ public class SCR_Cheat : Component
     public void ClearSave()
     {
         Runtime.Settings.DeleteAll();
+        PlayerOptions.Of(Runtime).Reload();
         Log.Info("Cheat: every stored value erased; starting again from the boot scene");
         // the surviving objects carry the run's loaded state and a level that may be under way
         if (SCR_Managers.instance is { IsDestroyed: false } boot) Destroy(boot.SceneObject);

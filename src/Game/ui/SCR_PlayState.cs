@@ -153,7 +153,9 @@ public class SCR_PlayState : SCR_BaseState
     {
         if (IMG_EdgeFlash == null) return;
         IMG_EdgeFlash.SceneObject.SetActive(true);
-        Tween.ValueTo(IMG_EdgeFlash.SceneObject, 1f, PRP_EdgeFlashRest, PRP_EdgeFlashTime, setEdgeAlpha!,
+        // with reduced motion the edges glow up to their rest instead of flashing down to it
+        float from = PlayerOptions.Of(Runtime).ReducedMotion ? 0f : 1f;
+        Tween.ValueTo(IMG_EdgeFlash.SceneObject, from, PRP_EdgeFlashRest, PRP_EdgeFlashTime, setEdgeAlpha!,
             new TweenOptions { Ease = EaseType.easeOutQuad });
     }
 

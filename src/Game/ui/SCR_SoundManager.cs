@@ -48,11 +48,15 @@ public class SCR_SoundManager : Component
         hold.HeldChanged += Hold;
         held = hold.IsHeld;
         ApplyMute();
+        var options = PlayerOptions.Of(Runtime);
+        options.Changed += ApplyVolumes;
+        ApplyVolumes();
     }
 
     protected override void OnDestroy()
     {
         GameHold.Of(Runtime).HeldChanged -= Hold;
+        PlayerOptions.Of(Runtime).Changed -= ApplyVolumes;
         if (instance == this) instance = null;
     }
 
@@ -130,6 +134,15 @@ public class SCR_SoundManager : Component
     void ApplyMute()
     {
         if (source != null) source.Mute = !isOn || held;
+    }
+
+    // music and effects each at the player's share of the source's volume; the switch above still silences both
+    void ApplyVolumes()
+    {
+        if (source == null) return;
+        var options = PlayerOptions.Of(Runtime);
+        source.MainVolume = options.MusicVolume / 100f;
+        source.OneShotVolume = options.EffectsVolume / 100f;
     }
 
     static bool StoredOn(SettingsStore settings) => settings.GetInt(KEY_MUTE, 1) == 1;

@@ -41,4 +41,25 @@ public sealed class LogFileTests : IDisposable
         Assert.DoesNotContain(lines, l => l.Contains("lost 1", StringComparison.Ordinal));
         Assert.Contains("is written again.", notices.ToString());
     }
+
+    [Fact]
+    public void Lines_logged_reach_the_file_in_order_once_it_is_closed()
+    {
+        string logs = Path.Combine(dir, "logs");
+        Log.OpenFile(logs);
+        string mark = Guid.NewGuid().ToString("N");
+        try
+        {
+            for (int i = 0; i < 200; i++) Log.Info($"{mark} {i}");
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+
+        // other tests of this assembly may log meanwhile: only this test's lines are looked at
+        var mine = File.ReadAllLines(Path.Combine(logs, "tapblade.log")).Where(l => l.Contains(mark, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => $"{mark} {i}"), mine.Select(l => l[l.IndexOf(mark, StringComparison.Ordinal)..]));
+        Assert.All(mine, l => Assert.Contains(" Info    ", l));
+    }
 }

@@ -249,4 +249,26 @@ public class ParticleSystemTests
         rt.Frame();
         Assert.Equal(0, parent.ParticleCount + child.ParticleCount);
     }
+
+    [Fact]
+    public void A_calmer_runner_emits_a_share_of_each_burst_and_rate_and_moves_them_slower()
+    {
+        var rt = new Runtime(3);
+        var runner = rt.Service<ParticleRunner>();
+        runner.EmissionScale = 0.25f;
+        runner.SpeedScale = 0.5f;
+        var burst = Make(new ParticleSettings { Burst = 12, Lifetime = 10f, Speed = 2f, Angle = 0f });
+        var tiny = Make(new ParticleSettings { Burst = 1, Lifetime = 10f });
+        var steady = Make(new ParticleSettings { Rate = 60f, Duration = 1f, Lifetime = 10f });
+        Frames(rt, 61);
+
+        Assert.Equal(3, burst.ParticleCount);
+        Assert.Equal(1, tiny.ParticleCount); // a burst keeps at least one
+        // the effect's one second of emission lasts two of game time, with a quarter of the rate in it
+        Assert.InRange(steady.ParticleCount, 6, 8);
+        Frames(rt, 60);
+        Assert.InRange(steady.ParticleCount, 14, 16);
+        // two seconds of game time move a particle one second's way
+        Assert.InRange(burst.Particles[0].Position.X, 1.8f, 2.2f);
+    }
 }

@@ -11,11 +11,13 @@ public class SteadyFrameTests
     const int COIN_CLAIM_FRAMES = 60;
 
     [Theory]
-    [InlineData(HeroKit.VESSIK)]
-    [InlineData(HeroKit.QUILLON)]
-    public void A_field_struck_every_frame_with_normal_and_power_strikes_allocates_nothing_once_warm(int heroIndex)
+    [InlineData(HeroKit.VESSIK, false)]
+    [InlineData(HeroKit.QUILLON, false)]
+    // reduced motion's calm breaks and calmer particles, and shape marks
+    [InlineData(HeroKit.VESSIK, true)]
+    public void A_field_struck_every_frame_with_normal_and_power_strikes_allocates_nothing_once_warm(int heroIndex, bool options)
     {
-        var field = new StrikeField(heroIndex);
+        var field = new StrikeField(heroIndex, options);
         // pools, lists and caches reach their working size here: a busier field than the measured one, so that no
         // peak of the measured frames is a new one
         field.Run(300, RUNNERS + 30);
@@ -56,8 +58,13 @@ public class SteadyFrameTests
         int made;
         int frame;
 
-        public StrikeField(int heroIndex)
+        public StrikeField(int heroIndex, bool options)
         {
+            if (options)
+            {
+                game.Runtime.Settings.SetInt(PlayerOptions.KEY_REDUCED_MOTION, 1);
+                game.Runtime.Settings.SetInt(PlayerOptions.KEY_SHAPE_MARKS, 1);
+            }
             game.Playing(heroIndex);
             SCR_Gameplay.instance!.showedTutorial = true;
             SCR_Gameplay.instance.OBJ_Camera!.ZoomCamera();

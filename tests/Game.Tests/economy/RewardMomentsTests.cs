@@ -67,7 +67,9 @@ public class RewardMomentsTests
         var buttons = new List<UIButton>();
         game.Runtime.FindAll(buttons);
         var popupButtons = buttons.FindAll(b => b.IsActiveAndEnabled && Under(b.Transform, popup.Transform));
-        var menuButtons = buttons.FindAll(b => b.IsActiveAndEnabled && Under(b.Transform, SCR_UIDirector.MenuState.Transform));
+        // the settings panel's buttons sit on its own canvas, hidden here
+        var hidden = SCR_UIDirector.MenuState.UI_Setting!.Transform;
+        var menuButtons = buttons.FindAll(b => b.IsActiveAndEnabled && Under(b.Transform, SCR_UIDirector.MenuState.Transform) && !Under(b.Transform, hidden));
         Assert.Equal(2, popupButtons.Count);
         Assert.Contains(menuButtons, b => b.Name == "BTN_Buy");
         foreach (var p in popupButtons)

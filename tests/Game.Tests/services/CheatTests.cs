@@ -132,7 +132,9 @@ public class CheatTests
         settings.SetString(SCR_DailyMissionMgr.SAVE_DATA_MISSION, "3");
         settings.SetString("LastRewardTime", DateTime.Now.ToString("O", CultureInfo.InvariantCulture));
         settings.SetInt("LastReward", 2);
+        settings.SetInt(PlayerOptions.KEY_UI_SCALE, 150);
         var panel = new Panel(settings);
+        Assert.Equal(150, PlayerOptions.Of(panel.Game.Runtime).UiScale);
         var hero = panel.Selector.OBJ_Characters[^1].GetComponent<SCR_BuyAbleItem>()!;
         SCR_Inventory.Instance.Unlock(hero);
         SCR_UIDirector.MenuState.StartGameFromMainMenu();
@@ -157,6 +159,7 @@ public class CheatTests
         Assert.Single(panel.All<SCR_DataManager>());
         Assert.Single(panel.All<SCR_PatternSpawner>());
         Assert.True(panel.Cheat.SceneObject.ActiveSelf);
+        Assert.Equal(100, PlayerOptions.Of(panel.Game.Runtime).UiScale);
 
         // what a restart finds on the disk
         Assert.True(settings.Flush());

@@ -3,21 +3,26 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game.Tests.ui;
 
-/// <summary>The screens at window shapes from a phone to a sliver: nothing overlaps, nothing leaves the screen.</summary>
+/// <summary>
+/// The screens at window shapes from a phone to a sliver, and at each interface size: nothing overlaps, nothing
+/// leaves the screen.
+/// </summary>
 public class LayoutTests
 {
-    public static readonly TheoryData<int, int> Windows = new()
+    public static readonly TheoryData<int, int, int> Windows = new()
     {
-        { 540, 960 }, { 1080, 1920 }, { 1600, 900 }, { 2100, 900 }, { 400, 960 }, { 1600, 40 }, { 40, 1600 },
+        { 540, 960, 100 }, { 1080, 1920, 100 }, { 1600, 900, 100 }, { 2100, 900, 100 }, { 400, 960, 100 }, { 1600, 40, 100 }, { 40, 1600, 100 },
+        { 540, 960, 125 }, { 540, 960, 150 }, { 360, 640, 150 }, { 1600, 900, 150 }, { 400, 960, 150 }, { 40, 1600, 150 },
     };
 
     // a finger needs about this much on any window that is not itself thinner than a finger
     const float TOUCH_PIXELS = 44f;
 
     /// <summary>The menu with everything a returning player sees: the mission panel and the calendar button, no popup.</summary>
-    static GameHarness Menu(int width, int height)
+    static GameHarness Menu(int width, int height, int uiScale = 100)
     {
         var settings = SettingsStore.InMemory();
+        settings.SetInt(PlayerOptions.KEY_UI_SCALE, uiScale);
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, 8);
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 8);
         settings.SetString("LastRewardTime", DateTime.Now.ToString("O", CultureInfo.InvariantCulture));
@@ -87,9 +92,9 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_menu_keeps_its_caption_clear_of_the_coin_bar_and_everything_on_screen(int width, int height)
+    public void The_menu_keeps_its_caption_clear_of_the_coin_bar_and_everything_on_screen(int width, int height, int uiScale)
     {
-        var game = Menu(width, height);
+        var game = Menu(width, height, uiScale);
         var coinBar = SCR_UIDirector.Instance.UI_CoinBar!;
         var widgets = new List<(string, RectTransform)>
         {
@@ -113,9 +118,9 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_play_screen_keeps_its_progress_bar_banner_and_tutorial_control_on_screen(int width, int height)
+    public void The_play_screen_keeps_its_progress_bar_banner_and_tutorial_control_on_screen(int width, int height, int uiScale)
     {
-        var game = Menu(width, height);
+        var game = Menu(width, height, uiScale);
         SCR_UIDirector.MenuState.StartGameFromMainMenu();
         game.Step(40);
         var progress = SCR_UIDirector.Instance.UI_GameProgress!.SceneObject;
@@ -136,7 +141,7 @@ public class LayoutTests
         var banner = SCR_UIDirector.Instance.UI_FinalWaweText!;
         var area = banner.RectTransform.ParentRect!;
         float shrink = area.CanvasRect.Width / area.Rect.Width;
-        var words = banner.PreferredSize * shrink * 1.08f;
+        var words = banner.PreferredSize * shrink * banner.RectTransform.FitScale * 1.08f;
         var r = banner.RectTransform.CanvasRect;
         // the banner rests at scale 0 until it runs, so its centre is where its rectangle has shrunk to
         var centre = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
@@ -146,9 +151,9 @@ public class LayoutTests
     // the mission panel comes up on both result screens, on the left beside the level's panel
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_result_screens_keep_the_mission_panel_clear_of_their_title_and_panel(int width, int height)
+    public void The_result_screens_keep_the_mission_panel_clear_of_their_title_and_panel(int width, int height, int uiScale)
     {
-        var game = Menu(width, height);
+        var game = Menu(width, height, uiScale);
         var coinBar = SCR_UIDirector.Instance.UI_CoinBar!;
         var mission = SCR_UIDirector.MenuState.dailyMission!.SceneObject;
         foreach (var (screen, button) in new (SCR_BaseState, string)[]
@@ -169,5 +174,26 @@ public class LayoutTests
             Assert.False(Overlap(title, Child(mission, "Icon").CanvasRect), "the mission panel touches the title");
             Assert.False(Overlap(title, Child(coinBar, "Bar").CanvasRect), "the coin bar touches the title");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_settings_panel_holds_every_option_on_one_screen(int width, int height, int uiScale)
+    {
+        var game = Menu(width, height, uiScale);
+        SCR_UIDirector.MenuState.GoSetting();
+        game.Step(2);
+        var panel = SCR_UIDirector.MenuState.UI_Setting!.SceneObject;
+        var names = new[]
+        {
+            "SoundLabel", "SoundToggle", "MotionLabel", "MotionToggle", "MarksLabel", "MarksToggle",
+            "ScaleLabel", "ScaleDown", "ScaleValue", "ScaleUp", "MusicLabel", "MusicDown", "MusicValue", "MusicUp",
+            "EffectsLabel", "EffectsDown", "EffectsValue", "EffectsUp", "BTN_Close",
+        };
+        var widgets = new List<(string, RectTransform)>();
+        foreach (var name in names) widgets.Add((name, Child(panel, name)));
+        AssertLaidOut(game, widgets, names.Where(n => !n.EndsWith("Label") && !n.EndsWith("Value")));
+        // the sound switch stays the first row
+        Assert.True(Child(panel, "SoundToggle").CanvasRect.Y > Child(panel, "MotionToggle").CanvasRect.Y);
     }
 }
