@@ -91,6 +91,6 @@ public sealed class RunEvents : IRuntimeService
 
     public void CoinsCredited(int value)
     {
-        foreach (var l in listeners) l.CoinsCredited(value);
+        foreach (var l in listeners.Walk()) l.CoinsCredited(value);
     }
 }
