@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tapblade.Engine.Raylib;
+using Tapblade.Play;
 
 namespace Tapblade;
 
@@ -58,6 +59,14 @@ public static class CommandLine
             static (o, _) => { o.Autoplay = true; return null; }),
         new("--autoplay-skill", "S", "the bot's skill, 0 to 1 (default 0.7): reaction, aim and tap rate",
             static (o, v) => Share(v, r => o.AutoplaySkill = r)),
+        new("--autoplay-videos", "HABIT", "how often the bot takes a video: always, never or sometimes (default: its own draws)",
+            static (o, v) => v switch
+            {
+                "always" => Set(() => o.AutoplayVideos = VideoHabit.Always),
+                "never" => Set(() => o.AutoplayVideos = VideoHabit.Never),
+                "sometimes" => Set(() => o.AutoplayVideos = VideoHabit.Sometimes),
+                _ => $"--autoplay-videos takes always, never or sometimes, not '{v}'",
+            }),
         new("--ads-fail-rate", "R", "share of rewarded-video loads that fail, 0 to 1 (default 0)",
             static (o, v) => Share(v, r => o.AdsFailRate = r)),
         new("--analytics-unavailable", null, "the analytics SDK's start-up check fails: events reach the engine service only",

@@ -1,4 +1,5 @@
 using Tapblade.Engine.Raylib;
+using Tapblade.Play;
 
 namespace Tapblade;
 
@@ -31,6 +32,8 @@ public sealed class GameOptions
     public bool Autoplay { get; set; }
     /// <summary>The bot's skill, 0..1.</summary>
     public float AutoplaySkill { get; set; } = 0.7f;
+    /// <summary>How often the bot takes an offered video.</summary>
+    public VideoHabit AutoplayVideos { get; set; } = VideoHabit.Sometimes;
     /// <summary>Share of rewarded-video loads the simulated ad network fails, 0..1.</summary>
     public float AdsFailRate { get; set; }
     /// <summary>The analytics SDK's dependency check fails, so events reach the engine service only.</summary>

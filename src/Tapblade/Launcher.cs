@@ -42,7 +42,7 @@ public static class Launcher
             // a headless run is a simulation: what the desktop prefers to see plays no part in it
             if (!options.Headless) DesktopMotion.ReadInto(PlayerOptions.Of(runtime));
             PlayRecord.Of(runtime);
-            if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill);
+            if (options.Autoplay) AutoPlayer.Attach(runtime, seed, options.AutoplaySkill, options.AutoplayVideos);
 
             var scenes = SceneCatalog.RegisterAll(runtime);
             if (!runtime.Scenes.IsRegistered(scene))

@@ -8,25 +8,15 @@ so a level lost, continued by a video and then won counts one of each.
     dotnet build src/Tapblade -c Release
     python3 tools/balance/run.py [--seeds 4] [--seconds 150] [--skills 0.7,0.4] [--rows 1-40]
 """
-import argparse
-import json
 import os
-import subprocess
-import sys
-import tempfile
 from concurrent.futures import ThreadPoolExecutor
 
-ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
-GAME = os.path.join(ROOT, "src", "Tapblade", "bin", "Release", "net10.0", "Tapblade.dll")
+from game import arguments, bot_report, require_build
 
 
 def play(row, skill, seed, seconds):
-    with tempfile.TemporaryDirectory(prefix="tapblade-balance-") as data:
-        out = subprocess.run(
-            ["dotnet", GAME, "--headless", "--autoplay", "--autoplay-skill", str(skill), "--seed", str(seed),
-             "--level-cheat", str(row), "--sim-seconds", str(seconds), "--report", "json", "--data-dir", data],
-            capture_output=True, text=True, check=True).stdout
-    report = json.loads(out.strip().splitlines()[-1])
+    report = bot_report(["--autoplay-skill", str(skill), "--seed", str(seed), "--level-cheat", str(row),
+                         "--sim-seconds", str(seconds)])
     wins = defeats = 0
     for level in report["levels"]:
         if level["row"] != row:
@@ -37,20 +27,18 @@ def play(row, skill, seed, seconds):
 
 
 def main():
-    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser = arguments(__doc__, jobs=max(1, (os.cpu_count() or 2) - 1))
     parser.add_argument("--seeds", type=int, default=4)
     parser.add_argument("--seconds", type=float, default=150)
-    parser.add_argument("--skills", default="0.7,0.4")
     parser.add_argument("--rows", default="1-40")
     args = parser.parse_args()
-    if not os.path.exists(GAME):
-        sys.exit(f"build the game first: dotnet build src/Tapblade -c Release ({GAME} is missing)")
+    require_build()
     first, last = (int(x) for x in args.rows.split("-"))
     skills = [float(s) for s in args.skills.split(",")]
     jobs = [(row, skill, seed, args.seconds) for row in range(first, last + 1) for skill in skills
             for seed in range(1, args.seeds + 1)]
     totals = {}
-    with ThreadPoolExecutor(max_workers=max(1, (os.cpu_count() or 2) - 1)) as pool:
+    with ThreadPoolExecutor(max_workers=args.jobs) as pool:
         for row, skill, wins, defeats in pool.map(lambda j: play(*j), jobs):
             w, d = totals.get((row, skill), (0, 0))
             totals[(row, skill)] = (w + wins, d + defeats)

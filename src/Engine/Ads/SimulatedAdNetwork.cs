@@ -6,8 +6,8 @@ namespace Tapblade.Engine;
 /// </summary>
 public sealed class SimulatedAdNetwork : IRuntimeService, IFramePlayer
 {
-    // its own generator, so ads never shift the game's random numbers
-    readonly Random random = new(1);
+    // its own generator, seeded from the run's, so ads never shift the game's random numbers and a seed repeats
+    Random random = new(1);
     float failRate;
     bool loading;
     double loadDue;
@@ -40,7 +40,11 @@ public sealed class SimulatedAdNetwork : IRuntimeService, IFramePlayer
         set => failRate = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    public void Attach(Runtime runtime) => Runtime = runtime;
+    public void Attach(Runtime runtime)
+    {
+        Runtime = runtime;
+        random = new Random(unchecked(runtime.Seed * 31 + 5));
+    }
 
     /// <summary>Starts the SDK; <paramref name="onComplete"/> hears the result on the worker thread.</summary>
     public void Initialize(Action<bool>? onComplete)

@@ -26,7 +26,11 @@ public sealed class AnalyticsFiles : IRuntimeService
 
     public static AnalyticsFiles Of(Runtime runtime) => runtime.Service<AnalyticsFiles>();
 
-    public void Attach(Runtime runtime) { }
+    // the run's clock, which follows simulated time headless; the login line reads it from a worker, which at worst
+    // stamps it with the previous frame's time
+    Clock? clock;
+
+    public void Attach(Runtime runtime) => clock = runtime.Clock;
 
     /// <summary>The file of a log, once opened.</summary>
     public string? PathOf(AnalyticsLog log) => Folder is { } folder ? Path.Combine(folder, log == AnalyticsLog.Sdk ? SDK_FILE : ENGINE_FILE) : null;
@@ -112,7 +116,7 @@ public sealed class AnalyticsFiles : IRuntimeService
         if (json == null) json = new Utf8JsonWriter(buffer);
         else json.Reset(buffer);
         json.WriteStartObject();
-        json.WriteString("time", DateTime.Now);
+        json.WriteString("time", clock?.LocalNow ?? DateTime.Now);
         json.WriteString("event", eventName);
         return json;
     }

@@ -34,6 +34,7 @@ public sealed partial class Runtime
 
     public Runtime(int seed = 0)
     {
+        Seed = seed;
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
@@ -52,6 +53,8 @@ public sealed partial class Runtime
     public PointerState Pointer { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public GameRandom Random { get; }
+    /// <summary>The seed the run was made with, for services that keep generators of their own.</summary>
+    public int Seed { get; }
     public Clock Clock { get; } = new();
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }

@@ -18,6 +18,8 @@ public interface IRunListener
     void VideoWatched();
     void Claimed(Claim what);
     void HeroUnlocked();
+    /// <summary>Coins credited to the wallet, from any source.</summary>
+    void CoinsCredited(int value);
 }
 
 public enum Claim { Mission, LoginReward }
@@ -85,5 +87,10 @@ public sealed class RunEvents : IRuntimeService
     public void HeroUnlocked()
     {
         foreach (var l in listeners.Walk()) l.HeroUnlocked();
+    }
+
+    public void CoinsCredited(int value)
+    {
+        foreach (var l in listeners.Walk()) l.CoinsCredited(value);
     }
 }

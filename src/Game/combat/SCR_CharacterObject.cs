@@ -100,7 +100,7 @@ public class SCR_CharacterObject : Component
 
     void PowerStrike(SCR_RageProgress rage, float x, float y)
     {
-        SCR_GlobalEffect.Instance.Spawn(new Vector2(x, y), SO_vfx.breakVFX);
+        SCR_GlobalEffect.Instance.Spawn(new Vector2(x, y), SO_vfx.PickBreak(Runtime.Random));
         hits.Clear();
         Physics2D.OverlapCircle(new Vector2(x, y), SCR_Config.RAGE_ATTACK_RADIUS, hits);
         int killed = 0;

@@ -124,6 +124,8 @@ public class SCR_DailyReward : SCR_Popup
         // one claim a day: a second press before the popup closes pays nothing
         if (availableReward < 0) return;
         RunEvents.Of(Runtime).Claimed(Claim.LoginReward);
+        // the analytics events have no calendar claim: the log keeps it for whoever reads the day's play back
+        Log.Info("[DAILY REWARD] Claimed reward " + availableReward.ToString(CultureInfo.InvariantCulture));
         if (dataRewarded.PaysCoins)
         {
             if (SCR_UIDirector.HasInstance) SCR_UIDirector.Instance.OBJ_coinHandler?.ReceiveCoinReward(dataRewarded.cointAmount);

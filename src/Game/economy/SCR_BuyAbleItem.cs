@@ -18,12 +18,9 @@ public class SCR_BuyAbleItem : Component
     {
         int stored = Runtime.Settings.GetInt(PRP_NameID, 0);
         if (stored == 1) PRP_IsUnlock = true;
-        Log.Info($"Roster item {PRP_NameID}: stored {stored}, unlocked {PRP_IsUnlock}");
-    }
-
-    // a free hero is playable without being stored as bought
-    protected override void Start()
-    {
+        // a free hero is playable without being stored as bought; set here, not before the first frame, because a
+        // hero the carousel never shows stays inactive and would never start
         if (PRP_Price <= 0) PRP_IsUnlock = true;
+        Log.Info($"Roster item {PRP_NameID}: stored {stored}, unlocked {PRP_IsUnlock}");
     }
 }

@@ -21,6 +21,7 @@ public sealed class SCR_CoinManager : SingletonPure<SCR_CoinManager>
     public void AddCoin(int value)
     {
         currentCoin = Counters.Add(currentCoin, value);
+        RunEvents.Of(Runtime.Current).CoinsCredited(value);
         SaveCoin();
     }
 

@@ -47,6 +47,8 @@ public class SCR_Enemy : Component
     Color madeColor = Color.White;
 
     const float NEAR_TAP = 0.75f;
+    /// <summary>How much faster a boosting runner comes in, until its boost line.</summary>
+    public const float BOOST_RATE = 1.5f;
     // at a level's end the survivors' motion runs down to a stop rather than halting
     const float WIND_DOWN_TIME = 0.6f;
 
@@ -128,7 +130,7 @@ public class SCR_Enemy : Component
 
     void Run()
     {
-        float step = Runtime.Time.DeltaTime * speedRate;
+        float step = Runtime.Time.DeltaTime * speedRate * (boostSpeed ? BOOST_RATE : 1f);
         var p = Transform.Position;
         float x = p.X + speedX * step;
         float y = p.Y - speedY * step;

@@ -5,19 +5,14 @@ namespace Tapblade.Game;
 /// <summary>The engine-service half of each analytics report, called only by the matching tracking operation.</summary>
 public static class SCR_EngineAnalytics
 {
-    static readonly RunValue<DateTime?> start = new((DateTime?)null);
     // one map per run, refilled for each event: the service reads it before returning
     sealed class Scratch
     {
         public readonly Dictionary<string, AnalyticsValue> map = new(2, StringComparer.Ordinal);
     }
 
-    /// <summary>Start of the level being timed for the engine service; set by every reported start.</summary>
-    public static DateTime? startTime { get => start.Value; set => start.Value = value; }
-
     public static void StartGame(int level)
     {
-        startTime = PlayClock.Now;
         var data = Map();
         data[SCR_TrackingManager.PARAM_LEVEL] = level;
         Send(nameof(StartGame), data);
@@ -50,7 +45,7 @@ public static class SCR_EngineAnalytics
     {
         var data = Map();
         data[SCR_TrackingManager.PARAM_LEVEL] = level;
-        data[SCR_TrackingManager.PARAM_TIME] = PlayClock.SecondsSince(startTime);
+        data[SCR_TrackingManager.PARAM_TIME] = PlayClock.LevelSeconds();
         Send(name, data);
     }
 

@@ -17,12 +17,8 @@ public class SCR_TrackingManager : Component
     const string LOG = "[TRACKING] ";
 
     static readonly RunValue<SCR_TrackingManager?> current = new((SCR_TrackingManager?)null);
-    static readonly RunValue<DateTime?> start = new((DateTime?)null);
 
     public static SCR_TrackingManager? instance { get => current.Value; set => current.Value = value; }
-
-    /// <summary>Start of the level being timed for the SDK; set only by starts reported while the SDK is ready.</summary>
-    public static DateTime? startTime { get => start.Value; set => start.Value = value; }
 
     public volatile bool enableAnalytics;
     public AnalyticsApp? app;
@@ -69,11 +65,7 @@ public class SCR_TrackingManager : Component
     public static void StartGame(int level)
     {
         Write(LOG + nameof(StartGame) + " " + Decimal(level));
-        if (ReadyApp() is { } sdkApp)
-        {
-            startTime = PlayClock.Now;
-            sdkApp.LogEvent(nameof(StartGame), PARAM_LEVEL, level);
-        }
+        ReadyApp()?.LogEvent(nameof(StartGame), PARAM_LEVEL, level);
         SCR_EngineAnalytics.StartGame(level);
     }
 
@@ -141,7 +133,7 @@ public class SCR_TrackingManager : Component
     static void LevelEnded(string name, int level)
     {
         Write(LOG + name + " " + Decimal(level));
-        ReadyApp()?.LogEvent(name, new AnalyticsParameter(PARAM_LEVEL, (long)level), new AnalyticsParameter(PARAM_TIME, (double)PlayClock.SecondsSince(startTime)));
+        ReadyApp()?.LogEvent(name, new AnalyticsParameter(PARAM_LEVEL, (long)level), new AnalyticsParameter(PARAM_TIME, (double)PlayClock.LevelSeconds()));
     }
 
     // the log line is a constant: a button press builds no text

@@ -4,6 +4,9 @@ using Tapblade.Game;
 
 namespace Tapblade.Play;
 
+/// <summary>How often the bot takes a rewarded video it is offered.</summary>
+public enum VideoHabit { Sometimes, Always, Never }
+
 /// <summary>
 /// The bot player (--autoplay): taps like a quick human. In play it strikes running enemies, the lowest first, after
 /// a reaction delay and with a small aim error, and never aims at a civilian; on the other screens it presses what a
@@ -29,7 +32,7 @@ public sealed class AutoPlayer : Component, IPointerSource
     public float Skill => skill;
 
     /// <summary>Puts a bot on the runtime; it lives across scene loads and presses the pointer from then on.</summary>
-    public static AutoPlayer Attach(Runtime runtime, int seed, float skill)
+    public static AutoPlayer Attach(Runtime runtime, int seed, float skill, VideoHabit videos = VideoHabit.Sometimes)
     {
         var obj = new SceneObject(runtime, "AutoPlayer");
         runtime.Scenes.MarkPersistent(obj);
@@ -37,6 +40,7 @@ public sealed class AutoPlayer : Component, IPointerSource
         bot.random = new GameRandom(unchecked(seed * 7919 + 17));
         bot.skill = Math.Clamp(skill, 0f, 1f);
         bot.screens.Random = bot.random;
+        bot.screens.Videos = videos;
         runtime.PointerSource = bot;
         return bot;
     }
@@ -66,6 +70,12 @@ public sealed class AutoPlayer : Component, IPointerSource
         if (screens.ButtonToPress() is { } button)
         {
             Tap(AutoPlayerScreens.CentreOf(button));
+            wait = Lerp(1.2f, 0.5f) * random.Range(0.8f, 1.3f);
+            return;
+        }
+        if (screens.WantsEscape)
+        {
+            Runtime.Service<Keyboard>().Press(Key.Escape);
             wait = Lerp(1.2f, 0.5f) * random.Range(0.8f, 1.3f);
             return;
         }

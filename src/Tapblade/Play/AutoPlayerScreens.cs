@@ -7,25 +7,42 @@ namespace Tapblade.Play;
 /// <summary>
 /// What the bot presses outside the play field: the video's close button once its reward is earned, the result
 /// screens' and popups' controls (a video or no thanks, drawn once per showing), the menu's play control, and now and
-/// then the unlock button of a hero it can afford. It goes by what a player sees: which screen shows, and the
-/// controls on it that are shown and pressable, found by their names.
+/// then the unlock button of a hero it can afford, or of one it cannot (the reward popup then offers coins). Every few
+/// won levels it goes home from the victory screen, by its way home or Esc, to look round the roster as players do.
+/// It goes by what a player sees: which screen shows, and the controls on it that are shown and pressable, found by
+/// their names.
 /// </summary>
 sealed class AutoPlayerScreens
 {
     // chances of the bot's choices, drawn once for each showing of a screen
     const float TAKE_VIDEO = 0.5f;
     const float BUY_HERO = 0.5f;
+    const float PRESS_SHORT = 0.6f;
+    // won levels between trips home, drawn anew after each trip
+    const int HOME_EVERY_MIN = 3, HOME_EVERY_MAX = 7;
 
     public GameRandom Random = new(0);
+    public VideoHabit Videos = VideoHabit.Sometimes;
     SCR_BaseState? choiceFor;
     bool choice;
+    bool pressShort;
     int carouselSteps;
     bool stripOpened;
+    // one unaffordable press per trip to the menu at most
+    bool pressedShort;
+    int winsUntilHome = HOME_EVERY_MIN;
+    // this showing of the victory screen is a trip home not yet set off on
+    bool goHome;
+
+    /// <summary>Set when the bot's next move is Esc rather than a button.</summary>
+    public bool WantsEscape { get; private set; }
 
     public UIButton? ButtonToPress()
     {
+        WantsEscape = false;
         // a choice holds for one showing of its screen
         if (choiceFor != null && !choiceFor.IsShow) choiceFor = null;
+        if (SCR_Gameplay.instance is { state: GameState.PLAY }) pressedShort = false;
         var video = Runtime.Current.FindObjectOfType<AdVideoScreen>();
         if (video != null) return video.Watched ? Live(video.CloseButton) : null;
         if (!SCR_UIDirector.HasInstance) return null;
@@ -39,7 +56,7 @@ sealed class AutoPlayerScreens
 
         var current = SCR_UIDirector.Instance.currentStates;
         if (current == null || !current.IsShow) return null;
-        if (current == SCR_UIDirector.Instance.UI_Victory) return Named(current, "BTN_NextLevel");
+        if (current == SCR_UIDirector.Instance.UI_Victory) return VictoryChoice(current);
         if (current == SCR_UIDirector.Instance.UI_GameOver) return VideoOrNoThanks(current, "BTN_Continue");
         if (current == SCR_UIDirector.Instance.UI_Menu && SCR_Gameplay.instance is { state: GameState.READY }) return MenuChoice(SCR_UIDirector.MenuState);
         return null;
@@ -47,10 +64,31 @@ sealed class AutoPlayerScreens
 
     UIButton? VideoOrNoThanks(SCR_BaseState screen, string videoButton)
     {
-        bool takeVideo = Decide(screen, TAKE_VIDEO);
+        // drawn whatever the habit, so the rest of the bot's draws stay the same
+        bool takeVideo = Decide(screen, TAKE_VIDEO) ? Videos != VideoHabit.Never : Videos == VideoHabit.Always;
         // a video that is not ready yet is waited for only until the no-thanks control shows
         if (takeVideo && Named(screen, videoButton) is { } watch) return watch;
         return Named(screen, "NoThanks");
+    }
+
+    // next level, or now and then home: by the screen's menu control, else by Esc
+    UIButton? VictoryChoice(SCR_BaseState screen)
+    {
+        if (!ReferenceEquals(choiceFor, screen))
+        {
+            Decide(screen, 0f);
+            goHome = --winsUntilHome <= 0;
+            if (goHome) winsUntilHome = Random.Range(HOME_EVERY_MIN, HOME_EVERY_MAX + 1);
+        }
+        if (goHome)
+        {
+            // once: a way home that leads nowhere leaves the bot here, and it plays on
+            goHome = false;
+            if (Named(screen, "BTN_Menu") is { } home) return home;
+            WantsEscape = true;
+            return null;
+        }
+        return Named(screen, "BTN_NextLevel");
     }
 
     // the day that is due is claimed; a calendar with nothing due is closed
@@ -60,12 +98,19 @@ sealed class AutoPlayerScreens
     {
         var selector = menu.OBJ_Selector;
         if (selector == null) return null;
-        bool shopping = Decide(menu, BUY_HERO) && carouselSteps < selector.OBJ_Characters.Length;
+        bool shopping = Decide(menu, BUY_HERO);
         if (MissionClaim(menu.dailyMission) is { } claim) return claim;
         var item = selector.currentItem;
         if (item != null && SCR_CoinManager.Instance.currentCoin >= item.PRP_Price) return Named(menu, "BTN_Buy");
-        if (selector.canPlay && !(shopping && AffordableLocked(selector))) return Named(menu, "BTN_Play");
-        // looking for a hero to buy, or away from a locked one it cannot buy; once round the carousel at most
+        // a player sometimes presses unlock without the coins, and is offered the reward popup
+        if (item != null && shopping && pressShort && !pressedShort)
+        {
+            pressedShort = true;
+            return Named(menu, "BTN_Buy");
+        }
+        bool browsing = shopping && carouselSteps < selector.OBJ_Characters.Length;
+        if (selector.canPlay && !browsing) return Named(menu, "BTN_Play");
+        // looking round the roster, or away from a locked one it cannot buy; twice round the carousel at most
         carouselSteps++;
         if (carouselSteps > 2 * selector.OBJ_Characters.Length) return selector.canPlay ? Named(menu, "BTN_Play") : null;
         return Named(menu, "BTN_CarouselNext");
@@ -81,20 +126,13 @@ sealed class AutoPlayerScreens
         return Named(panel, "Background");
     }
 
-    static bool AffordableLocked(SCR_CharacterSelector selector)
-    {
-        int coins = SCR_CoinManager.Instance.currentCoin;
-        foreach (var hero in selector.OBJ_Characters)
-            if (hero.GetComponent<SCR_BuyAbleItem>() is { IsPlayable: false } item && item.PRP_Price <= coins) return true;
-        return false;
-    }
-
     bool Decide(SCR_BaseState screen, float chance)
     {
         if (!ReferenceEquals(choiceFor, screen))
         {
             choiceFor = screen;
             choice = Random.Value < chance;
+            pressShort = Random.Value < PRESS_SHORT;
             carouselSteps = 0;
             stripOpened = false;
         }

@@ -20,6 +20,10 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
         public double seconds;
         /// <summary>Why a lost level was lost: "civilian", or "through:" and the kind that got past the bottom.</summary>
         public string? cause;
+        /// <summary>Run time at the level's start, in seconds (unscaled: a video's time counts as the player's).</summary>
+        public double at;
+        /// <summary>Coins the run had earned before the level started, from every source.</summary>
+        public int earned;
         internal double startedAt;
     }
 
@@ -41,10 +45,13 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
     public int missionsClaimed { get; private set; }
     public int loginRewards { get; private set; }
     public int heroesUnlocked { get; private set; }
+    /// <summary>Coins credited to the wallet over the run: kills, videos, missions and the calendar.</summary>
+    public int coinsEarned { get; private set; }
     public int levelsWon => Count("won");
     public int levelsLost => Count("lost");
 
-    public void LevelStarted(int level, int row) => levels.Add(new LevelEntry { level = level, row = row, startedAt = clock!.Time });
+    public void LevelStarted(int level, int row) =>
+        levels.Add(new LevelEntry { level = level, row = row, startedAt = clock!.UnscaledTime, at = Math.Round(clock.UnscaledTime, 2), earned = coinsEarned });
 
     public void GotThrough(string kind)
     {
@@ -77,7 +84,8 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
     void Close(LevelEntry entry, int wavesCleared)
     {
         entry.waves = wavesCleared;
-        entry.seconds = Math.Round(clock!.Time - entry.startedAt, 2);
+        // the run's time, as the analytics time a level: hit-stops, the game-over screen and a continue's video count
+        entry.seconds = Math.Round(clock!.UnscaledTime - entry.startedAt, 2);
     }
 
     public void Continued()
@@ -97,6 +105,11 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
     }
 
     public void HeroUnlocked() => heroesUnlocked = Counters.Add(heroesUnlocked, 1);
+
+    public void CoinsCredited(int value)
+    {
+        if (value > 0) coinsEarned = Counters.Add(coinsEarned, value);
+    }
 
     public void Kill() => kills = Counters.Add(kills, 1);
 

@@ -22,6 +22,8 @@ static class PlayReport
                 ["waves"] = entry.waves,
                 ["defeats"] = entry.defeats,
                 ["seconds"] = entry.seconds,
+                ["at"] = entry.at,
+                ["earned"] = entry.earned,
                 ["cause"] = entry.cause,
             });
         }
@@ -34,6 +36,7 @@ static class PlayReport
             .Set("missionsClaimed", record.missionsClaimed)
             .Set("loginRewards", record.loginRewards)
             .Set("heroesUnlocked", record.heroesUnlocked)
+            .Set("coinsEarned", record.coinsEarned)
             .Set("levels", levels);
     }
 }

@@ -76,6 +76,28 @@ public class SimulatedAdNetworkTests
         Assert.Equal(1, network.LoadsRequested);
     }
 
+    [Fact]
+    public void Load_failures_follow_the_run_s_seed_two_seeds_two_histories_one_seed_the_same_one()
+    {
+        string History(int seed)
+        {
+            var runtime = new Runtime(seed);
+            var network = SimulatedAdNetwork.Of(runtime);
+            network.FailRate = 0.5f;
+            network.Initialize(null);
+            var heard = new Heard(network.Rewarded);
+            for (int i = 0; i < 24; i++)
+            {
+                network.Rewarded.LoadAd(new AdRequest.Builder().Build(), "unit");
+                Frames(runtime, network.LoadSeconds + 0.1f);
+            }
+            return string.Join(",", heard.Events(network).ConvertAll(e => e == "loaded" ? "L" : "F"));
+        }
+
+        Assert.Equal(History(7), History(7));
+        Assert.NotEqual(History(7), History(8));
+    }
+
     [Theory]
     [InlineData(1.2f, "rewarded coins 1,closed")]
     [InlineData(0.5f, "closed")]

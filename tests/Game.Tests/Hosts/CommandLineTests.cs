@@ -1,3 +1,5 @@
+using Tapblade.Play;
+
 namespace Tapblade.Game.Tests;
 
 public class CommandLineTests
@@ -10,6 +12,7 @@ public class CommandLineTests
             "--frames", "180", "--sim-seconds=2.5", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--width", "720", "--height=1280", "--mute", "--scene", "sandbox", "--report", "json", "--safe-top", "44",
             "--level-cheat", "12", "--watch-data", "--antialias", "Off", "--fixed-step",
+            "--autoplay-videos", "never",
         });
 
         var o = Assert.IsType<GameOptions>(result.Options);
@@ -29,6 +32,8 @@ public class CommandLineTests
         Assert.True(o.WatchData);
         Assert.Equal(Engine.Raylib.Antialiasing.Off, o.Antialiasing);
         Assert.True(o.FixedStep);
+        Assert.Equal(VideoHabit.Never, o.AutoplayVideos);
+        Assert.Equal(VideoHabit.Sometimes, new GameOptions().AutoplayVideos);
     }
 
     [Theory]
@@ -64,6 +69,7 @@ public class CommandLineTests
     [InlineData("--mute takes no value", "--mute=yes")]
     [InlineData("--antialias takes on, off or auto, not '2'", "--antialias", "2")]
     [InlineData("--antialias takes on, off or auto, not 'msaa'", "--antialias", "msaa")]
+    [InlineData("--autoplay-videos takes always, never or sometimes, not 'often'", "--autoplay-videos", "often")]
     [InlineData("-1 is out of range", "--safe-top", "-1")]
     [InlineData("20000 is out of range (1 to 16384)", "--width", "20000")]
     [InlineData("--headless needs --frames N or --sim-seconds N", "--headless")]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tapblade.Engine;
+using Tapblade.Play;
 
 namespace Tapblade.Game.Tests;
 
@@ -58,6 +59,36 @@ public class HeadlessRunTests
         }
 
         Assert.Equal(Play(), Play());
+    }
+
+    [Fact]
+    public void The_bot_s_video_habit_sets_how_many_videos_it_takes_and_its_coins_follow_what_it_earned()
+    {
+        JsonObject Play(VideoHabit videos)
+        {
+            using var data = new TempFolder();
+            var report = new StringWriter();
+            var options = new GameOptions { Headless = true, Autoplay = true, AutoplayVideos = videos, SimSeconds = 600, ReportJson = true, Seed = 4, DataDir = data.Path };
+            Assert.Equal(Launcher.ExitOk, Launcher.Run(options, report));
+            return JsonNode.Parse(report.ToString())!.AsObject();
+        }
+
+        var never = Play(VideoHabit.Never);
+        var sometimes = Play(VideoHabit.Sometimes);
+        var always = Play(VideoHabit.Always);
+        Assert.Equal(0, (int)never["videosWatched"]!);
+        Assert.Equal(0, (int)never["continues"]!);
+        Assert.True((int)sometimes["videosWatched"]! > 0);
+        Assert.True((int)always["videosWatched"]! > (int)sometimes["videosWatched"]!, $"{always["videosWatched"]} videos always, {sometimes["videosWatched"]} sometimes");
+        foreach (var run in new[] { never, sometimes, always })
+        {
+            // every level records what had been earned before it, and the run's total never falls behind
+            var levels = run["levels"]!.AsArray();
+            Assert.True(levels.Count >= 5);
+            var earned = levels.Select(l => (int)l!["earned"]!).ToList();
+            Assert.Equal(earned.OrderBy(e => e), earned);
+            Assert.True((int)run["coinsEarned"]! >= earned[^1] && (int)run["coinsEarned"]! >= (int)run["coins"]!);
+        }
     }
 
     [Fact]

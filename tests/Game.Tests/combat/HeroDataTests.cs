@@ -55,6 +55,31 @@ public class HeroDataTests
         else Assert.Null(file.fireEffect);
     }
 
+    [Fact]
+    public void Every_break_effect_belongs_to_a_hero_and_each_hero_keeps_its_own_signature_first()
+    {
+        var seen = new HashSet<BreakPowerType>();
+        var signatures = new HashSet<string>();
+        foreach (var name in Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes)
+        {
+            var vfx = File(name).vfx;
+            Assert.True(signatures.Add(vfx.breakVFX), $"{name} shares its signature {vfx.breakVFX}");
+            foreach (var effect in vfx.moreBreakVFX.Prepend(vfx.breakVFX))
+            {
+                Assert.True(Enum.TryParse<BreakPowerType>(effect, out var type), effect);
+                seen.Add(type);
+            }
+        }
+        Assert.Equal(Enum.GetValues<BreakPowerType>().OrderBy(t => t), seen.OrderBy(t => t));
+
+        // the power strike draws among them all
+        _ = new GameHarness();
+        var vessik = HeroBuilder.Build("vessik", EquipmentCatalog.Load())!.GetComponent<SCR_CharacterObject>()!.SO_vfx;
+        var drawn = new HashSet<BreakPowerType>();
+        for (int i = 0; i < 64; i++) drawn.Add(vessik.PickBreak(Runtime.Current.Random));
+        Assert.Equal(vessik.moreBreakVFX.Append(vessik.breakVFX).OrderBy(t => t), drawn.OrderBy(t => t));
+    }
+
     [Theory]
     [MemberData(nameof(Heroes))]
     public void A_hero_s_armature_and_every_drawing_it_shows_read_cleanly_with_all_eleven_animations(string name)

@@ -141,4 +141,19 @@ public class RosterTests
         SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
         Assert.Equal(GameState.READY, SCR_Gameplay.instance.state);
     }
+    [Fact]
+    public void A_free_hero_never_shown_is_playable_and_unlocking_all_neither_stores_nor_reports_it()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt("cur_cha", 3);
+        var menu = new Menu(settings);
+        Assert.Equal(3, menu.Selector.currentIndex);
+        var vessik = menu.Selector.OBJ_Characters[menu.IndexOf("vessik")].GetComponent<SCR_BuyAbleItem>()!;
+        Assert.True(vessik.PRP_Price <= 0);
+        Assert.False(vessik.SceneObject.ActiveSelf);
+        Assert.True(vessik.PRP_IsUnlock);
+
+        new SCR_Cheat().UnlockAll();
+        Assert.False(settings.HasKey(vessik.PRP_NameID));
+    }
 }

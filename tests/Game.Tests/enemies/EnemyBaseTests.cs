@@ -152,6 +152,33 @@ public class EnemyBaseTests
     }
 
     [Fact]
+    public void A_boosting_runner_runs_half_again_as_fast_until_its_boost_line_then_at_its_own_speed()
+    {
+        var field = new EnemyField();
+        var row = SCR_DataManager.Instance.LoadEnemyData("PFB_Enemy_Blue")!;
+        var kept = (row.Boostspeedrate, row.Boostspeedystart, row.Boostspeedyend);
+        try
+        {
+            // every blue runner boosts, down to the centre line
+            (row.Boostspeedrate, row.Boostspeedystart, row.Boostspeedyend) = (1f, 0.5f, 0.5f);
+            var boosting = field.Spawn(Character.ENEMY_BLUE, 0f, 8f, MoveType.STRAIGHT);
+            row.Boostspeedrate = 0f;
+            var plain = field.Spawn(Character.ENEMY_BLUE, 1f, 8f, MoveType.STRAIGHT);
+            field.Seconds(1f);
+            Assert.Equal(8f - 4f * SCR_Enemy.BOOST_RATE, boosting.Transform.Position.Y, 1);
+            Assert.Equal(4f, plain.Transform.Position.Y, 1);
+            float before = boosting.Transform.Position.Y;
+            field.Seconds(1f);
+            float boosted = before / (4f * SCR_Enemy.BOOST_RATE);
+            Assert.Equal(-4f * (1f - boosted), boosting.Transform.Position.Y, 1);
+        }
+        finally
+        {
+            (row.Boostspeedrate, row.Boostspeedystart, row.Boostspeedyend) = kept;
+        }
+    }
+
+    [Fact]
     public void A_diagonal_runner_turns_at_each_side_edge_and_faces_its_way()
     {
         var field = new EnemyField();

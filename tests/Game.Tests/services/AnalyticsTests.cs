@@ -49,7 +49,7 @@ public class AnalyticsTests
             Assert.Equal(available, kit.Manager.enableAnalytics);
             if (name != "StartGame")
             {
-                SCR_TrackingManager.StartGame(7);
+                AnalyticsKit.StartFromMenu(7);
                 kit.Seconds(12.5);
             }
             using var log = new LogRecorder();
@@ -72,37 +72,40 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Only_a_start_restarts_the_clocks_so_continues_and_next_levels_are_timed_from_the_last_start()
+    public void Every_level_is_timed_from_its_own_start_a_continued_one_from_before_its_continue()
     {
         using var kit = new AnalyticsKit();
-        // the report, then the seconds before the next one; the time each end reports
-        (Action report, double after)[] steps =
+        // what happens, then the seconds before the next step; the time each end reports
+        (Action step, double after)[] steps =
         {
-            (() => SCR_TrackingManager.StartGame(1), 30),
+            (() => AnalyticsKit.StartFromMenu(1), 30),
             (() => SCR_TrackingManager.FailedLevel(1), 20),      // lost at 30; a continue takes 20 s on the game-over screen and in the video
-            (() => SCR_TrackingManager.PassedLevel(1), 15),      // won at 50; the victory screen's next starts level 2 with no report
-            (() => SCR_TrackingManager.PassedLevel(2), 0),       // 65 from the only start
-            (() => SCR_TrackingManager.StartGame(3), 4.25),
+            (() => SCR_TrackingManager.PassedLevel(1), 3),       // won at 50, then the victory screen
+            (PlayClock.StartLevel, 15),                          // its next level starts level 2 with no report
+            (() => SCR_TrackingManager.PassedLevel(2), 0),       // its own 15 s
+            (() => AnalyticsKit.StartFromMenu(3), 4.25),
             (() => SCR_TrackingManager.FailedLevel(3), 0),
         };
-        foreach (var (report, after) in steps)
+        foreach (var (step, after) in steps)
         {
-            report();
+            step();
             kit.Seconds(after);
         }
-        double[] expected = { 30, 50, 65, 4.25 };
+        double[] expected = { 30, 50, 15, 4.25 };
         foreach (var log in new[] { AnalyticsLog.Sdk, AnalyticsLog.Engine })
         {
             var ends = kit.Events(log).FindAll(e => e.GetProperty("event").GetString() is "PassedLevel" or "FailedLevel");
             Assert.Equal(expected, ends.ConvertAll(e => AnalyticsKit.Number(e, "TimeInSeconds")));
+            // stamped by the run's clock, not the machine's
+            Assert.Equal(kit.Now, ends[^1].GetProperty("time").GetDateTime());
         }
     }
 
     [Fact]
-    public void Reports_before_the_check_completes_reach_the_engine_only_and_the_SDK_clock_waits_for_a_start_made_while_ready()
+    public void Reports_before_the_check_completes_reach_the_engine_only_and_a_level_the_SDK_saw_start_only_as_it_ended_has_its_own_time()
     {
         using var kit = new AnalyticsKit(checkSeconds: 1f, waitForCheck: false);
-        SCR_TrackingManager.StartGame(4);
+        AnalyticsKit.StartFromMenu(4);
         kit.Seconds(10);
         // the check takes a second of the run's time, however fast the frames go
         kit.Frames(30);
@@ -111,7 +114,7 @@ public class AnalyticsTests
         kit.WaitForCheck();
         SCR_TrackingManager.PassedLevel(4);
         kit.Seconds(3);
-        SCR_TrackingManager.StartGame(5);
+        AnalyticsKit.StartFromMenu(5);
         kit.Seconds(2);
         SCR_TrackingManager.PassedLevel(5);
 
@@ -119,10 +122,10 @@ public class AnalyticsTests
         var engineTimes = kit.Events(AnalyticsLog.Engine).FindAll(e => AnalyticsKit.EngineData(e)!.Count == 2);
         Assert.Equal([10.0, 2.0], engineTimes.ConvertAll(e => AnalyticsKit.Number(e, "TimeInSeconds")));
 
-        // the login once; the first win had no start the SDK saw, so it reports no play time rather than a made-up one
+        // the login once; the first win's start came before the SDK was ready, and it is timed from the game's start all the same
         Assert.Equal(["login", "PassedLevel", "StartGame", "PassedLevel"], kit.Names(AnalyticsLog.Sdk));
         var sdk = kit.Events(AnalyticsLog.Sdk);
-        Assert.Equal(0.0, AnalyticsKit.Number(sdk[1], "TimeInSeconds"));
+        Assert.Equal(10.0, AnalyticsKit.Number(sdk[1], "TimeInSeconds"));
         Assert.Equal(2.0, AnalyticsKit.Number(sdk[3], "TimeInSeconds"));
     }
 
@@ -130,10 +133,10 @@ public class AnalyticsTests
     public void Play_time_is_the_single_precision_seconds_and_a_clock_set_back_reports_zero()
     {
         using var kit = new AnalyticsKit();
-        SCR_TrackingManager.StartGame(1);
+        AnalyticsKit.StartFromMenu(1);
         kit.Seconds(10.1);
         SCR_TrackingManager.PassedLevel(1);
-        SCR_TrackingManager.StartGame(1);
+        AnalyticsKit.StartFromMenu(1);
         kit.Seconds(-60);
         SCR_TrackingManager.FailedLevel(1);
 
