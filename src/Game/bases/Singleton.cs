@@ -1,11 +1,13 @@
+using System.Diagnostics;
 using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
 /// <summary>
 /// A scene component reachable through <see cref="Instance"/>. A component registers itself when created (the last
-/// one created wins). A scene that lacks one it needs is wired wrongly: reading Instance then logs that once a run and
-/// gives nothing, rather than an empty manager with none of its scene's references.
+/// one created wins). A scene that lacks one it needs is wired wrongly: reading Instance then logs that once a run,
+/// naming the type, the scene and who asked, and gives null, rather than an empty manager with none of its scene's
+/// references. A caller that can do without the component asks <see cref="HasInstance"/> first.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
@@ -21,10 +23,28 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
             if (!reported.Value)
             {
                 reported.Value = true;
-                Log.Error($"Wiring: no {typeof(T).Name} in the open scenes; what needs it does nothing.");
+                ReportMissing();
             }
             return null!;
         }
+    }
+
+    // the null fails later in the caller, so the line says where to look: the scene to build it in, and who asked
+    static void ReportMissing()
+    {
+        string scene = Runtime.HasCurrent ? Runtime.Current.Scenes.ActiveScene?.Name ?? "none" : "none";
+        Log.Error($"Wiring: no {typeof(T).Name} in scene '{scene}' (asked by {Caller()}): add one in that scene's "
+            + $"build (src/Game/scenes), or have the caller ask {typeof(T).Name}.HasInstance if it can do without.");
+    }
+
+    // the first frame outside this class, whether or not the getter was inlined into it
+    static string Caller()
+    {
+        foreach (var frame in new StackTrace(1).GetFrames())
+            if (frame.GetMethod() is { DeclaringType: { } type } method
+                && !(type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Singleton<>)))
+                return type.Name + "." + method.Name;
+        return "unknown";
     }
 
     /// <summary>True when a live component is registered, without making one.</summary>

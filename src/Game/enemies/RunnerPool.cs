@@ -13,6 +13,7 @@ public sealed class RunnerPool
     static readonly RunValue<RunnerPool> current = new(() => new RunnerPool());
 
     readonly Dictionary<Template, Stack<SCR_Enemy>> free = new();
+    readonly Dictionary<Template, int> made = new();
 
     public static RunnerPool Instance => current.Value;
 
@@ -28,9 +29,17 @@ public sealed class RunnerPool
                 return enemy.SceneObject;
             }
         }
-        var made = template.Instantiate();
-        if (made.GetComponent<SCR_Enemy>() is { } runner) runner.madeFrom = template;
-        return made;
+        var copy = template.Instantiate();
+        if (copy.GetComponent<SCR_Enemy>() is { } runner)
+        {
+            runner.madeFrom = template;
+            // room for every copy ever made, so a runner leaving the field never grows the stack mid-frame, however
+            // many leave at once
+            int count = made[template] = made.GetValueOrDefault(template) + 1;
+            if (!free.TryGetValue(template, out stack)) free[template] = stack = new Stack<SCR_Enemy>();
+            stack.EnsureCapacity(count);
+        }
+        return copy;
     }
 
     /// <summary>Takes a runner off the field; false when it did not come from a template through this pool.</summary>
@@ -44,8 +53,7 @@ public sealed class RunnerPool
         Tween.Stop(obj);
         enemy.CancelInvoke();
         obj.SetActive(false);
-        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<SCR_Enemy>();
-        stack.Push(enemy);
+        free[template].Push(enemy);
         return true;
     }
 }

@@ -15,11 +15,11 @@ public static class PauseSetup
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = SORT_ORDER;
 
-        // the whole screen is the resume button
+        // the backdrop holds presses back from the field; a click on it plays on (the overlay hears it)
         var dim = UiFactory.Image("Dim", obj.Transform, null, new Vector2(0.5f, 0.5f), Vector2.Zero);
         dim.RectTransform.Stretch();
         dim.Color = new Color(0.08f, 0.04f, 0.16f, 0.66f);
-        var resume = dim.SceneObject.AddComponent<UIButton>();
+        dim.RaycastTarget = true;
 
         var panel = UiFactory.Image("Panel", obj.Transform, Drawings.Get("ui_panel"), new Vector2(0.5f, 0.52f), new Vector2(900, 600));
         foreach (float x in new[] { -70f, 70f })
@@ -33,7 +33,6 @@ public static class PauseSetup
 
         var pause = obj.AddComponent<SCR_PauseOverlay>();
         pause.canvas = canvas;
-        pause.BTN_Resume = resume;
         // leaving the level: its own button, drawn on its own plate so it never reads as part of "play on"
         var home = UiFactory.Button("BTN_Home", obj.Transform, Drawings.Get("ui_menu_buy"), "Menu", new Vector2(0.5f, 0.18f), new Vector2(520, 170), Color.White, ink);
         home.OnClick += pause.GoHome;

@@ -5,13 +5,16 @@ namespace Tapblade.Game;
 /// <summary>
 /// The desktop's pause: the window losing focus or being minimised, or Esc during a level, holds the game still
 /// (time and sound) under a "Paused" overlay until a click, or Esc again. Esc on the menu closes the game.
+/// The overlay's backdrop is no button: it only keeps presses from the field, and a click on it that no control
+/// takes plays on, so the Menu button is the one control on the screen and nothing lies under it.
 /// </summary>
 public sealed class SCR_PauseOverlay : Component
 {
     public Canvas? canvas;
-    public UIButton? BTN_Resume;
 
     Keyboard? keys;
+    UIEventSystem? events;
+    bool backdropPressed;
 
     public bool IsPaused { get; private set; }
 
@@ -19,7 +22,7 @@ public sealed class SCR_PauseOverlay : Component
     {
         canvas ??= GetComponent<Canvas>();
         keys = Runtime.Service<Keyboard>();
-        if (BTN_Resume != null) BTN_Resume.OnClick += Resume;
+        events = Runtime.Service<UIEventSystem>();
         Show(false);
     }
 
@@ -30,6 +33,7 @@ public sealed class SCR_PauseOverlay : Component
         if (IsPaused)
         {
             if (escape && screen.Focused && keys.Take(Key.Escape)) Resume();
+            else if (ClickedBackdrop()) Resume();
             return;
         }
         if (!screen.Focused) Pause();
@@ -46,6 +50,7 @@ public sealed class SCR_PauseOverlay : Component
     {
         if (IsPaused) return;
         IsPaused = true;
+        backdropPressed = false;
         Show(true);
         GameHold.Of(Runtime).Hold(this);
     }
@@ -65,6 +70,19 @@ public sealed class SCR_PauseOverlay : Component
         Resume();
         SCR_Gameplay.instance!.QuitLevel();
         SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
+    }
+
+    /// <summary>
+    /// Pressed and released on the backdrop, as a control's click is: a press the event system gave to no control
+    /// (the backdrop stops it at the UI) and a release over none, so a slide onto Menu does neither.
+    /// </summary>
+    bool ClickedBackdrop()
+    {
+        var pointer = Runtime.Pointer;
+        if (pointer.RawPressedThisFrame) backdropPressed = events!.Pressed == null;
+        if (!pointer.ReleasedThisFrame || !backdropPressed) return false;
+        backdropPressed = false;
+        return events!.WidgetAt(pointer.Position) == null;
     }
 
     protected override void OnDestroy() => GameHold.Of(Runtime).Release(this);

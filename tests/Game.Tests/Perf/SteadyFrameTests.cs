@@ -73,6 +73,8 @@ public class SteadyFrameTests
                 game.Runtime.Settings.SetInt(PlayerOptions.KEY_SHAPE_MARKS, 1);
             }
             game.Playing(heroIndex);
+            // in play the menu is gone: its carousel arrows would take the taps at the field's sides
+            SCR_UIDirector.MenuState.Hide();
             SCR_Gameplay.instance!.showedTutorial = true;
             SCR_Gameplay.instance.OBJ_Camera!.ZoomCamera();
             game.Step(40);

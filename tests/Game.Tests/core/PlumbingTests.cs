@@ -16,7 +16,10 @@ public class PlumbingTests
         Assert.Null(Manager.Instance);
         Assert.False(Manager.HasInstance);
         Assert.Null(rt.FindObjectOfType<Manager>());
-        Assert.Single(log.Containing("Wiring: no Manager", LogLevel.Error));
+        // the line names who asked, since the null fails later there, and where the component is wired
+        var line = Assert.Single(log.Containing("Wiring: no Manager", LogLevel.Error));
+        Assert.Contains($"asked by {nameof(PlumbingTests)}.", line);
+        Assert.Contains("src/Game/scenes", line);
 
         // one made in a build is found before the scene wakes; once it is gone, nothing stands in for it
         var made = new SceneObject("made").AddComponent<Manager>();

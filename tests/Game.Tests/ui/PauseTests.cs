@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapblade.Engine;
 using Tapblade.Game.Tests.Services;
 using Tapblade.Game.Tests.ui;
+using Tapblade.Play;
 
 namespace Tapblade.Game.Tests.UI;
 
@@ -43,6 +44,43 @@ public class PauseTests
         p.Kit.Game.Step(1, new PointerSample(false, false, true, new Vector2(270, 300)));
 
         Assert.Equal((false, false, 1f, false), (p.Pause.IsPaused, p.OverlayShown, p.Runtime.Time.TimeScale, p.Muted));
+    }
+
+    public enum PauseClick { OnMenu, AboveMenu, OnPanel, SlideOntoMenu }
+
+    // the Menu button is the one control on the pause screen: a click on it leaves without playing on first (a
+    // resume heard first would leave the level running), a click anywhere else plays on, a slide between does neither
+    [Theory]
+    [InlineData(PauseClick.OnMenu, "menu")]
+    [InlineData(PauseClick.AboveMenu, "playing")]
+    [InlineData(PauseClick.OnPanel, "playing")]
+    [InlineData(PauseClick.SlideOntoMenu, "paused")]
+    public void A_click_on_Menu_leaves_and_a_click_anywhere_else_plays_on(PauseClick click, string after)
+    {
+        var p = new Pausing();
+        p.Kit.Playing();
+        p.Escape();
+        Assert.True(p.Pause.IsPaused);
+        var buttons = new List<UIButton>();
+        p.Runtime.FindAll(buttons);
+        var home = buttons.Single(b => b.Name == "BTN_Home");
+        var menu = AutoPlayerScreens.CentreOf(home);
+        Assert.Same(home, p.Runtime.Service<UIEventSystem>().WidgetAt(menu));
+
+        var (press, release) = click switch
+        {
+            PauseClick.OnMenu => (menu, menu),
+            PauseClick.AboveMenu => (menu - new Vector2(0, 120), menu - new Vector2(0, 120)),
+            PauseClick.OnPanel => (new Vector2(270, 480), new Vector2(270, 480)),
+            _ => (new Vector2(270, 480), menu),
+        };
+        p.Kit.Game.Step(1, new PointerSample(true, true, false, press));
+        p.Kit.Game.Step(1, new PointerSample(false, false, true, release));
+
+        string state = p.Pause.IsPaused ? "paused"
+            : SCR_UIDirector.Instance.currentStates == SCR_UIDirector.MenuState ? "menu" : "playing";
+        Assert.Equal(after, state);
+        Assert.Equal(after == "menu" ? GameState.READY : GameState.PLAY, p.Kit.Gameplay.state);
     }
 
     [Fact]
