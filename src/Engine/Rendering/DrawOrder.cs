@@ -1,8 +1,9 @@
 namespace Tapblade.Engine;
 
 /// <summary>
-/// Puts renderers far to near: larger z first, then sorting order, then creation order. Each renderer's keys are read
-/// once a frame into plain values (no references, so moving them needs no GC write barrier). Since the order barely
+/// Puts renderers far to near: larger z first, then sorting order, then creation order. The keys are copied from the
+/// layer's slots (which it re-reads only for renderers whose depth or sorting order changed) into plain values (no
+/// references, so moving them needs no GC write barrier). Since the order barely
 /// changes between frames, only what moved is sorted: the keys out of place in last frame's order (new renderers,
 /// which join at the end, and those that moved forward) are taken out, sorted apart and merged back in one pass, so a
 /// frame costs the renderers plus the movers' own sort, however far they moved. Only the renderers whose place changed
@@ -32,14 +33,14 @@ sealed class DrawOrder
         return s != 0 ? s : a.Order.CompareTo(b.Order);
     }
 
-    /// <summary>Sorts the first <paramref name="n"/> slots, which hold no nulls.</summary>
+    /// <summary>Sorts the first <paramref name="n"/> slots; an empty slot keeps its last key and sorts with it.</summary>
     public void Sort(RendererSlot[] renderers, int n)
     {
         if (keys.Length < n) keys = new Key[Math.Max(n, 2 * keys.Length)];
         for (int i = 0; i < n; i++)
         {
-            var r = renderers[i].Renderer!;
-            keys[i] = new Key { Z = r.SortZ, SortingOrder = r.SortingOrder, Order = r.Order, From = i };
+            ref readonly var slot = ref renderers[i];
+            keys[i] = new Key { Z = slot.Z, SortingOrder = slot.SortingOrder, Order = slot.Order, From = i };
         }
         SortMoved(n);
         WriteBack(renderers, n);
@@ -59,9 +60,8 @@ sealed class DrawOrder
         {
             int from = keys[i].From;
             if (from == i) continue;
-            var r = moved[from - first].Renderer!;
-            renderers[i].Renderer = r;
-            r.LayerSlot = i;
+            renderers[i] = moved[from - first];
+            if (renderers[i].Renderer is { } r) r.LayerSlot = i;
         }
         Array.Clear(moved, 0, span);
     }

@@ -8,7 +8,18 @@ namespace Tapblade.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public int SortingOrder { get; set; }
+    int sortingOrder;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (value == sortingOrder) return;
+            sortingOrder = value;
+            SortKeyChanged();
+        }
+    }
     public Color Color { get; set; } = Color.White;
 
     protected internal override void OnEnable() => Runtime.WorldLayer.Add(this);
@@ -19,6 +30,14 @@ public abstract class Renderer : Component
 
     /// <summary>Where the world layer holds this renderer; −1 when it is not there.</summary>
     internal int LayerSlot { get; set; } = -1;
+
+    /// <summary>Set while the world layer holds a stale copy of this renderer's sort key.</summary>
+    internal bool SortKeyStale { get; set; }
+
+    internal void SortKeyChanged()
+    {
+        if (LayerSlot >= 0) Runtime.WorldLayer.KeyChanged(this);
+    }
 
     internal float SortZ => Transform.Position.Z;
     internal long Order => CreationIndex;

@@ -3,9 +3,13 @@ namespace Tapblade.Engine;
 /// <summary>The world pass: every enabled renderer through the main camera, far to near.</summary>
 public sealed class WorldLayer : IRenderLayer
 {
-    // a renderer switched off leaves a hole at its slot, closed once a frame before the sort: no search per removal
+    // a renderer switched off leaves a hole at its slot (its key stays, so it sorts like any other and is not drawn);
+    // holes are closed once they are a quarter of the slots, since closing renumbers every renderer after the first
     RendererSlot[] renderers = Array.Empty<RendererSlot>();
     int count;
+    // renderers whose sort key changed since the last sort (joiners too): only these are read again
+    Renderer?[] stale = Array.Empty<Renderer?>();
+    int staleCount;
     readonly List<Camera> cameras = new();
     readonly DrawOrder order = new();
     readonly Runtime runtime;
@@ -27,7 +31,16 @@ public sealed class WorldLayer : IRenderLayer
             else Array.Resize(ref renderers, Math.Max(16, 2 * count));
         }
         r.LayerSlot = count;
-        renderers[count++].Renderer = r;
+        renderers[count++] = new RendererSlot { Renderer = r, Order = r.Order };
+        KeyChanged(r);
+    }
+
+    internal void KeyChanged(Renderer r)
+    {
+        if (r.SortKeyStale) return;
+        r.SortKeyStale = true;
+        if (staleCount == stale.Length) Array.Resize(ref stale, Math.Max(16, 2 * staleCount));
+        stale[staleCount++] = r;
     }
 
     internal void Remove(Renderer r)
@@ -36,6 +49,7 @@ public sealed class WorldLayer : IRenderLayer
         if (i < 0 || i >= count || !ReferenceEquals(renderers[i].Renderer, r)) return;
         renderers[i].Renderer = null;
         r.LayerSlot = -1;
+        r.SortKeyStale = false;
         holes++;
     }
 
@@ -56,7 +70,8 @@ public sealed class WorldLayer : IRenderLayer
     public void Sorted(List<Renderer> into)
     {
         Settle();
-        for (int i = 0; i < count; i++) into.Add(renderers[i].Renderer!);
+        for (int i = 0; i < count; i++)
+            if (renderers[i].Renderer is { } r) into.Add(r);
     }
 
     public void Render(IGraphics graphics)
@@ -84,8 +99,25 @@ public sealed class WorldLayer : IRenderLayer
 
     void Settle()
     {
-        CloseHoles();
+        if (4 * holes > count) CloseHoles();
+        ReadStaleKeys();
         order.Sort(renderers, count);
+    }
+
+    void ReadStaleKeys()
+    {
+        for (int i = 0; i < staleCount; i++)
+        {
+            var r = stale[i]!;
+            stale[i] = null;
+            // one switched off since is no longer held
+            if (!r.SortKeyStale) continue;
+            r.SortKeyStale = false;
+            ref var slot = ref renderers[r.LayerSlot];
+            slot.Z = r.SortZ;
+            slot.SortingOrder = r.SortingOrder;
+        }
+        staleCount = 0;
     }
 
     void CloseHoles()
@@ -97,7 +129,7 @@ public sealed class WorldLayer : IRenderLayer
             if (renderers[i].Renderer is not { } r) continue;
             if (kept != i)
             {
-                renderers[kept].Renderer = r;
+                renderers[kept] = renderers[i];
                 r.LayerSlot = kept;
             }
             kept++;
@@ -108,8 +140,14 @@ public sealed class WorldLayer : IRenderLayer
     }
 }
 
-/// <summary>A renderer held by the world layer; a struct, so storing one needs no array type check.</summary>
+/// <summary>
+/// A renderer held by the world layer with its sort key as last read; a struct, so storing one needs no array type
+/// check, and the sort reads keys from here without visiting the renderer.
+/// </summary>
 struct RendererSlot
 {
     public Renderer? Renderer;
+    public float Z;
+    public int SortingOrder;
+    public long Order;
 }

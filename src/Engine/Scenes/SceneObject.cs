@@ -60,6 +60,12 @@ public sealed class SceneObject
         Runtime.Register(c);
     }
 
+    internal void SortKeyChanged()
+    {
+        foreach (var c in components)
+            if (c is Renderer r) r.SortKeyChanged();
+    }
+
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);

@@ -27,7 +27,13 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            bool depthMoved = value.Z != localPosition.Z;
+            localPosition = value;
+            MarkDirty();
+            if (depthMoved) DepthChanged();
+        }
     }
 
     public Vector3 LocalScale
@@ -102,6 +108,7 @@ public sealed class Transform
             Rotation = keepRot;
         }
         MarkDirty();
+        DepthChanged();
     }
 
     /// <summary>Detaches a destroyed object from its parent without waking or moving anything.</summary>
@@ -130,6 +137,13 @@ public sealed class Transform
             if (deeper != null) return deeper;
         }
         return null;
+    }
+
+    // world z orders drawing: the renderers here and below re-read their sort key, and only those
+    void DepthChanged()
+    {
+        SceneObject.SortKeyChanged();
+        foreach (var c in children) c.DepthChanged();
     }
 
     void MarkDirty()

@@ -65,6 +65,52 @@ public class RenderOrderTests
     }
 
     [Fact]
+    public void Depth_changed_through_a_parent_or_a_new_parent_re_sorts_and_a_move_in_the_plane_keeps_the_place()
+    {
+        var rt = new Runtime();
+        new SceneObject("cam").AddComponent<Camera>();
+        SpriteRenderer Make(string name, float z, Transform? parent = null)
+        {
+            var o = new SceneObject(name, parent);
+            o.Transform.LocalPosition = new Vector3(0, 0, z);
+            return o.AddComponent<SpriteRenderer>();
+        }
+        var root = new SceneObject("root").Transform;
+        var child = Make("child", 2, root);
+        var grandchild = Make("grandchild", 1, child.Transform);
+        var other = Make("other", 10);
+        var back = new SceneObject("back").Transform;
+        back.LocalPosition = new Vector3(0, 0, 50);
+        var order = new List<Renderer>();
+        void Expect(params Renderer[] expected)
+        {
+            order.Clear();
+            rt.WorldLayer.Sorted(order);
+            Assert.Equal(expected, order);
+        }
+
+        // world depths: other 10, grandchild 3, child 2
+        Expect(other, grandchild, child);
+        // the parent moves far back: both below it re-sort, the one beside them keeps its depth
+        root.LocalPosition = new Vector3(0, 0, 20);
+        Expect(grandchild, child, other);
+        // moving in the plane only keeps every place
+        root.LocalPosition = new Vector3(5, -3, 20);
+        other.Transform.LocalPosition = new Vector3(9, 9, 10);
+        Expect(grandchild, child, other);
+        // a world position under a parent (grandchild 30), then a new parent further back (other 60)
+        grandchild.Transform.Position = new Vector3(0, 0, 15);
+        Expect(child, grandchild, other);
+        other.Transform.SetParent(back);
+        Expect(other, child, grandchild);
+        // a depth changed while switched off is read when switched back on (child 120, grandchild 113)
+        child.Enabled = false;
+        child.Transform.LocalPosition = new Vector3(0, 0, 100);
+        child.Enabled = true;
+        Expect(child, grandchild, other);
+    }
+
+    [Fact]
     public void Screen_to_world_inverts_the_camera()
     {
         var rt = new Runtime();
