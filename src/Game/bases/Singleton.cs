@@ -37,15 +37,18 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
             + $"build (src/Game/scenes), or have the caller ask {typeof(T).Name}.HasInstance if it can do without.");
     }
 
-    // the first frame outside this class, whether or not the getter was inlined into it
+    // the first frame outside this class, whether or not the getter was inlined into it; names only, which trimming keeps
     static string Caller()
     {
         foreach (var frame in new StackTrace(1).GetFrames())
-            if (frame.GetMethod() is { DeclaringType: { } type } method
-                && !(type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Singleton<>)))
-                return type.Name + "." + method.Name;
+            if (DiagnosticMethodInfo.Create(frame) is { } method && !method.DeclaringTypeName.StartsWith(SELF, StringComparison.Ordinal))
+                return ShortName(method.DeclaringTypeName) + "." + method.Name;
         return "unknown";
     }
+
+    static readonly string SELF = typeof(Singleton<>).FullName!;
+
+    static string ShortName(string typeName) => typeName[(typeName.LastIndexOf('.') + 1)..];
 
     /// <summary>True when a live component is registered, without making one.</summary>
     public static bool HasInstance => !IsGone(instance.Value);
