@@ -73,6 +73,8 @@ public static class CommandLine
             static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
         new("--watch-data", null, "read tables, patterns, tutorials, missions and scenes again when saved (from the source tree's assets/)",
             static (o, _) => { o.WatchData = true; return null; }),
+        new("--rotate-at", "BYTES", "rotate the log and the analytics files at this size (default 4 MB)",
+            static (o, v) => Int(v, 4096, int.MaxValue, n => o.RotateAt = n)),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
             static (o, _) => { o.CheatPanel = true; return null; }),
     };
