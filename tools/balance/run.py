@@ -22,15 +22,15 @@ def play(row, skill, seed, seconds):
     report = bot_report(["--autoplay-skill", str(skill), "--autoplay-videos", "never", "--seed", str(seed),
                          "--level-cheat", str(row), "--sim-seconds", str(seconds)])
     wins = defeats = 0
+    span = 0.0
     levels = report["levels"]
-    for level in levels:
+    # a level's time runs from its start to the next one's, the screens between included; the last is cut short
+    for level, following in zip(levels, levels[1:]):
         if level["row"] != row or level["outcome"] == "playing":
             continue
         wins += level["outcome"] == "won"
         defeats += level["defeats"]
-    # from the first start to the last: what an attempt costs, the screens between included
-    ended = [l for l in levels if l["outcome"] != "playing"]
-    span = levels[len(ended)]["at"] - levels[0]["at"] if len(levels) > len(ended) and ended else 0.0
+        span += following["at"] - level["at"]
     return row, skill, wins, defeats, span
 
 
