@@ -64,9 +64,9 @@ def minutes_a_row(report, hours=10):
 
 
 def missions_by_day(report):
+    """Missions claimed on each calendar day the game touched, in date order."""
     days = collections.Counter(c["day"] for c in report.get("claims", []) if c["what"] == "mission")
-    first = report["levels"][0]["at"]
-    return days
+    return [days[d] for d in sorted(days)]
 
 
 def main():
@@ -89,13 +89,10 @@ def main():
                   spread([hard_stretch(r) for r in rs]), spread([minutes_a_row(r) for r in rs], lambda v: f"{v:.0f}")]
         print(f"| {k[0]} {k[1]} | " + " | ".join(cells) + " |")
     print()
-    print("| game | seed | missions claimed on each calendar day |")
-    print("|---|---:|---|")
+    print("| game | missions claimed on each calendar day, one seed after another |")
+    print("|---|---|")
     for k in keys:
-        for r in runs[k]:
-            days = missions_by_day(r)
-            print(f"| {k[0]} {k[1]} | {r['run']['seed']} | " + ", ".join(str(days[d]) for d in sorted(days)) + " |")
-
+        print(f"| {k[0]} {k[1]} | " + " / ".join(", ".join(str(n) for n in missions_by_day(r)) for r in runs[k]) + " |")
 
 if __name__ == "__main__":
     main()

@@ -36,4 +36,11 @@ def spread(values, show=clock):
         missing = len(values) - len(reached)
         return (f"{show(reached[len(reached) // 2])}, {missing} not reached" if reached else "–")
     median = reached[len(reached) // 2]
-    return show(median) if len(reached) == 1 else f"{show(median)} ({show(reached[0])}–{show(reached[-1])})"
+    if len(reached) == 1:
+        return show(median)
+    low, high = show(reached[0]), show(reached[-1])
+    # one unit after the range is enough: "(3–4 min)", "(45–51 %)"
+    for unit in (" min", " %"):
+        if low.endswith(unit) and high.endswith(unit):
+            low = low[:-len(unit)]
+    return f"{show(median)} ({low}–{high})"

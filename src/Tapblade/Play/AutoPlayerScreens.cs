@@ -113,14 +113,14 @@ sealed class AutoPlayerScreens
         var item = selector.currentItem;
         if (item != null && Affordable(item)) return Named(menu, "BTN_Buy");
         // a hero it can pay for is looked for round the carousel, whatever the draw
-        if (AnyAffordable(selector)) shopping = true;
+        bool canBuy = AnyAffordable(selector);
         // a player sometimes presses unlock without the coins, and is offered the reward popup
-        if (item != null && shopping && pressShort && !pressedShort)
+        if (item != null && shopping && !canBuy && pressShort && !pressedShort)
         {
             pressedShort = true;
             return Named(menu, "BTN_Buy");
         }
-        bool browsing = shopping && carouselSteps < selector.OBJ_Characters.Length;
+        bool browsing = (shopping || canBuy) && carouselSteps < selector.OBJ_Characters.Length;
         if (selector.canPlay && !browsing) return Named(menu, "BTN_Play");
         // looking round the roster, or away from a locked one it cannot buy; twice round the carousel at most
         carouselSteps++;
