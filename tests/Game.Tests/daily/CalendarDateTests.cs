@@ -12,6 +12,7 @@ public class CalendarDateTests
     [InlineData(CLAIMED, 2, "2026-03-05 23:59", 0, -1)]   // later the same day
     [InlineData(CLAIMED, 2, "2026-03-06 00:01", 0, 3)]    // just past midnight
     [InlineData(CLAIMED, 2, "2026-03-12 09:00", 0, 3)]    // a week away loses nothing and skips nothing
+    // the whole date is compared, not the day of the month alone: a month later on the same day is a new day
     [InlineData(CLAIMED, 2, "2026-04-05 10:00", 0, 3)]    // the same day of the month, a month on
     [InlineData(CLAIMED, 2, "2027-03-05 10:00", 0, 3)]    // the same date, a year on
     [InlineData(CLAIMED, 2, "2026-03-05 09:00", 0, -1)]   // clock set back before the claim
