@@ -60,6 +60,28 @@ public class CalendarDateTests
         Assert.Equal(stored, settings.GetString(SCR_DailyReward.LAST_REWARD_TIME));
     }
 
+    [Theory]
+    [InlineData("yyyy-MM-ddTHH:mm:ss.ffffffzzz")]   // six fraction digits, as other tools write it
+    [InlineData("yyyy-MM-ddTHH:mm:ss.fffzzz")]
+    [InlineData("yyyy-MM-ddTHH:mm:sszzz")]
+    [InlineData("yyyy-MM-ddTHH:mm:ss.fffffff")]
+    public void A_claim_time_in_any_round_trip_form_is_read(string form)
+    {
+        var claimed = Local("2026-03-05 10:00").AddSeconds(22.017195);
+        foreach (var (now, due) in new[] { ("2026-03-05 23:00", -1), ("2026-03-06 09:00", 5) })
+        {
+            var settings = SettingsStore.InMemory();
+            settings.SetString(SCR_DailyReward.LAST_REWARD_TIME, claimed.ToString(form, CultureInfo.InvariantCulture));
+            settings.SetInt(SCR_DailyReward.LAST_REWARD, 4);
+            using var kit = new CalendarKit(settings, Local(now));
+
+            Assert.Equal(due, kit.Calendar.availableReward);
+            Assert.Empty(kit.Logs.Containing("cannot be read"));
+        }
+        Assert.True(DailyDates.TryParse(claimed.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.ffffff'Z'", CultureInfo.InvariantCulture), out var utc));
+        Assert.Equal((claimed.AddTicks(-claimed.Ticks % 10), DateTimeKind.Local), (utc, utc.Kind));
+    }
+
     static DateTime Local(string text) =>
         DateTime.SpecifyKind(DateTime.ParseExact(text, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), DateTimeKind.Local);
 }
