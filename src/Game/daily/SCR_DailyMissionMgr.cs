@@ -148,7 +148,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     {
         var mission = GetCurrentMission();
         if (mission == null) return;
-        AdRewardCalls.PayCoins(mission.coinAmount);
+        SCR_UIDirector.PayCoins(mission.coinAmount);
         RunEvents.Of(Runtime).Claimed(Claim.Mission);
 
         Settings.DeleteKey(SAVE_DATA_MISSION);

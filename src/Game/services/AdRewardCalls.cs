@@ -1,38 +1,30 @@
 namespace Tapblade.Game;
 
 /// <summary>
-/// Where the ads manager reaches the screens and the coin bar. A scene without the director (a bare ads test) has
-/// nothing to move on, and must not get a director made on demand.
+/// What a closed video sets off outside the ads: its coins, play resumed, the reward popups and the victory screen,
+/// and the chest mission. The ads manager decides what and when; these carry it out. The screens and managers they
+/// reach report to the services themselves, so the services do not name them: the scene hands the manager the UI
+/// director's calls (<c>DirectorRewardCalls</c>).
 /// </summary>
-static class AdRewardCalls
+public abstract class AdRewardCalls
 {
-    /// <summary>Credits a video's coins through the coin bar, which refreshes its text; without one, to the wallet.</summary>
-    public static void PayCoins(int value)
-    {
-        if (SCR_UIDirector.HasInstance && SCR_UIDirector.Instance.OBJ_coinHandler is { } coinBar) coinBar.ReceiveCoinReward(value);
-        else SCR_CoinManager.Instance.AddCoin(value);
-    }
+    /// <summary>Credits a video's reward, <c>SCR_Config.COIN_REWARD_VALUE</c> coins.</summary>
+    public abstract void PayVideoCoins();
 
-    /// <summary>
-    /// Play resumes after a watched continue video, while the game-over screen still waits for it: a close heard late,
-    /// after the player has left that screen, must not restart a level from the menu.
-    /// </summary>
-    public static void Continue()
-    {
-        if (SCR_UIDirector.HasInstance && StillOn(SCR_UIDirector.Instance.UI_GameOver)) SCR_UIDirector.Instance.Continue();
-    }
+    /// <summary>A watched continue: play resumes, while the game-over screen still waits for it.</summary>
+    public abstract void Continue();
 
-    public static SCR_BaseState? RewardPopup => SCR_UIDirector.HasInstance ? SCR_UIDirector.RewardPopup : null;
+    /// <summary>Whether the popup that offers <paramref name="reward"/> (the plain or the bonus one) is shown.</summary>
+    public abstract bool IsShown(RewardType reward);
 
-    public static SCR_BaseState? RewardPopupFrog => SCR_UIDirector.HasInstance ? SCR_UIDirector.RewardPopupFrog : null;
+    public abstract void Hide(RewardType reward);
 
-    /// <summary>The victory screen after a bonus video; entered once, as each entry advances the level counters.</summary>
-    public static void ShowVictory()
-    {
-        if (!SCR_UIDirector.HasInstance || SCR_UIDirector.Instance.UI_Victory is not { } victory) return;
-        if (SCR_UIDirector.Instance.currentStates != victory) SCR_UIDirector.ChangeState(victory);
-    }
+    /// <summary>The level has ended and waits on its result screens.</summary>
+    public abstract bool LevelEnded { get; }
 
-    static bool StillOn(SCR_BaseState? screen) =>
-        screen != null && SCR_UIDirector.Instance.currentStates == screen && SCR_Gameplay.instance is { state: GameState.FINISH };
+    /// <summary>The victory screen, entered once.</summary>
+    public abstract void ShowVictory();
+
+    /// <summary>A closed video, paid or not, for a chest mission of its kind.</summary>
+    public abstract void TrackChest(RewardType reward);
 }
