@@ -89,11 +89,20 @@ static class SettingsFile
         }
     }
 
-    static long SizeThroughLinks(string file)
+    /// <summary>The size of the file a path leads to, through any links; 0 for one the system gives no size or none leads to.</summary>
+    public static long SizeThroughLinks(string file)
     {
-        FileSystemInfo info = new FileInfo(file);
-        if (info.LinkTarget != null) info = File.ResolveLinkTarget(file, returnFinalTarget: true) ?? info;
-        return info is FileInfo { Exists: true } f ? f.Length : 0;
+        try
+        {
+            FileSystemInfo info = new FileInfo(file);
+            if (info.LinkTarget != null) info = File.ResolveLinkTarget(file, returnFinalTarget: true) ?? info;
+            return info is FileInfo { Exists: true } f ? f.Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a loop of links, or one the user may not follow: nothing to read there
+            return 0;
+        }
     }
 
     /// <summary>Deletes all but the newest <paramref name="kept"/> files whose path starts with <paramref name="prefix"/>.</summary>

@@ -195,7 +195,8 @@ public sealed class SettingsStore
     /// <summary>Whether the file reads but is no whole settings file; one that cannot be read at all may still be whole.</summary>
     static bool CutShort(string file)
     {
-        // one that cannot be read small is kept aside, never deleted
+        // empty: the write had not begun; one that cannot be read small is kept aside, never deleted
+        if (SettingsFile.SizeThroughLinks(file) == 0) return true;
         if (SettingsFile.ReadSmall(file, out string text) != null) return false;
         try
         {

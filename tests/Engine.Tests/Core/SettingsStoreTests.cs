@@ -187,6 +187,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     // a crash while writing the temporary file: the renamed file is the last whole state
     [InlineData("""{"version":1,"ints":{"save_co""", false)]
+    [InlineData("", false)]
     // a crash between the flush and the rename, or a rename that failed: it may hold newer progress
     [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":{}}""", true)]
     public void A_leftover_temporary_file_is_discarded_when_cut_short_and_kept_aside_when_whole(string leftover, bool whole)
