@@ -147,7 +147,9 @@ static class SettingsFile
             }
             int n = (int)Math.Clamp(Math.Truncate(x), int.MinValue, int.MaxValue);
             ints[kv.Name] = n;
-            if (n != x) notes.Add($"\"{kv.Name}\" {kv.Value.GetRawText()} is not a whole 32-bit number; read as {n.ToString(CultureInfo.InvariantCulture)}");
+            if (n == x) continue;
+            string why = x != Math.Truncate(x) ? "has a fraction" : "is past the ends of a 32-bit whole number";
+            notes.Add($"\"{kv.Name}\" {kv.Value.GetRawText()} {why}; read as {n.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 

@@ -81,7 +81,8 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("2027-01-03T09:51:22.0000000+00:00", store.GetString("sltr"));
         // no number at all, or no text: absent, for that key only
         Assert.All(new[] { "uiScale", "effectsVolume", "mute", "cur_cha", "sdm" }, key => Assert.False(store.HasKey(key), key));
-        Assert.Single(log.Containing("\"save_wave\" 12.5 is not a whole 32-bit number; read as 12", LogLevel.Warning));
+        Assert.Single(log.Containing("\"save_wave\" 12.5 has a fraction; read as 12", LogLevel.Warning));
+        Assert.Single(log.Containing("\"big\" 1e12 is past the ends of a 32-bit whole number; read as 2147483647", LogLevel.Warning));
         Assert.Single(log.Containing("\"uiScale\" \"big\" is no number; read as absent", LogLevel.Warning));
         Assert.Single(log.Containing("\"sdm\" 4 is no text; read as absent", LogLevel.Warning));
         Assert.Empty(log.Errors);
