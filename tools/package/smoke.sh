@@ -49,6 +49,9 @@ xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'exec env -i PATH=/usr/bin:/bin HO
     >"$work/window.log" 2>&1 \
     || { tail -20 "$work/window.log" >&2; fail "the window run failed"; }
 [[ -f $shot ]] || fail "the window run saved no screenshot"
+# stripping libraylib.so or another raylib build would bring polling back in silence
+grep -q "Input: every click is heard as it comes" "$work/window.log" \
+    || fail "the click hook was not installed: $(grep -m1 'Input:' "$work/window.log" || echo 'no input line')"
 read -r size colours top < <(convert "$shot" -format '%wx%h %k ' info: && convert "$shot" -format %c histogram:info:- \
     | sort -rn | head -1 | awk '{print $1 + 0}')
 pixels=$((${size%x*} * ${size#*x}))
