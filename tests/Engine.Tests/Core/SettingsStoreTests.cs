@@ -102,8 +102,9 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_settings_file_that_is_a_fifo_or_huge_is_kept_aside_by_rename_without_being_read()
+    public void A_settings_file_that_is_a_fifo_is_kept_aside_by_rename_without_being_opened()
     {
+        if (OperatingSystem.IsWindows()) return; // a FIFO in the file system is Unix's
         Directory.CreateDirectory(dir);
         Assert.Equal(0, mkfifo(FilePath, 0x180));
         using var log = new LogRecorder();
@@ -125,9 +126,14 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(FilePath));
         Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
         Assert.Single(log.Containing("is empty, or not a regular file; kept as", LogLevel.Error));
+    }
 
+    [Fact]
+    public void A_huge_settings_file_is_kept_aside_by_rename_without_being_read_and_the_run_saves_afresh()
+    {
+        Directory.CreateDirectory(dir);
+        using var log = new LogRecorder();
         // a sparse file of 2 GB: renamed aside, never read into memory
-        foreach (var aside in Directory.GetFiles(dir)) File.Delete(aside);
         using (var fs = new FileStream(FilePath, FileMode.CreateNew)) fs.SetLength(2L << 30);
         long before = GC.GetTotalAllocatedBytes(precise: true);
         var store = SettingsStore.Open(dir);
