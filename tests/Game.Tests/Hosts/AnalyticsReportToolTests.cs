@@ -5,8 +5,8 @@ namespace Tapblade.Game.Tests;
 /// <summary>
 /// Three hours of the bot, seeded, with the files rotated small, then tools/analytics/report.py on its data folder:
 /// the reader reads the rotated files with the current ones, oldest first, and says so; the analyst's figures agree
-/// with the run's own report; every level reports its own play time; every event has reached both backends' files;
-/// and the calendar days come from the save.
+/// with the run's own report; play times follow the clocks (a start from the menu restarts them); every event has
+/// reached both backends' files; and the calendar days come from the save.
 /// </summary>
 public class AnalyticsReportToolTests
 {
@@ -68,19 +68,36 @@ public class AnalyticsReportToolTests
             Assert.Equal(v.GetProperty("offers").GetInt32(), v.GetProperty("takes").GetInt32() + v.GetProperty("declines").GetInt32());
         }
 
-        // a level won at the first try reports its own time, whether it started from the menu or from the last one,
-        // and the wins come in the order they were played across the rotated files
-        var wins = summary.GetProperty("files").GetProperty("engine").EnumerateArray()
+        // a level won at the first try after a start from the menu reports its own time; one started by NEXT LEVEL
+        // counts on from that start, so it reports more than its own; the wins come in the order they were played
+        // across the rotated files
+        var levelEvents = summary.GetProperty("files").GetProperty("engine").EnumerateArray()
             .SelectMany(f => File.ReadLines(Path.Combine(folder, f.GetString()!)))
-            .Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("event").GetString() == "PassedLevel").ToList();
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString() is "StartGame" or "PassedLevel" or "FailedLevel").ToList();
+        var wins = levelEvents.Where(e => e.GetProperty("event").GetString() == "PassedLevel").ToList();
         var won = levels.Where(l => l.GetProperty("outcome").GetString() == "won").ToList();
         Assert.Equal(won.Count, wins.Count);
+        int fromMenu = 0, chained = 0;
         for (int i = 0; i < won.Count; i++)
         {
             Assert.Equal(won[i].GetProperty("level").GetInt32(), wins[i].GetProperty("data").GetProperty("Level").GetInt32());
             if (won[i].GetProperty("defeats").GetInt32() > 0) continue;
-            Assert.Equal(won[i].GetProperty("seconds").GetDouble(), wins[i].GetProperty("data").GetProperty("TimeInSeconds").GetDouble(), 0.1);
+            double reported = wins[i].GetProperty("data").GetProperty("TimeInSeconds").GetDouble();
+            double own = won[i].GetProperty("seconds").GetDouble();
+            bool startedFromMenu = levelEvents[levelEvents.IndexOf(wins[i]) - 1].GetProperty("event").GetString() == "StartGame";
+            if (startedFromMenu)
+            {
+                fromMenu++;
+                Assert.Equal(own, reported, 0.1);
+            }
+            else
+            {
+                chained++;
+                Assert.True(reported > own + 0.5, $"a level after NEXT LEVEL reported {reported} s, its own {own} s");
+            }
         }
+        Assert.True(fromMenu > 0 && chained > 0, $"{fromMenu} wins from the menu, {chained} by next level");
 
         var files = summary.GetProperty("events");
         foreach (var name in Events)
