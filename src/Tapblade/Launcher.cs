@@ -20,6 +20,8 @@ public static class Launcher
         Log.OpenFile(Path.Combine(data, "logs"), options.RotateAt);
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
+        // the headless host moves the clock on from whatever it reads at its start
+        if (options.ClockStart is { } clockStart) runtime.Clock.Source = () => clockStart;
         FolderWatcher? watcher = null;
         try
         {

@@ -26,9 +26,12 @@ def require_build():
         sys.exit(f"build the game first: dotnet build src/Tapblade -c Release ({GAME} is missing)")
 
 
-def bot_report(flags, env=None, game=GAME):
-    """Runs the bot headless with these extra flags and returns the run's JSON report."""
-    with tempfile.TemporaryDirectory(prefix="tapblade-balance-") as data:
-        out = subprocess.run(["nice", "-n", "10", "dotnet", game, "--headless", "--autoplay", "--report", "json", "--data-dir", data, *flags],
-                             capture_output=True, text=True, check=True, env=env).stdout
+def bot_report(flags, game=GAME, data=None):
+    """Runs the bot headless with these extra flags and returns the run's JSON report; on a fresh data folder unless
+    one is given (a later session of the same player)."""
+    if data is None:
+        with tempfile.TemporaryDirectory(prefix="tapblade-balance-") as fresh:
+            return bot_report(flags, game, fresh)
+    out = subprocess.run(["nice", "-n", "10", "dotnet", game, "--headless", "--autoplay", "--report", "json", "--data-dir", data, *flags],
+                         capture_output=True, text=True, check=True).stdout
     return json.loads(out.strip().splitlines()[-1])

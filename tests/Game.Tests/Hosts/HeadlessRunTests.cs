@@ -92,6 +92,24 @@ public class HeadlessRunTests
         }
     }
 
+    [Fact]
+    public void A_clock_start_dates_the_run_s_claims_and_events_from_that_time_on()
+    {
+        using var data = new TempFolder();
+        var output = new StringWriter();
+        var start = new DateTime(2031, 5, 6, 9, 0, 0, DateTimeKind.Local);
+        var options = new GameOptions { Headless = true, Autoplay = true, SimSeconds = 300, ReportJson = true, Seed = 4, DataDir = data.Path, ClockStart = start };
+        Assert.Equal(Launcher.ExitOk, Launcher.Run(options, output));
+        var report = JsonNode.Parse(output.ToString())!.AsObject();
+
+        // the calendar's first day is claimed at the start, on that date
+        var login = report["claims"]!.AsArray().First(c => (string)c!["what"]! == "login")!;
+        Assert.Equal("2031-05-06", (string)login["day"]!);
+        var first = JsonNode.Parse(File.ReadLines(Path.Combine(data.Path, "analytics", "engine-events.jsonl")).First())!;
+        var stamp = DateTime.Parse((string)first["time"]!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(stamp - start, TimeSpan.Zero, TimeSpan.FromSeconds(300));
+    }
+
     [Theory]
     [InlineData(VideoHabit.Always)]
     [InlineData(VideoHabit.Sometimes)]
