@@ -5,6 +5,7 @@
 # or a screenshot without a picture. Usage: tools/package/smoke.sh dist/Tapblade-VERSION-linux-x64.tar.gz [SHOT.png]
 # (the screenshot is kept at SHOT.png when given)
 set -euo pipefail
+here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
 archive=$(readlink -f "${1:?usage: smoke.sh ARCHIVE [SHOT.png]}")
 name=$(basename "$archive" .tar.gz)
 keep=${2:+$(readlink -f "$2")}
@@ -49,9 +50,5 @@ xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'exec env -i PATH=/usr/bin:/bin HO
     >"$work/window.log" 2>&1 \
     || { tail -20 "$work/window.log" >&2; fail "the window run failed"; }
 [[ -f $shot ]] || fail "the window run saved no screenshot"
-read -r size colours top < <(convert "$shot" -format '%wx%h %k ' info: && convert "$shot" -format %c histogram:info:- \
-    | sort -rn | head -1 | awk '{print $1 + 0}')
-pixels=$((${size%x*} * ${size#*x}))
-((colours >= 8)) || fail "the screenshot holds only $colours colours"
-((top * 10 < pixels * 6)) || fail "one colour covers most of the screenshot"
-echo "smoke: window run fine: $size screenshot, $colours colours"
+picture=$("$here/picture.sh" "$shot") || fail "the window run's screenshot has no picture"
+echo "smoke: window run fine: $picture"
