@@ -15,9 +15,11 @@ sealed class PointerReader
     /// <summary>After the window opens: hooks the button callback, or says why the reader polls instead.</summary>
     public void Open()
     {
+        bool windows = OperatingSystem.IsWindows();
         string reason;
-        hooked = OperatingSystem.IsWindows() ? WindowProcHook.TryInstall(edges, out reason) : MouseButtonHook.TryInstall(edges, out reason);
-        if (!hooked) Log.Info($"Input: clicks are read once a frame ({reason}); a press and release between two frames may be missed");
+        hooked = windows ? WindowProcHook.TryInstall(edges, out reason) : MouseButtonHook.TryInstall(edges, out reason);
+        if (hooked) Log.Info($"Input: every click is heard as it comes ({(windows ? "window procedure subclassed" : "mouse callback chained")})");
+        else Log.Info($"Input: clicks are read once a frame ({reason}); a press and release between two frames may be missed");
     }
 
     public PointerSample Read()

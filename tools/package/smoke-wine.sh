@@ -106,5 +106,5 @@ for _ in $(seq 8); do
     [[ $(hero) == "$shown_hero" ]] || steps=$((steps + 1))
     shown_hero=$(hero)
 done
-((steps == 8)) || fail "instant clicks stepped the carousel $steps times of 8"
+((steps == 8)) || fail "instant clicks stepped the carousel $steps times of 8: $(grep -m1 'Input:' "$work/clicks.log" || echo 'no input line')"
 echo "smoke-wine: instant clicks fine: the carousel stepped 8 times of 8"
