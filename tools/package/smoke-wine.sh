@@ -89,7 +89,8 @@ echo "smoke-wine: window run fine: $picture"
 
 # a fresh save opens on the menu with the first hero; each step of the carousel is stored at once
 rm -rf "$data"
-"${bare[@]}" wine "$game" --mute >"$work/clicks.log" 2>&1 &
+# it plays until the prefix is shut down at the end
+{ "${bare[@]}" wine "$game" --mute || true; } >"$work/clicks.log" 2>&1 &
 clicked=$!
 hero() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["ints"]["cur_cha"])' "$data/settings.json" 2>/dev/null; }
 for _ in $(seq 300); do [[ -n $(hero) ]] && break; sleep 0.1; done
