@@ -222,21 +222,9 @@ public class SCR_Enemy : Component
     {
         RunEvents.Of(Runtime).GotThrough(characterType.ToString());
         bool running = GameState == GameState.PLAY;
-        var director = SCR_UIDirector.Instance;
-        director.GameOver();
-        if (running && GameState == GameState.FINISH) StayInSight(director.delayToResult);
-    }
-
-    /// <summary>
-    /// This one lost the level: it stays where it crossed, spotted, its run winding down, and goes only when the
-    /// result comes, so the player sees what got through.
-    /// </summary>
-    void StayInSight(float resultDelay)
-    {
-        state = EnemyState.DIE;
-        WindDown();
-        Tween.FadeTo(SceneObject, 0f, 0.3f, new TweenOptions { Delay = resultDelay, OnComplete = autoDestroyCall });
-        SCR_UIDirector.PlayState.ShowThrough(Transform.Position);
+        SCR_UIDirector.Instance.GameOver();
+        // it fades with the others; the spot marks where it crossed until the result
+        if (running && GameState == GameState.FINISH) SCR_UIDirector.PlayState.ShowThrough(Transform.Position);
     }
 
     void WindDown()

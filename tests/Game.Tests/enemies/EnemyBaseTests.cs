@@ -259,7 +259,7 @@ public class EnemyBaseTests
     }
 
     [Fact]
-    public void The_first_runner_past_the_bottom_loses_the_level_stays_spotted_until_the_result_and_the_field_stops()
+    public void The_first_runner_past_the_bottom_loses_the_level_fades_with_the_others_and_its_spot_stays_until_the_result()
     {
         var field = new EnemyField();
         var first = field.Spawn(Character.ENEMY_BLUE, 0f, -EnemyField.H / 2f + 0.02f, MoveType.STRAIGHT);
@@ -273,13 +273,12 @@ public class EnemyBaseTests
         var p = next.Transform.Position;
         field.Step(10);
         Assert.Equal(p.Y, next.Transform.Position.Y);
-        // the others wind down and fade; the one that got through waits for the result
+        // every runner winds down and is gone 0.8 s after the fade starts, the frame after the loss, the one that got through too
         Assert.True(first.armatureAnimation!.TimeScale < 1f);
-        field.Seconds(1f);
+        field.Seconds(0.65f);
         Assert.True(EnemyField.Gone(next));
-        Assert.False(EnemyField.Gone(first));
-        field.Seconds(SCR_UIDirector.Instance.delayToResult);
         Assert.True(EnemyField.Gone(first));
+        Assert.True(spot.ActiveSelf);
     }
 
     [Fact]
