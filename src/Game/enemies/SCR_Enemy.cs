@@ -32,6 +32,8 @@ public class SCR_Enemy : Component
     Action? animateDieCall;
     Action? autoDestroyCall;
     Action<float>? setPace;
+    Observer<ObsData>.NotifyFunction? enemyDieHandler;
+    bool subscribed;
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
     readonly ObsData deathData = new();
 
@@ -64,6 +66,7 @@ public class SCR_Enemy : Component
         armatureAnimation = armature?.Animation;
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
+        enemyDieHandler = OnRevicedEnemyDie;
         setPace = pace => { if (armatureAnimation != null) armatureAnimation.TimeScale = pace; };
         madePosition = Transform.LocalPosition;
         madeScale = Transform.LocalScale;
@@ -110,6 +113,8 @@ public class SCR_Enemy : Component
     protected void Leave()
     {
         state = EnemyState.DIE;
+        // off the field is the end of this runner's life: it stops hearing deaths until spawned again
+        Unsubscribe();
         if (!RunnerPool.Instance.Give(this)) Destroy(SceneObject);
     }
 
@@ -306,6 +311,8 @@ public class SCR_Enemy : Component
 
     public virtual void PlayDieSound() => SCR_SoundManager.PlaySound(Sound.HIT);
 
+    public virtual void OnRevicedEnemyDie(ObsData data) { }
+
     public void Spawn(string templateName)
     {
         enemyData = SCR_DataManager.Instance.LoadEnemyData(templateName) ?? RowFromTemplate(templateName);
@@ -321,6 +328,8 @@ public class SCR_Enemy : Component
         {
             boostSpeed = false;
         }
+        SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
+        subscribed = true;
     }
 
     /// <summary>
@@ -341,6 +350,14 @@ public class SCR_Enemy : Component
     }
 
     public void AnimateDie() => armatureAnimation?.Play(animationDie, 1);
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    void Unsubscribe()
+    {
+        if (subscribed) SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
+        subscribed = false;
+    }
 
     /// <summary>Announces this runner's end to the wave spawner and the missions.</summary>
     protected void Publish(TypeSkill typeSkill)

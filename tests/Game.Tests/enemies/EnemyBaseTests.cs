@@ -43,6 +43,9 @@ public class EnemyBaseTests
         var fresh = field.Spawn(kind, -2f, 6f, MoveType.STRAIGHT);
         var scale = fresh.Transform.LocalScale;
         var enemy = field.Spawn(kind, 1f, 6f, MoveType.DIAGONAL_LEFT);
+        // a spawned runner hears every death, through a handler that does nothing
+        var deaths = SCR_EnemyObserver.Instance._GetListObserverForTopic(ObserverTopic.ENEMY_DIE);
+        Assert.True(deaths.Contains(enemy.OnRevicedEnemyDie));
         field.Step();
         // a wenlo's first strike only hits its decoy; the decoy leaves the field too
         enemy.Die(0f, EnemyField.At(enemy) + new Vector2(1.5f, 0f), isPower: true);
@@ -54,6 +57,7 @@ public class EnemyBaseTests
         Assert.Equal(GameState.PLAY, field.State);
         Assert.True(EnemyField.Gone(enemy));
         Assert.DoesNotContain(enemy, field.Living<SCR_Enemy>());
+        Assert.False(deaths.Contains(enemy.OnRevicedEnemyDie));
         // ended twice (its fade and a timer), it is still kept once: the next two spawns are two runners
         enemy.AutoDestroy();
         var under = new List<Collider>();
@@ -67,6 +71,7 @@ public class EnemyBaseTests
         Assert.NotSame(again, field.Spawn(kind, -3f, 7f, MoveType.STRAIGHT));
         field.Step();
         Assert.Same(enemy, again);
+        Assert.True(deaths.Contains(again.OnRevicedEnemyDie));
         Assert.True(again.SceneObject.ActiveInHierarchy);
         Assert.Equal(EnemyState.RUN, again.state);
         Assert.Equal(scale, again.Transform.LocalScale);
