@@ -47,6 +47,9 @@ public class SCR_Enemy : Component
     string madeAnimationDie = "die";
     string? madeAnimation;
     Color madeColor = Color.White;
+    // every part a fade dims (the whole hierarchy: badges too), with its alpha as made; taken at the first spawn
+    readonly List<Component> faders = new();
+    float[] madeAlphas = Array.Empty<float>();
 
     const float NEAR_TAP = 0.75f;
     /// <summary>How much faster a boosting runner comes in, until its boost line.</summary>
@@ -97,6 +100,8 @@ public class SCR_Enemy : Component
         boostSpeed = false;
         boostSpeedY = 0f;
         animationDie = madeAnimationDie;
+        for (int i = 0; i < faders.Count; i++)
+            if (!faders[i].IsDestroyed) Opacity.Set(faders[i], madeAlphas[i]);
         if (armature != null) armature.Color = madeColor;
         // a level's end winds the survivors' motion down to a stop
         if (armatureAnimation != null) armatureAnimation.TimeScale = madePace;
@@ -315,6 +320,7 @@ public class SCR_Enemy : Component
 
     public void Spawn(string templateName)
     {
+        if (madeFrom != null && faders.Count == 0) TakeMadeLook();
         enemyData = SCR_DataManager.Instance.LoadEnemyData(templateName) ?? RowFromTemplate(templateName);
         if (!ShowedTutorial) SetMoveType(MoveType.STRAIGHT);
         var row = enemyData;
@@ -352,6 +358,13 @@ public class SCR_Enemy : Component
     public void AnimateDie() => armatureAnimation?.Play(animationDie, 1);
 
     protected override void OnDestroy() => Unsubscribe();
+
+    void TakeMadeLook()
+    {
+        Opacity.Collect(SceneObject, faders);
+        madeAlphas = new float[faders.Count];
+        for (int i = 0; i < faders.Count; i++) madeAlphas[i] = Opacity.Get(faders[i]);
+    }
 
     void Unsubscribe()
     {

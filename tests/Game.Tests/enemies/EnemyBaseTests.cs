@@ -340,4 +340,34 @@ public class EnemyBaseTests
         Assert.True(EnemyField.Gone(dying));
         Assert.Single(field.Deaths);
     }
+
+    [Theory]
+    [InlineData(Character.GIRL_1)]
+    [InlineData(Character.GLIMMET)]
+    public void A_runner_taken_again_after_the_level_end_fade_shows_every_part_as_made_its_badge_too(Character kind)
+    {
+        var field = new EnemyField();
+        PlayerOptions.Of(field.Game.Runtime).SetShapeMarks(true);
+        var runner = field.Spawn(kind, 1f, 6f, MoveType.STRAIGHT);
+        field.Step();
+        var made = Alphas(runner);
+        Assert.NotNull(runner.Transform.Find("ShapeMark"));
+        field.Gameplay.state = GameState.FINISH;
+        field.Seconds(1f);
+        Assert.True(EnemyField.Gone(runner));
+        Assert.All(Alphas(runner), a => Assert.Equal(0f, a));
+
+        field.Gameplay.state = GameState.PLAY;
+        var again = field.Spawn(kind, -1f, 6f, MoveType.STRAIGHT);
+        Assert.Same(runner, again);
+        field.Step();
+        Assert.Equal(made, Alphas(again));
+    }
+
+    static float[] Alphas(SCR_Enemy runner)
+    {
+        var parts = new List<Component>();
+        Opacity.Collect(runner.SceneObject, parts);
+        return parts.Select(Opacity.Get).ToArray();
+    }
 }
