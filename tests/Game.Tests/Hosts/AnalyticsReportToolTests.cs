@@ -54,11 +54,14 @@ public class AnalyticsReportToolTests
         // every defeat is a fail, a continued one too; a continue turns a lost level back into a played one
         Assert.Equal(levels.Sum(l => l.GetProperty("defeats").GetInt32()), Figure("fails"));
         Assert.Equal(Field("levelsLost") + Field("continues"), Figure("fails"));
-        Assert.Equal(Field("continues"), Figure("continues"));
+        // a video still playing when the run ends was taken and not yet watched (a continue not yet made)
+        var lastEvent = JsonDocument.Parse(File.ReadLines(Path.Combine(folder, "engine-events.jsonl")).Last())
+            .RootElement.GetProperty("event").GetString()!;
+        Assert.InRange(Figure("videosTaken") - Field("videosWatched"), 0, lastEvent.StartsWith("WatchAds", StringComparison.Ordinal) ? 1 : 0);
+        Assert.InRange(Figure("continues") - Field("continues"), 0, lastEvent == "WatchAdsContinue" ? 1 : 0);
         var bands = summary.GetProperty("bands").EnumerateObject().Select(b => b.Value).ToList();
         foreach (var name in new[] { "starts", "passes", "fails", "continues" })
             Assert.Equal(Figure(name), bands.Sum(b => b.GetProperty(name).GetInt32()));
-        Assert.Equal(Field("videosWatched"), Figure("videosTaken"));
         Assert.Equal(Field("heroesUnlocked"), summary.GetProperty("purchases").EnumerateObject().Sum(p => p.Value.GetInt32()));
         Assert.Equal(Field("loginRewards"), Figure("loginDays"));
         Assert.True(summary.GetProperty("loginDaysExact").GetBoolean());
