@@ -51,7 +51,7 @@ public static class MissionPanelSetup
         icon.RectTransform.AnchoredPosition = new Vector2(middle, 0f);
         icon.PreserveAspect = true;
         // named as the calendar's button is, and hidden with the icon while the strip is open
-        var label = UiFactory.Text("Label", icon.Transform, data.iconText, new Vector2(0.5f, -0.02f), 50f, Color.White, ink);
+        var label = UiFactory.Text("Label", icon.Transform, data.iconText, new Vector2(0.5f, -0.02f), 64f, Color.White, ink);
         label.OutlineWidth = 6f;
         label.RectTransform.SizeDelta = new Vector2(data.iconSize * 1.6f, 70f);
         panel.icon = icon.SceneObject;
@@ -78,12 +78,13 @@ public static class MissionPanelSetup
         var description = UiFactory.Text("TXT_Description", title.Transform, "", new Vector2(0f, 0.5f), data.descriptionSize, text, null);
         description.HorizontalAlign = HorizontalAlign.Left;
         description.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        description.RectTransform.SizeDelta = new Vector2(textWidth, data.descriptionSize * 1.4f);
-        description.RectTransform.AnchoredPosition = new Vector2(0f, -data.stripHeight * 0.36f);
+        // under the title and the claim button both, across the strip: the longest line keeps its full size
+        description.RectTransform.SizeDelta = new Vector2(data.maxSizeX - data.minSizeX - 40f, data.descriptionSize * 1.4f);
+        description.RectTransform.AnchoredPosition = new Vector2(0f, -data.stripHeight * 0.5f);
         panel.description = description;
 
         var claimSize = DataVectors.Vec2(data.claimSize);
-        var claimAt = new Vector2(data.maxSizeX - claimSize.X * 0.5f - 30f, 0f);
+        var claimAt = new Vector2(data.maxSizeX - claimSize.X * 0.5f - 30f, data.stripHeight * 0.2f);
         var claim = UiFactory.Button("BTN_Claim", strip, Drawings.Get("ui_mission_claim"), data.claimText, new Vector2(0f, 0.5f), claimSize, Color.White, ink);
         claim.RectTransform.AnchoredPosition = claimAt;
         claim.OnClick += panel.Reward;

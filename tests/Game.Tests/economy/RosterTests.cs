@@ -92,7 +92,7 @@ public class RosterTests
         Assert.Equal(!unlocked, SCR_UIDirector.RewardPopup!.IsShow);
         // the moment: the word over the hero, or the popup saying how far short the wallet is
         Assert.Equal(unlocked, menu.Selector.unlockedBanner!.IsShown);
-        if (!unlocked) Assert.Equal("You need 1 more coin", ((SCR_RewardPopup)SCR_UIDirector.RewardPopup).TXT_missing!.Text);
+        if (!unlocked) Assert.Equal("Hero: 1 more coin", ((SCR_RewardPopup)SCR_UIDirector.RewardPopup).TXT_missing!.Text);
     }
 
     [Fact]
