@@ -55,6 +55,21 @@ public static class MissionPanelSetup
         label.OutlineWidth = 6f;
         label.RectTransform.SizeDelta = new Vector2(data.iconSize * 1.6f, 70f);
         panel.icon = icon.SceneObject;
+        BuildBanner(panel, root, data);
+    }
+
+    /// <summary>The level-start banner: centred over the widget's top, wide enough for the longest title and count.</summary>
+    static void BuildBanner(SCR_DailyMissionState panel, Transform root, MissionPanelData data)
+    {
+        // held by a frame of its own: a picture of the widget would count in the menu's layout, where it never shows
+        var holder = UiFactory.Rect("Banner", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(820f, 140f));
+        var plate = UiFactory.Image("Plate", holder.Transform, Drawings.Get("ui_bar_bg"), new Vector2(0.5f, 0.5f), new Vector2(820f, 140f));
+        plate.Color = new Color(1f, 1f, 1f, 0.94f);
+        var text = UiFactory.Text("TXT_Banner", plate.Transform, "", new Vector2(0.5f, 0.5f), data.titleSize, Palette.Get("cream"), null);
+        text.RectTransform.SizeDelta = new Vector2(780f, 120f);
+        panel.banner = holder.SceneObject;
+        panel.bannerText = text;
+        holder.SceneObject.SetActive(false);
     }
 
     static void BuildStripParts(SCR_DailyMissionState panel, Transform strip, MissionPanelData data, Color ink)

@@ -25,8 +25,8 @@ static class ScreenKit
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(PlayerOptions.KEY_UI_SCALE, uiScale);
-        settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, 9);
-        settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 9);
+        settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, 8);
+        settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 8);
         settings.SetInt(SCR_CoinManager.KEY_SAVE_COIN, 1200);
         if (shown != Shown.Calendar)
         {
@@ -59,8 +59,8 @@ static class ScreenKit
                 break;
             case Shown.Play or Shown.Tutorial:
                 menu.StartGameFromMainMenu();
-                // the mission's banner is up from 0.5 s after the start
-                game.Step(50);
+                // the mission's banner is up from 0.5 s to 3 s after the start, the camera has zoomed out by then
+                game.Step(70);
                 if (shown == Shown.Tutorial) SCR_UIDirector.PlayState.BTN_GotIt!.SetActive(true);
                 front = new[] { SCR_UIDirector.PlayState.SceneObject, mission };
                 break;
@@ -85,7 +85,7 @@ static class ScreenKit
                 break;
         }
         // pop-ins, reveals and count-ups have landed (the frames' real time too, for the popups that stop game time)
-        game.Step(200);
+        if (shown is not (Shown.Play or Shown.Tutorial)) game.Step(200);
         return (game, front);
     }
 

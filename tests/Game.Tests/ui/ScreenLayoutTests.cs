@@ -32,6 +32,7 @@ public class ScreenLayoutTests
         foreach (var p in pieces)
             if (p.Rect.X < -1 || p.Rect.Y < -1 || p.Rect.X + p.Rect.Width > screen.Width + 1 || p.Rect.Y + p.Rect.Height > screen.Height + 1)
                 faults.Add($"{p.Name} {Show(p.Rect)} leaves the {width}×{height} window");
+        if (Environment.GetEnvironmentVariable("LAYOUT_DUMP") == "1") faults.AddRange(pieces.Select(p => $"piece {p.Name} {Show(p.Rect)}"));
         Assert.True(faults.Count == 0, $"{shown} at {width}×{height}, {uiScale} %:\n" + string.Join("\n", faults));
         GC.KeepAlive(game);
     }
