@@ -7,7 +7,7 @@ namespace Tapblade.Game.Tests.ui;
 /// <summary>Every screen and popup a player meets, laid out at a window size and interface size.</summary>
 public enum Shown
 {
-    Menu, MissionOpen, Settings, Calendar, Play, Tutorial, GameOver, Victory, BonusPopup, CoinsPopup, Pause,
+    Menu, Roster, MissionOpen, Settings, Calendar, Play, Tutorial, GameOver, Victory, BonusPopup, CoinsPopup, Pause,
 }
 
 static class ScreenKit
@@ -44,6 +44,11 @@ static class ScreenKit
         switch (shown)
         {
             case Shown.Menu:
+                front = new[] { menu.SceneObject, coinBar, mission };
+                break;
+            case Shown.Roster:
+                // the next hero is for sale, at more than the 1200 coins held
+                menu.OBJ_Selector.Next(1);
                 front = new[] { menu.SceneObject, coinBar, mission };
                 break;
             case Shown.MissionOpen:
