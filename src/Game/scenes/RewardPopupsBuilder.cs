@@ -26,6 +26,7 @@ public static class RewardPopupsBuilder
         missing.RectTransform.SizeDelta = new Vector2(880, 90);
         popup.TXT_missing = missing;
         popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.235f), look, popup.NoThanks, onPanel: true);
+        popup.mainControl = popup.OBJ_NoThanks.GetComponent<UIButton>();
         return popup;
     }
 
