@@ -27,6 +27,8 @@ public static class CalendarSetup
         popup.container = container.SceneObject;
         var light = UiFactory.Image("Light", container.Transform, Drawings.Get("ui_calendar_light"), new Vector2(0.5f, 0.62f), new Vector2(data.lightSize, data.lightSize));
         light.PreserveAspect = true;
+        // the turning rays may spread past the window: they do not hold the calendar back from the interface size
+        light.SceneObject.AddComponent<UiGlow>();
         popup.lightObject = light.SceneObject;
         UiFactory.Image("Panel", container.Transform, Drawings.Get("ui_calendar_panel"), new Vector2(0.5f, 0.5f), panelSize);
         // narrower than the panel, so the close button on the panel's corner lies beside it

@@ -28,6 +28,8 @@ public class PlayStateTests
         float w = camera.HalfWidth, h = camera.OrthographicSize;
         foreach (var at in new[] { new Vector3(-w, 0f, 3f), new Vector3(w - 0.1f, -h + 0.2f, 3f), new Vector3(w, h, 3f) })
         {
+            // each a loss of its own: only a running level is stopped by a struck civilian
+            kit.Gameplay.state = GameState.PLAY;
             play.ShowSpot(at);
             foreach (var (look, reach) in new[] { (play.OBJ_OhNo!, 1.6f), (play.OBJ_spotRim!, 1.54f) })
             {
@@ -38,6 +40,7 @@ public class PlayStateTests
             Assert.True(MathF.Abs(play.OBJ_OhNo!.Transform.Position.X - at.X) < 2.5f);
         }
         // in the open field nothing moves
+        kit.Gameplay.state = GameState.PLAY;
         play.ShowSpot(Civilian);
         Assert.Equal(new Vector3(1.5f, 3.9f, 3f), play.OBJ_maskSpot!.Transform.Position);
     }
