@@ -50,7 +50,7 @@ public static class MenuSetup
         selector.unlockedBanner = BuildUnlockedBanner(root, ink);
         var name = UiFactory.Text("TXT_HeroName", root, "", new Vector2(0.5f, data.heroNameHeight), data.heroNameSize, Color.White, ink);
         name.OutlineWidth = 8f;
-        name.RectTransform.SizeDelta = new Vector2(1000f, data.heroNameSize * 1.3f);
+        name.RectTransform.SizeDelta = new Vector2(700f, data.heroNameSize * 1.05f);
         selector.TXT_HeroName = name;
         menu.UI_Setting = SettingsSetup.Build(menu.Transform, data, ink);
         if (menu.dailyMission != null) MissionPanelSetup.Build(menu.dailyMission);
