@@ -41,9 +41,9 @@ public static class SettingsSetup
         settings.motionToggle.OnValueChanged += _ => settings.SetReducedMotion();
         settings.marksToggle = SwitchRow("Marks", panel, data.marksText, 2, text, panelSize);
         settings.marksToggle.OnValueChanged += _ => settings.SetShapeMarks();
-        settings.scaleValue = StepperRow("Scale", panel, data.scaleText, 3, text, ink, panelSize, settings.StepUiScale);
-        settings.musicValue = StepperRow("Music", panel, data.musicText, 4, text, ink, panelSize, settings.StepMusic);
-        settings.effectsValue = StepperRow("Effects", panel, data.effectsText, 5, text, ink, panelSize, settings.StepEffects);
+        settings.scaleValue = StepperRow("Scale", panel, data.scaleText, 3, text, panelSize, settings.StepUiScale);
+        settings.musicValue = StepperRow("Music", panel, data.musicText, 4, text, panelSize, settings.StepMusic);
+        settings.effectsValue = StepperRow("Effects", panel, data.effectsText, 5, text, panelSize, settings.StepEffects);
 
         var close = UiFactory.Button("BTN_Close", panel.Transform, Drawings.Get("ui_menu_close"), "",
             new Vector2(0.92f, 0.935f), new Vector2(160f, 160f), Color.White, null);
@@ -68,7 +68,7 @@ public static class SettingsSetup
         return Toggle(name + "Toggle", panel.Transform, new Vector2(0.745f, RowY(row)));
     }
 
-    static UIText StepperRow(string name, UIImage panel, string caption, int row, Color text, Color ink, Vector2 panelSize, Action<int> step)
+    static UIText StepperRow(string name, UIImage panel, string caption, int row, Color text, Vector2 panelSize, Action<int> step)
     {
         Label(name, panel, caption, row, text, panelSize);
         var y = RowY(row);
@@ -76,9 +76,8 @@ public static class SettingsSetup
         down.OnClick += () => step(-1);
         var up = UiFactory.Button(name + "Up", panel.Transform, Drawings.Get("ui_menu_arrow"), "", new Vector2(0.9f, y), new Vector2(150f, 150f), Color.White, null);
         up.OnClick += () => step(1);
-        // light words on a thin outline read better small than on a heavy one
-        var value = UiFactory.Text(name + "Value", panel.Transform, "", new Vector2(0.745f, y), 64f, Color.White, ink);
-        value.OutlineWidth = 4.5f;
+        // dark words on the light card, as the labels: an outline made them heavy at small sizes
+        var value = UiFactory.Text(name + "Value", panel.Transform, "", new Vector2(0.745f, y), 68f, text, null);
         value.RectTransform.SizeDelta = new Vector2(180f, ROW_HEIGHT);
         return value;
     }
