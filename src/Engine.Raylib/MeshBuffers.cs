@@ -14,7 +14,7 @@ sealed unsafe class MeshBuffers : IDisposable
 {
     // rlgl's names for the GL constants
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    const int UniformVec2 = 1, UniformVec3 = 2, UniformVec4 = 3;
+    const int UniformFloat = 0, UniformVec2 = 1, UniformVec3 = 2, UniformVec4 = 3, UniformInt = 4, UniformIVec2 = 5;
 
     const string VertexShader = """
         #version 330
@@ -25,12 +25,14 @@ sealed unsafe class MeshBuffers : IDisposable
         uniform vec3 toScreenY;
         uniform vec2 screenSize;
         uniform vec4 tint;
+        // 0 near to 1 far: the renderer's z where a still picture's depth is tested or written
+        uniform float depth;
         out vec4 fragColor;
         void main()
         {
             vec3 p = vec3(vertexPosition, 1.0);
             vec2 s = vec2(dot(toScreenX, p), dot(toScreenY, p));
-            gl_Position = vec4(s.x / screenSize.x * 2.0 - 1.0, 1.0 - s.y / screenSize.y * 2.0, 0.0, 1.0);
+            gl_Position = vec4(s.x / screenSize.x * 2.0 - 1.0, 1.0 - s.y / screenSize.y * 2.0, depth * 2.0 - 1.0, 1.0);
             fragColor = vertexColor * tint;
         }
         """;
@@ -38,9 +40,23 @@ sealed unsafe class MeshBuffers : IDisposable
     const string FragmentShader = """
         #version 330
         in vec4 fragColor;
+        // 0 plain; 1 hidden where the still picture's scenery lies nearer; 2 writing that picture's depth, only where
+        // the scenery is mostly opaque, not under a faint shadow
+        uniform int depthUse;
+        uniform float depth;
+        uniform sampler2D pictureDepth;
+        uniform ivec2 pictureOffset;
         out vec4 finalColor;
-        void main() { finalColor = fragColor; }
+        void main()
+        {
+            if (depthUse == 1 && depth > texelFetch(pictureDepth, ivec2(gl_FragCoord.xy) + pictureOffset, 0).r + 0.00001) discard;
+            if (depthUse == 2 && fragColor.a < 0.5) discard;
+            finalColor = fragColor;
+        }
         """;
+
+    // world depths from -512 to 512 map to 0..1 (larger z is farther, as in the draw order)
+    const float DepthRange = 1024f;
 
     /// <summary>Kept in <see cref="Mesh.HostHandle"/> while this window lives.</summary>
     sealed class Uploaded
@@ -58,8 +74,15 @@ sealed unsafe class MeshBuffers : IDisposable
 
     readonly List<Mesh> uploaded = new();
     readonly uint shader;
-    readonly int toScreenX, toScreenY, screenSize, tint;
+    readonly int toScreenX, toScreenY, screenSize, tint, depth, depthUseLoc, pictureDepth, pictureOffset;
     bool drawing;
+    DepthUse depthUse;
+    float depthValue = 1f;
+    // the framebuffer drawn into when it is not the window's
+    int targetWidth, targetHeight;
+    // the still picture's depth texture and where a window pixel falls in it, while movers are tested against it
+    uint testTexture;
+    int testOffsetX, testOffsetY;
 
     /// <summary>Needs the window to exist.</summary>
     public MeshBuffers()
@@ -72,7 +95,37 @@ sealed unsafe class MeshBuffers : IDisposable
         toScreenY = Uniform("toScreenY");
         screenSize = Uniform("screenSize");
         tint = Uniform("tint");
+        depth = Uniform("depth");
+        depthUseLoc = Uniform("depthUse");
+        pictureDepth = Uniform("pictureDepth");
+        pictureOffset = Uniform("pictureOffset");
     }
+
+    /// <summary>The meshes drawn next are plain; ends what is being drawn.</summary>
+    public void Plain() => Use(DepthUse.None, 0, 0);
+
+    /// <summary>The meshes drawn next write a still picture's depth into a framebuffer of this size.</summary>
+    public void WriteDepth(int width, int height) => Use(DepthUse.Write, width, height);
+
+    /// <summary>The meshes drawn next are hidden where the picture's depth texture, shifted so, holds nearer scenery.</summary>
+    public void TestDepth(uint texture, int offsetX, int offsetY)
+    {
+        Use(DepthUse.Test, 0, 0);
+        testTexture = texture;
+        testOffsetX = offsetX;
+        testOffsetY = offsetY;
+    }
+
+    void Use(DepthUse use, int width, int height)
+    {
+        End();
+        depthUse = use;
+        targetWidth = width;
+        targetHeight = height;
+    }
+
+    /// <summary>The depth of the meshes drawn next: their renderer's z.</summary>
+    public void Depth(float z) => depthValue = Math.Clamp(0.5f + z / DepthRange, 0f, 1f);
 
     int Uniform(string name)
     {
@@ -96,6 +149,11 @@ sealed unsafe class MeshBuffers : IDisposable
         Rlgl.SetUniform(toScreenX, &x, UniformVec3, 1);
         Rlgl.SetUniform(toScreenY, &y, UniformVec3, 1);
         Rlgl.SetUniform(tint, &c, UniformVec4, 1);
+        if (depthUse != DepthUse.None)
+        {
+            float d = depthValue;
+            Rlgl.SetUniform(depth, &d, UniformFloat, 1);
+        }
         Rlgl.EnableVertexArray(buffers.Vao);
         Rlgl.DrawVertexArray(0, buffers.Count);
     }
@@ -106,16 +164,39 @@ sealed unsafe class MeshBuffers : IDisposable
         if (!drawing) return;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        if (depthUse == DepthUse.Write) Rlgl.DisableDepthTest();
+        if (depthUse == DepthUse.Test)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
         drawing = false;
     }
 
     void Begin()
     {
-        // what the batch holds was drawn before this mesh
+        // what the batch holds was drawn before this mesh, and is never depth tested
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader);
-        var size = new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        var size = targetWidth > 0
+            ? new Vector2(targetWidth, targetHeight)
+            : new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.SetUniform(screenSize, &size, UniformVec2, 1);
+        int use = (int)depthUse;
+        Rlgl.SetUniform(depthUseLoc, &use, UniformInt, 1);
+        // the picture's scenery is drawn far to near, so each nearer mesh passes and leaves its depth
+        if (depthUse == DepthUse.Write) Rlgl.EnableDepthTest();
+        if (depthUse == DepthUse.Test)
+        {
+            int slot = 1;
+            Rlgl.SetUniform(pictureDepth, &slot, UniformInt, 1);
+            var offset = stackalloc int[] { testOffsetX, testOffsetY };
+            Rlgl.SetUniform(pictureOffset, offset, UniformIVec2, 1);
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(testTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
         drawing = true;
     }
 
@@ -149,7 +230,7 @@ sealed unsafe class MeshBuffers : IDisposable
 
     public void Dispose()
     {
-        End();
+        Plain();
         foreach (var mesh in uploaded)
         {
             if (mesh.HostHandle is Uploaded { Count: > 0 } buffers)
@@ -162,4 +243,12 @@ sealed unsafe class MeshBuffers : IDisposable
         uploaded.Clear();
         if (shader != 0) Rlgl.UnloadShaderProgram(shader);
     }
+}
+
+/// <summary>How meshes meet a still picture's depth: not at all, tested against it, or writing it (the shader's numbers).</summary>
+enum DepthUse
+{
+    None = 0,
+    Test = 1,
+    Write = 2,
 }

@@ -22,6 +22,22 @@ public abstract class Renderer : Component
     }
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Scenery that never moves, fades or changes its look: a host may keep it in one picture instead of drawing it
+    /// every frame. Switching it off or on, or a new depth, makes the picture again; other changes are not seen.
+    /// </summary>
+    public bool Still
+    {
+        get => still;
+        set
+        {
+            if (value == still) return;
+            if (LayerSlot >= 0) Runtime.WorldLayer.StillJoined(value ? 1 : -1);
+            still = value;
+        }
+    }
+    bool still;
+
     protected internal override void OnEnable() => Runtime.WorldLayer.Add(this);
     protected internal override void OnDisable() => Runtime.WorldLayer.Remove(this);
 

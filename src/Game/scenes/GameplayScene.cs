@@ -64,6 +64,8 @@ public static class GameplayScene
             obj.Transform.LocalPosition = new Vector3(item.x, item.y, item.z ?? 0f);
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
+            // the dressing never moves: a tree struck sheds leaves, which are particles of their own
+            renderer.Still = true;
             culling.OBJ_renderers.Add(renderer);
             if (item.z == null) byHeight.Add(obj);
         }

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tapblade.Engine.Raylib;
+
+/// <summary>
+/// The world's still scenery kept in a framebuffer of its own, a margin wider than the window on every side, with
+/// its depth: a frame shows it as one full-window quad (moved by the view's shift, a camera shake say) and draws only
+/// what moves, tested against that depth. The colours are drawn in the window itself and read back, tile by tile, so
+/// they are the very pixels the meshes gave, with the window's own edge smoothing (MSAA when it is on); a texture
+/// drawn at twice the size and filtered down smooths edges differently from MSAA and from none alike.
+/// </summary>
+sealed unsafe class StillPicture : IStillPicture, IDisposable
+{
+    const int UniformInt = 4, UniformIVec2 = 5;
+
+    const string VertexShader = """
+        #version 330
+        layout(location = 0) in vec2 vertexPosition;
+        void main() { gl_Position = vec4(vertexPosition, 0.0, 1.0); }
+        """;
+
+    const string FragmentShader = """
+        #version 330
+        uniform sampler2D picture;
+        // window pixel to picture pixel, the picture's rows counted from the top as they were read back
+        uniform ivec2 offset;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texelFetch(picture, ivec2(gl_FragCoord.x, -gl_FragCoord.y) + offset, 0).rgb, 1.0); }
+        """;
+
+    readonly IGraphics graphics;
+    readonly MeshBuffers meshes;
+    readonly uint shader;
+    readonly int pictureLoc, offsetLoc;
+    readonly uint quadVao, quadVbo;
+
+    uint framebuffer, color, depth;
+    int width, height, margin;
+    // what the picture shows: the window's size, the view and the still renderers' version
+    int windowWidth, windowHeight, version;
+    Matrix3x2 madeFor;
+    bool made;
+
+    /// <summary>Needs the window to exist.</summary>
+    public StillPicture(IGraphics graphics, MeshBuffers meshes)
+    {
+        this.graphics = graphics;
+        this.meshes = meshes;
+        fixed (byte* vs = System.Text.Encoding.UTF8.GetBytes(VertexShader + "\0"))
+        fixed (byte* fs = System.Text.Encoding.UTF8.GetBytes(FragmentShader + "\0"))
+            shader = Rlgl.LoadShaderCode((sbyte*)vs, (sbyte*)fs);
+        if (shader == 0)
+        {
+            Log.Error("The still scenery shader could not be built; scenery is drawn mesh by mesh.");
+            return;
+        }
+        pictureLoc = Uniform("picture");
+        offsetLoc = Uniform("offset");
+        // two triangles over the whole window, in clip space
+        var corners = stackalloc Vector2[] { new(-1, -1), new(1, -1), new(1, 1), new(-1, -1), new(1, 1), new(-1, 1) };
+        quadVao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(quadVao);
+        quadVbo = Rlgl.LoadVertexBuffer(corners, 6 * sizeof(Vector2), false);
+        Rlgl.SetVertexAttribute(0, 2, 0x1406, false, sizeof(Vector2), 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    int Uniform(string name)
+    {
+        fixed (byte* n = System.Text.Encoding.UTF8.GetBytes(name + "\0"))
+            return Rlgl.GetLocationUniform(shader, (sbyte*)n);
+    }
+
+    public bool Show(in Matrix3x2 worldToScreen, int version)
+    {
+        if (!made || version != this.version) return false;
+        if (Rlgl.GetFramebufferWidth() != windowWidth || Rlgl.GetFramebufferHeight() != windowHeight) return false;
+        // the same scale, moved in the plane by no more than the margin
+        if (worldToScreen.M11 != madeFor.M11 || worldToScreen.M12 != madeFor.M12
+            || worldToScreen.M21 != madeFor.M21 || worldToScreen.M22 != madeFor.M22) return false;
+        int dx = (int)MathF.Round(worldToScreen.M31 - madeFor.M31), dy = (int)MathF.Round(worldToScreen.M32 - madeFor.M32);
+        if (Math.Abs(dx) > margin || Math.Abs(dy) > margin) return false;
+
+        meshes.Plain();
+        Rlgl.DrawRenderBatchActive();
+        // the picture's pixel under a window pixel (window rows run up, screen rows down)
+        int offsetX = margin - dx, offsetY = margin + dy;
+        Rlgl.EnableShader(shader);
+        int slot = 0;
+        Rlgl.SetUniform(pictureLoc, &slot, UniformInt, 1);
+        // read back top row first: picture row from the top = height - 1 - (window row + offsetY)
+        var offset = stackalloc int[] { offsetX, height - 1 - offsetY };
+        Rlgl.SetUniform(offsetLoc, offset, UniformIVec2, 1);
+        Rlgl.EnableTexture(color);
+        Rlgl.EnableVertexArray(quadVao);
+        Rlgl.DrawVertexArray(0, 6);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        meshes.TestDepth(depth, offsetX, offsetY);
+        return true;
+    }
+
+    public void Make(in Matrix3x2 worldToScreen, int version, float marginUnits, Color background, IStillScenery scenery)
+    {
+        if (shader == 0) return;
+        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        float pixelsPerUnit = MathF.Sqrt(worldToScreen.M21 * worldToScreen.M21 + worldToScreen.M22 * worldToScreen.M22);
+        // four window-sized tiles must cover the picture
+        int m = Math.Clamp((int)MathF.Ceiling(marginUnits * pixelsPerUnit), 0, Math.Min(w, h) / 2);
+        if (!Allocate(w + 2 * m, h + 2 * m)) return;
+        margin = m;
+        meshes.Plain();
+        Rlgl.DrawRenderBatchActive();
+
+        // the depth, straight into the picture's own buffers
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.ClearScreenBuffers();
+        meshes.WriteDepth(width, height);
+        scenery.DrawStill(graphics, this, worldToScreen * Matrix3x2.CreateTranslation(m, m));
+        meshes.Plain();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, w, h);
+
+        // the colours, drawn in the window tile by tile and read back; a tile at (ox, oy) from the picture's bottom
+        // left holds the picture's rows from the top, as the window gives them
+        for (int oy = 0; oy <= 2 * m; oy += Math.Max(1, 2 * m))
+        for (int ox = 0; ox <= 2 * m; ox += Math.Max(1, 2 * m))
+        {
+            graphics.Clear(background);
+            scenery.DrawStill(graphics, this, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
+            meshes.Plain();
+            Rlgl.DrawRenderBatchActive();
+            byte* pixels = Rlgl.ReadScreenPixels(w, h);
+            Rlgl.UpdateTexture(color, ox, height - oy - h, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
+            RL.MemFree(pixels);
+        }
+        graphics.Clear(background);
+        windowWidth = w;
+        windowHeight = h;
+        madeFor = worldToScreen;
+        this.version = version;
+        made = true;
+    }
+
+    bool Allocate(int w, int h)
+    {
+        if (framebuffer != 0 && w == width && h == height) return true;
+        Release();
+        framebuffer = Rlgl.LoadFramebuffer();
+        color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        depth = Rlgl.LoadTextureDepth(w, h, false);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Log.Error($"The still scenery's {w} x {h} framebuffer could not be made; scenery is drawn mesh by mesh.");
+            Release();
+            return false;
+        }
+        width = w;
+        height = h;
+        return true;
+    }
+
+    public void Depth(float z) => meshes.Depth(z);
+
+    public void EndWorld() => meshes.Plain();
+
+    void Release()
+    {
+        made = false;
+        if (framebuffer == 0) return;
+        Rlgl.UnloadFramebuffer(framebuffer);
+        Rlgl.UnloadTexture(color);
+        Rlgl.UnloadTexture(depth);
+        framebuffer = color = depth = 0;
+        width = height = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        if (shader == 0) return;
+        Rlgl.UnloadVertexBuffer(quadVbo);
+        Rlgl.UnloadVertexArray(quadVao);
+        Rlgl.UnloadShaderProgram(shader);
+    }
+}
