@@ -33,6 +33,8 @@ sealed class StrikeField
         random = new Random(seed);
     }
 
+    const int RESERVE_PER_HEAD = 9;
+
     public static StrikeField Boot(int headCount, int heroIndex, int slack = 30, int seed = 1)
     {
         var runtime = new Runtime(seed);
@@ -54,6 +56,10 @@ sealed class StrikeField
         SCR_UIDirector.ChangeState(SCR_UIDirector.PlayState);
 
         var field = new StrikeField(runtime, headCount, slack, seed);
+        // a field under a strike every frame holds about seven dying runners for every running one (a power kill
+        // lasts 2 s): the pool makes them all now, not in the timed frames
+        for (var kind = Character.GIRL_1; kind < Character.NONE; kind++)
+            RunnerPool.Instance.Reserve(SCR_CharacterManager.GetTemplate(kind), RESERVE_PER_HEAD * headCount / (int)Character.NONE);
         // all nine kinds, civilians included: they are never tapped, but stand in the way
         // the first field is spread over the whole height, as if it had been running for a while
         for (int i = 0; i < headCount; i++) field.SpawnOne(field.Range(-0.45f, 0.5f) * SCR_Camera.screenHeight);
