@@ -33,7 +33,7 @@ sealed class StrikeField
         random = new Random(seed);
     }
 
-    const int RESERVE_PER_HEAD = 9;
+    const int RESERVE_PER_HEAD = 16;
 
     public static StrikeField Boot(int headCount, int heroIndex, int slack = 30, int seed = 1)
     {
@@ -56,8 +56,8 @@ sealed class StrikeField
         SCR_UIDirector.ChangeState(SCR_UIDirector.PlayState);
 
         var field = new StrikeField(runtime, headCount, slack, seed);
-        // a field under a strike every frame holds about seven dying runners for every running one (a power kill
-        // lasts 2 s): the pool makes them all now, not in the timed frames
+        // a field under a strike every frame holds about fourteen dying runners for every running one: the pool makes
+        // them all now, not in the frames
         for (var kind = Character.GIRL_1; kind < Character.NONE; kind++)
             RunnerPool.Instance.Reserve(SCR_CharacterManager.GetTemplate(kind), RESERVE_PER_HEAD * headCount / (int)Character.NONE);
         // all nine kinds, civilians included: they are never tapped, but stand in the way
