@@ -37,20 +37,24 @@ sealed unsafe class MeshBuffers : IDisposable
         }
         """;
 
+    // DEPTH_USE, defined before this is compiled: 0 plain; 1 hidden where the still picture's scenery lies nearer;
+    // 2 writing that picture's depth, only where the scenery is mostly opaque, not under a faint shadow. Each is its
+    // own program, so plain meshes pay for none of it.
     const string FragmentShader = """
-        #version 330
         in vec4 fragColor;
-        // 0 plain; 1 hidden where the still picture's scenery lies nearer; 2 writing that picture's depth, only where
-        // the scenery is mostly opaque, not under a faint shadow
-        uniform int depthUse;
+        out vec4 finalColor;
+        #if DEPTH_USE == 1
         uniform float depth;
         uniform sampler2D pictureDepth;
         uniform ivec2 pictureOffset;
-        out vec4 finalColor;
+        #endif
         void main()
         {
-            if (depthUse == 1 && depth > texelFetch(pictureDepth, ivec2(gl_FragCoord.xy) + pictureOffset, 0).r + 0.00001) discard;
-            if (depthUse == 2 && fragColor.a < 0.5) discard;
+        #if DEPTH_USE == 1
+            if (depth > texelFetch(pictureDepth, ivec2(gl_FragCoord.xy) + pictureOffset, 0).r + 0.00001) discard;
+        #elif DEPTH_USE == 2
+            if (fragColor.a < 0.5) discard;
+        #endif
             finalColor = fragColor;
         }
         """;
@@ -72,9 +76,16 @@ sealed unsafe class MeshBuffers : IDisposable
         public RColor Color;
     }
 
+    /// <summary>One compiled variant of the mesh shader and where its uniforms are.</summary>
+    sealed class Program
+    {
+        public uint Id;
+        public int ToScreenX, ToScreenY, ScreenSize, Tint, Depth, PictureDepth, PictureOffset;
+    }
+
     readonly List<Mesh> uploaded = new();
-    readonly uint shader;
-    readonly int toScreenX, toScreenY, screenSize, tint, depth, depthUseLoc, pictureDepth, pictureOffset;
+    // by DepthUse
+    readonly Program[] programs = new Program[3];
     bool drawing;
     DepthUse depthUse;
     float depthValue = 1f;
@@ -87,19 +98,35 @@ sealed unsafe class MeshBuffers : IDisposable
     /// <summary>Needs the window to exist.</summary>
     public MeshBuffers()
     {
-        fixed (byte* vs = System.Text.Encoding.UTF8.GetBytes(VertexShader + "\0"))
-        fixed (byte* fs = System.Text.Encoding.UTF8.GetBytes(FragmentShader + "\0"))
-            shader = Rlgl.LoadShaderCode((sbyte*)vs, (sbyte*)fs);
-        if (shader == 0) Log.Error("The mesh shader could not be built; vector drawings will not show.");
-        toScreenX = Uniform("toScreenX");
-        toScreenY = Uniform("toScreenY");
-        screenSize = Uniform("screenSize");
-        tint = Uniform("tint");
-        depth = Uniform("depth");
-        depthUseLoc = Uniform("depthUse");
-        pictureDepth = Uniform("pictureDepth");
-        pictureOffset = Uniform("pictureOffset");
+        for (int use = 0; use < programs.Length; use++) programs[use] = Load(use);
+        if (programs[0].Id == 0) Log.Error("The mesh shader could not be built; vector drawings will not show.");
     }
+
+    static Program Load(int depthUse)
+    {
+        var p = new Program();
+        fixed (byte* vs = System.Text.Encoding.UTF8.GetBytes(VertexShader + "\0"))
+        fixed (byte* fs = System.Text.Encoding.UTF8.GetBytes($"#version 330\n#define DEPTH_USE {depthUse}\n{FragmentShader}\0"))
+            p.Id = Rlgl.LoadShaderCode((sbyte*)vs, (sbyte*)fs);
+        if (p.Id == 0) return p;
+        p.ToScreenX = Uniform(p.Id, "toScreenX");
+        p.ToScreenY = Uniform(p.Id, "toScreenY");
+        p.ScreenSize = Uniform(p.Id, "screenSize");
+        p.Tint = Uniform(p.Id, "tint");
+        p.Depth = Uniform(p.Id, "depth");
+        p.PictureDepth = Uniform(p.Id, "pictureDepth");
+        p.PictureOffset = Uniform(p.Id, "pictureOffset");
+        return p;
+    }
+
+    static int Uniform(uint shader, string name)
+    {
+        fixed (byte* n = System.Text.Encoding.UTF8.GetBytes(name + "\0"))
+            return Rlgl.GetLocationUniform(shader, (sbyte*)n);
+    }
+
+    /// <summary>Whether meshes can be drawn into and tested against a still picture.</summary>
+    public bool KeepsPictures => programs[1].Id != 0 && programs[2].Id != 0;
 
     /// <summary>The meshes drawn next are plain; ends what is being drawn.</summary>
     public void Plain() => Use(DepthUse.None, 0, 0);
@@ -127,32 +154,27 @@ sealed unsafe class MeshBuffers : IDisposable
     /// <summary>The depth of the meshes drawn next: their renderer's z.</summary>
     public void Depth(float z) => depthValue = Math.Clamp(0.5f + z / DepthRange, 0f, 1f);
 
-    int Uniform(string name)
-    {
-        fixed (byte* n = System.Text.Encoding.UTF8.GetBytes(name + "\0"))
-            return Rlgl.GetLocationUniform(shader, (sbyte*)n);
-    }
-
     /// <summary>Meshes uploaded so far.</summary>
     public int Count => uploaded.Count;
 
     /// <summary>Draws one mesh; the first draw of a mesh uploads it.</summary>
     public void Draw(Mesh mesh, in Matrix3x2 toScreen, Color color)
     {
-        if (shader == 0) return;
+        var program = programs[(int)depthUse];
+        if (program.Id == 0) return;
         var buffers = mesh.HostHandle as Uploaded ?? Upload(mesh);
         if (buffers.Count == 0) return;
         if (!drawing) Begin();
         var x = new Vector3(toScreen.M11, toScreen.M21, toScreen.M31);
         var y = new Vector3(toScreen.M12, toScreen.M22, toScreen.M32);
         var c = new Vector4(color.R, color.G, color.B, color.A);
-        Rlgl.SetUniform(toScreenX, &x, UniformVec3, 1);
-        Rlgl.SetUniform(toScreenY, &y, UniformVec3, 1);
-        Rlgl.SetUniform(tint, &c, UniformVec4, 1);
+        Rlgl.SetUniform(program.ToScreenX, &x, UniformVec3, 1);
+        Rlgl.SetUniform(program.ToScreenY, &y, UniformVec3, 1);
+        Rlgl.SetUniform(program.Tint, &c, UniformVec4, 1);
         if (depthUse != DepthUse.None)
         {
             float d = depthValue;
-            Rlgl.SetUniform(depth, &d, UniformFloat, 1);
+            Rlgl.SetUniform(program.Depth, &d, UniformFloat, 1);
         }
         Rlgl.EnableVertexArray(buffers.Vao);
         Rlgl.DrawVertexArray(0, buffers.Count);
@@ -178,21 +200,20 @@ sealed unsafe class MeshBuffers : IDisposable
     {
         // what the batch holds was drawn before this mesh, and is never depth tested
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader);
+        var program = programs[(int)depthUse];
+        Rlgl.EnableShader(program.Id);
         var size = targetWidth > 0
             ? new Vector2(targetWidth, targetHeight)
             : new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-        Rlgl.SetUniform(screenSize, &size, UniformVec2, 1);
-        int use = (int)depthUse;
-        Rlgl.SetUniform(depthUseLoc, &use, UniformInt, 1);
+        Rlgl.SetUniform(program.ScreenSize, &size, UniformVec2, 1);
         // the picture's scenery is drawn far to near, so each nearer mesh passes and leaves its depth
         if (depthUse == DepthUse.Write) Rlgl.EnableDepthTest();
         if (depthUse == DepthUse.Test)
         {
             int slot = 1;
-            Rlgl.SetUniform(pictureDepth, &slot, UniformInt, 1);
+            Rlgl.SetUniform(program.PictureDepth, &slot, UniformInt, 1);
             var offset = stackalloc int[] { testOffsetX, testOffsetY };
-            Rlgl.SetUniform(pictureOffset, offset, UniformIVec2, 1);
+            Rlgl.SetUniform(program.PictureOffset, offset, UniformIVec2, 1);
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(testTexture);
             Rlgl.ActiveTextureSlot(0);
@@ -241,7 +262,8 @@ sealed unsafe class MeshBuffers : IDisposable
             mesh.HostHandle = null;
         }
         uploaded.Clear();
-        if (shader != 0) Rlgl.UnloadShaderProgram(shader);
+        foreach (var program in programs)
+            if (program.Id != 0) Rlgl.UnloadShaderProgram(program.Id);
     }
 }
 

@@ -12,27 +12,38 @@ namespace Tapblade.Engine.Raylib;
 /// </summary>
 sealed unsafe class StillPicture : IStillPicture, IDisposable
 {
-    const int UniformInt = 4, UniformIVec2 = 5;
+    const int UniformVec2 = 1, UniformInt = 4;
 
+    // a plain textured quad without blending, the kind of draw the software rasteriser copies fastest
     const string VertexShader = """
         #version 330
         layout(location = 0) in vec2 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition, 0.0, 1.0); }
+        uniform vec2 windowSize;
+        uniform vec2 pictureSize;
+        // window pixel to picture pixel: the margin less the view's shift since the picture was made
+        uniform vec2 offset;
+        out vec2 uv;
+        void main()
+        {
+            vec2 picture = (vertexPosition * 0.5 + 0.5) * windowSize + offset;
+            // the picture's rows were read back top row first
+            uv = vec2(picture.x / pictureSize.x, 1.0 - picture.y / pictureSize.y);
+            gl_Position = vec4(vertexPosition, 0.0, 1.0);
+        }
         """;
 
     const string FragmentShader = """
         #version 330
+        in vec2 uv;
         uniform sampler2D picture;
-        // window pixel to picture pixel, the picture's rows counted from the top as they were read back
-        uniform ivec2 offset;
         out vec4 finalColor;
-        void main() { finalColor = vec4(texelFetch(picture, ivec2(gl_FragCoord.x, -gl_FragCoord.y) + offset, 0).rgb, 1.0); }
+        void main() { finalColor = texture(picture, uv); }
         """;
 
     readonly IGraphics graphics;
     readonly MeshBuffers meshes;
     readonly uint shader;
-    readonly int pictureLoc, offsetLoc;
+    readonly int pictureLoc, windowSizeLoc, pictureSizeLoc, offsetLoc;
     readonly uint quadVao, quadVbo;
 
     uint framebuffer, color, depth;
@@ -56,6 +67,8 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
             return;
         }
         pictureLoc = Uniform("picture");
+        windowSizeLoc = Uniform("windowSize");
+        pictureSizeLoc = Uniform("pictureSize");
         offsetLoc = Uniform("offset");
         // two triangles over the whole window, in clip space
         var corners = stackalloc Vector2[] { new(-1, -1), new(1, -1), new(1, 1), new(-1, -1), new(1, 1), new(-1, 1) };
@@ -91,13 +104,18 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         Rlgl.EnableShader(shader);
         int slot = 0;
         Rlgl.SetUniform(pictureLoc, &slot, UniformInt, 1);
-        // read back top row first: picture row from the top = height - 1 - (window row + offsetY)
-        var offset = stackalloc int[] { offsetX, height - 1 - offsetY };
-        Rlgl.SetUniform(offsetLoc, offset, UniformIVec2, 1);
+        var windowSize = new Vector2(windowWidth, windowHeight);
+        var pictureSize = new Vector2(width, height);
+        var offset = new Vector2(offsetX, offsetY);
+        Rlgl.SetUniform(windowSizeLoc, &windowSize, UniformVec2, 1);
+        Rlgl.SetUniform(pictureSizeLoc, &pictureSize, UniformVec2, 1);
+        Rlgl.SetUniform(offsetLoc, &offset, UniformVec2, 1);
         Rlgl.EnableTexture(color);
+        Rlgl.DisableColorBlend();
         Rlgl.EnableVertexArray(quadVao);
         Rlgl.DrawVertexArray(0, 6);
         Rlgl.DisableVertexArray();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         meshes.TestDepth(depth, offsetX, offsetY);
@@ -106,7 +124,7 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
 
     public void Make(in Matrix3x2 worldToScreen, int version, float marginUnits, Color background, IStillScenery scenery)
     {
-        if (shader == 0) return;
+        if (shader == 0 || !meshes.KeepsPictures) return;
         int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
         float pixelsPerUnit = MathF.Sqrt(worldToScreen.M21 * worldToScreen.M21 + worldToScreen.M22 * worldToScreen.M22);
         // four window-sized tiles must cover the picture
@@ -136,6 +154,8 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
             meshes.Plain();
             Rlgl.DrawRenderBatchActive();
             byte* pixels = Rlgl.ReadScreenPixels(w, h);
+            // blending left the window's alpha below 1 here and there; the picture covers the window whole
+            for (int i = 3; i < w * h * 4; i += 4) pixels[i] = 255;
             Rlgl.UpdateTexture(color, ox, height - oy - h, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
             RL.MemFree(pixels);
         }
