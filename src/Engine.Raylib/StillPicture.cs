@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Tapblade.Engine.Raylib;
 
 /// <summary>
-/// The world's still scenery kept in a framebuffer of its own, a margin wider than the window on every side, with
-/// its depth: a frame shows it as one full-window quad (moved by the view's shift, a camera shake say) and draws only
-/// what moves, tested against that depth. The colours are drawn in the window itself and read back, tile by tile, so
-/// they are the very pixels the meshes gave, with the window's own edge smoothing (MSAA when it is on); a texture
-/// drawn at twice the size and filtered down smooths edges differently from MSAA and from none alike.
+/// The world's still scenery (the ground behind everything else) kept in a texture of its own, a margin wider than
+/// the window on every side: a frame shows it as one full-window quad, moved by the view's shift (a camera shake),
+/// and draws the rest over it. The picture is drawn in the window itself and read back, tile by tile, so it holds
+/// the very pixels the meshes gave, with the window's own edge smoothing (MSAA when it is on); a texture drawn at
+/// twice the size and filtered down smooths edges differently from MSAA and from none alike.
 /// </summary>
 sealed unsafe class StillPicture : IStillPicture, IDisposable
 {
@@ -46,7 +46,7 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
     readonly int pictureLoc, windowSizeLoc, pictureSizeLoc, offsetLoc;
     readonly uint quadVao, quadVbo;
 
-    uint framebuffer, color, depth;
+    uint color;
     int width, height, margin;
     // what the picture shows: the window's size, the view and the still renderers' version
     int windowWidth, windowHeight, version;
@@ -97,7 +97,7 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         int dx = (int)MathF.Round(worldToScreen.M31 - madeFor.M31), dy = (int)MathF.Round(worldToScreen.M32 - madeFor.M32);
         if (Math.Abs(dx) > margin || Math.Abs(dy) > margin) return false;
 
-        meshes.Plain();
+        meshes.End();
         Rlgl.DrawRenderBatchActive();
         // the picture's pixel under a window pixel (window rows run up, screen rows down)
         int offsetX = margin - dx, offsetY = margin + dy;
@@ -118,40 +118,29 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        meshes.TestDepth(depth, offsetX, offsetY);
         return true;
     }
 
     public void Make(in Matrix3x2 worldToScreen, int version, float marginUnits, Color background, IStillScenery scenery)
     {
-        if (shader == 0 || !meshes.KeepsPictures) return;
+        if (shader == 0) return;
         int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
         float pixelsPerUnit = MathF.Sqrt(worldToScreen.M21 * worldToScreen.M21 + worldToScreen.M22 * worldToScreen.M22);
         // four window-sized tiles must cover the picture
         int m = Math.Clamp((int)MathF.Ceiling(marginUnits * pixelsPerUnit), 0, Math.Min(w, h) / 2);
         if (!Allocate(w + 2 * m, h + 2 * m)) return;
         margin = m;
-        meshes.Plain();
+        meshes.End();
         Rlgl.DrawRenderBatchActive();
 
-        // the depth, straight into the picture's own buffers
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.ClearScreenBuffers();
-        meshes.WriteDepth(width, height);
-        scenery.DrawStill(graphics, this, worldToScreen * Matrix3x2.CreateTranslation(m, m));
-        meshes.Plain();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, w, h);
-
-        // the colours, drawn in the window tile by tile and read back; a tile at (ox, oy) from the picture's bottom
+        // drawn in the window tile by tile and read back; a tile at (ox, oy) from the picture's bottom
         // left holds the picture's rows from the top, as the window gives them
         for (int oy = 0; oy <= 2 * m; oy += Math.Max(1, 2 * m))
         for (int ox = 0; ox <= 2 * m; ox += Math.Max(1, 2 * m))
         {
             graphics.Clear(background);
-            scenery.DrawStill(graphics, this, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
-            meshes.Plain();
+            scenery.DrawStill(graphics, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
+            meshes.End();
             Rlgl.DrawRenderBatchActive();
             byte* pixels = Rlgl.ReadScreenPixels(w, h);
             // blending left the window's alpha below 1 here and there; the picture covers the window whole
@@ -169,17 +158,12 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
 
     bool Allocate(int w, int h)
     {
-        if (framebuffer != 0 && w == width && h == height) return true;
+        if (color != 0 && w == width && h == height) return true;
         Release();
-        framebuffer = Rlgl.LoadFramebuffer();
         color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        depth = Rlgl.LoadTextureDepth(w, h, false);
-        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer))
+        if (color == 0)
         {
-            Log.Error($"The still scenery's {w} x {h} framebuffer could not be made; scenery is drawn mesh by mesh.");
-            Release();
+            Log.Error($"The still scenery's {w} x {h} texture could not be made; scenery is drawn mesh by mesh.");
             return false;
         }
         width = w;
@@ -187,18 +171,12 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         return true;
     }
 
-    public void Depth(float z) => meshes.Depth(z);
-
-    public void EndWorld() => meshes.Plain();
-
     void Release()
     {
         made = false;
-        if (framebuffer == 0) return;
-        Rlgl.UnloadFramebuffer(framebuffer);
+        if (color == 0) return;
         Rlgl.UnloadTexture(color);
-        Rlgl.UnloadTexture(depth);
-        framebuffer = color = depth = 0;
+        color = 0;
         width = height = 0;
     }
 

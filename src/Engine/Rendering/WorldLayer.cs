@@ -4,7 +4,8 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// The world pass: every enabled renderer through the main camera, far to near. Where the host keeps a still picture,
-/// the still renderers are drawn into it only when it must be made again, and shown from it otherwise.
+/// the still renderers (behind all the rest) are drawn into it only when it must be made again, and shown from it
+/// otherwise.
 /// </summary>
 public sealed class WorldLayer : IRenderLayer, IStillScenery
 {
@@ -99,8 +100,10 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
         graphics.Clear(camera.Background);
         var view = camera.WorldToScreen;
         Settle();
-        var picture = stillCount > 0 ? graphics.StillPicture : null;
-        bool fromPicture = picture != null && ShowStill(picture, camera, view);
+        bool resting = view == lastView;
+        lastView = view;
+        var picture = stillCount > 0 && StillBehindAll() ? graphics.StillPicture : null;
+        bool fromPicture = picture != null && ShowStill(picture, camera, view, resting);
         // a renderer switched on while drawing joins at the end; one switched off leaves a hole
         drawing = true;
         try
@@ -108,33 +111,40 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
             for (int i = 0; i < count; i++)
             {
                 var r = renderers[i].Renderer;
-                if (r == null || !r.IsActiveAndEnabled) continue;
-                if (fromPicture)
-                {
-                    if (r.Still) continue;
-                    picture!.Depth(renderers[i].Z);
-                }
+                if (r == null || !r.IsActiveAndEnabled || (fromPicture && r.Still)) continue;
                 r.Draw(graphics, view);
             }
         }
         finally
         {
             drawing = false;
-            if (fromPicture) picture!.EndWorld();
         }
     }
 
-    bool ShowStill(IStillPicture picture, Camera camera, in Matrix3x2 view)
+    // the picture is drawn first, so it may only hold what lies behind everything else: a still renderer that
+    // something moving has gone behind is drawn mesh by mesh with the rest until it is at the back again
+    bool StillBehindAll()
     {
-        bool resting = view == lastView;
-        lastView = view;
+        int seen = 0;
+        for (int i = 0; i < count && seen < stillCount; i++)
+        {
+            var r = renderers[i].Renderer;
+            if (r == null || !r.IsActiveAndEnabled) continue;
+            if (!r.Still) return false;
+            seen++;
+        }
+        return true;
+    }
+
+    bool ShowStill(IStillPicture picture, Camera camera, in Matrix3x2 view, bool resting)
+    {
         if (picture.Show(view, stillVersion)) return true;
         if (!resting) return false;
         picture.Make(view, stillVersion, camera.StillMargin, camera.Background, this);
         return picture.Show(view, stillVersion);
     }
 
-    void IStillScenery.DrawStill(IGraphics graphics, IStillPicture picture, in Matrix3x2 worldToScreen)
+    void IStillScenery.DrawStill(IGraphics graphics, in Matrix3x2 worldToScreen)
     {
         drawing = true;
         try
@@ -143,7 +153,6 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
             {
                 var r = renderers[i].Renderer;
                 if (r == null || !r.Still || !r.IsActiveAndEnabled) continue;
-                picture.Depth(renderers[i].Z);
                 r.Draw(graphics, worldToScreen);
             }
         }

@@ -21,13 +21,10 @@ public class StillPictureTests
         public void Make(in Matrix3x2 worldToScreen, int version, float marginUnits, Color background, IStillScenery scenery)
         {
             Log.Add("make");
-            scenery.DrawStill(NullGraphics.Instance, this, worldToScreen);
+            scenery.DrawStill(NullGraphics.Instance, worldToScreen);
             madeFor = worldToScreen;
             this.version = version;
         }
-
-        public void Depth(float z) => Log.Add($"depth {z}");
-        public void EndWorld() => Log.Add("end");
     }
 
     sealed class PictureGraphics(IStillPicture picture) : IGraphics
@@ -59,48 +56,71 @@ public class StillPictureTests
     }
 
     [Fact]
-    public void Still_renderers_go_into_the_picture_once_the_view_rests_and_movers_are_drawn_over_it_with_their_depth()
+    public void Still_renderers_go_into_the_picture_once_the_view_rests_and_the_rest_is_drawn_over_it()
     {
         var rt = new Runtime();
         var camera = new SceneObject("cam").AddComponent<Camera>();
         var picture = new FakePicture();
         var graphics = new PictureGraphics(picture);
         var log = picture.Log;
-        Make(log, "ground", 300, still: true);
+        Make(log, "grass", 301, still: true);
+        var path = Make(log, "path", 300, still: true);
         Make(log, "runner", 4, still: false);
-        var bush = Make(log, "bush", 2, still: true);
+        Make(log, "bush", 2, still: false);
 
         // the first frame has no resting view yet: everything is drawn mesh by mesh
         rt.Render(graphics);
-        Assert.Equal(new[] { "ground", "runner", "bush" }, log);
+        Assert.Equal(new[] { "grass", "path", "runner", "bush" }, log);
 
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "depth 300", "ground", "depth 2", "bush", "show", "depth 4", "runner", "end" }, log);
+        Assert.Equal(new[] { "make", "grass", "path", "show", "runner", "bush" }, log);
 
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "show", "depth 4", "runner", "end" }, log);
+        Assert.Equal(new[] { "show", "runner", "bush" }, log);
 
         // a zoom step draws the meshes; the picture is made again once the view stays
         camera.OrthographicSize = 5f;
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "ground", "runner", "bush" }, log);
+        Assert.Equal(new[] { "grass", "path", "runner", "bush" }, log);
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal("make", log[0]);
+        Assert.Equal(new[] { "make", "grass", "path", "show", "runner", "bush" }, log);
 
         // a still renderer switched off or on, or given a new depth, makes it again
-        bush.Enabled = false;
+        path.Enabled = false;
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "depth 300", "ground", "show", "depth 4", "runner", "end" }, log);
-        bush.Enabled = true;
-        bush.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        Assert.Equal(new[] { "make", "grass", "show", "runner", "bush" }, log);
+        path.Enabled = true;
+        path.Transform.LocalPosition = new Vector3(0f, 0f, 302f);
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "depth 300", "ground", "depth 5", "bush", "show", "depth 4", "runner", "end" }, log);
+        Assert.Equal(new[] { "make", "path", "grass", "show", "runner", "bush" }, log);
+    }
+
+    [Fact]
+    public void A_still_renderer_with_something_moving_behind_it_is_drawn_in_its_place_with_the_rest()
+    {
+        var rt = new Runtime();
+        new SceneObject("cam").AddComponent<Camera>();
+        var picture = new FakePicture();
+        var graphics = new PictureGraphics(picture);
+        var log = picture.Log;
+        Make(log, "grass", 300, still: true);
+        var dying = Make(log, "dying runner", 12, still: false);
+        Make(log, "rock", 3, still: true);
+        rt.Render(graphics);
+        rt.Render(graphics);
+        Assert.Equal(new[] { "grass", "dying runner", "rock", "grass", "dying runner", "rock" }, log);
+
+        // once it is not behind the rock, the picture holds the still ones
+        dying.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        log.Clear();
+        rt.Render(graphics);
+        Assert.Equal(new[] { "make", "grass", "rock", "show", "dying runner" }, log);
     }
 
     [Fact]
