@@ -13,6 +13,7 @@ namespace Tapblade.Engine.Raylib;
 sealed unsafe class StillPicture : IStillPicture, IDisposable
 {
     const int UniformVec2 = 1, UniformInt = 4;
+    const int StripRows = 160;
 
     // a plain textured quad without blending, the kind of draw the software rasteriser copies fastest
     const string VertexShader = """
@@ -133,20 +134,25 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         meshes.End();
         Rlgl.DrawRenderBatchActive();
 
-        // drawn in the window tile by tile and read back; a tile at (ox, oy) from the picture's bottom
-        // left holds the picture's rows from the top, as the window gives them
-        for (int oy = 0; oy <= 2 * m; oy += Math.Max(1, 2 * m))
-        for (int ox = 0; ox <= 2 * m; ox += Math.Max(1, 2 * m))
+        // drawn in the window strip by strip, each moved so its rows land at the window's bottom, and read back; a
+        // strip at (ox, oy) from the picture's bottom left holds its rows from the top, as the window gives them.
+        // Strips, not whole windows, keep the read-back buffers small.
+        int strip = Math.Min(h, StripRows);
+        for (int oy = 0; ; oy = Math.Min(oy + strip, height - strip))
         {
-            graphics.Clear(background);
-            scenery.DrawStill(graphics, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
-            meshes.End();
-            Rlgl.DrawRenderBatchActive();
-            byte* pixels = Rlgl.ReadScreenPixels(w, h);
-            // blending left the window's alpha below 1 here and there; the picture covers the window whole
-            for (int i = 3; i < w * h * 4; i += 4) pixels[i] = 255;
-            Rlgl.UpdateTexture(color, ox, height - oy - h, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
-            RL.MemFree(pixels);
+            for (int ox = 0; ox <= 2 * m; ox += Math.Max(1, 2 * m))
+            {
+                graphics.Clear(background);
+                scenery.DrawStill(graphics, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
+                meshes.End();
+                Rlgl.DrawRenderBatchActive();
+                byte* pixels = Rlgl.ReadScreenPixels(w, strip);
+                // blending left the window's alpha below 1 here and there; the picture covers the window whole
+                for (int i = 3; i < w * strip * 4; i += 4) pixels[i] = 255;
+                Rlgl.UpdateTexture(color, ox, height - oy - strip, w, strip, PixelFormat.UncompressedR8G8B8A8, pixels);
+                RL.MemFree(pixels);
+            }
+            if (oy == height - strip) break;
         }
         graphics.Clear(background);
         windowWidth = w;
