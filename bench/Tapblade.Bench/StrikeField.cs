@@ -35,10 +35,10 @@ sealed class StrikeField
 
     const int RESERVE_PER_HEAD = 16;
 
-    public static StrikeField Boot(int headCount, int heroIndex, int slack = 30, int seed = 1)
+    public static StrikeField Boot(int headCount, int heroIndex, int slack = 30, int seed = 1, int width = 540, int height = 960)
     {
         var runtime = new Runtime(seed);
-        runtime.Screen.Resize(540, 960);
+        runtime.Screen.Resize(width, height);
         GameSceneBuilders.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(GameScenes.BOOT);
         for (int i = 0; i < 1200 && !(runtime.Scenes.ActiveScene?.Name == GameScenes.GAMEPLAY && SCR_Gameplay.instance != null); i++)
