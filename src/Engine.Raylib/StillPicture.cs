@@ -6,14 +6,13 @@ namespace Tapblade.Engine.Raylib;
 /// <summary>
 /// The world's still scenery (the ground behind everything else) kept in a texture of its own, a margin wider than
 /// the window on every side: a frame shows it as one full-window quad, moved by the view's shift (a camera shake),
-/// and draws the rest over it. The picture is drawn in the window itself and read back, tile by tile, so it holds
-/// the very pixels the meshes gave, with the window's own edge smoothing (MSAA when it is on); a texture drawn at
-/// twice the size and filtered down smooths edges differently from MSAA and from none alike.
+/// and draws the rest over it. The picture is drawn in the window itself and copied over, tile by tile, so it holds
+/// the very pixels the meshes gave, with the window's own edge smoothing (MSAA resolved when it is on); a texture
+/// drawn at twice the size and filtered down smooths edges differently from MSAA and from none alike.
 /// </summary>
 sealed unsafe class StillPicture : IStillPicture, IDisposable
 {
     const int UniformVec2 = 1, UniformInt = 4;
-    const int StripRows = 160;
 
     // a plain textured quad without blending, the kind of draw the software rasteriser copies fastest
     const string VertexShader = """
@@ -26,9 +25,7 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         out vec2 uv;
         void main()
         {
-            vec2 picture = (vertexPosition * 0.5 + 0.5) * windowSize + offset;
-            // the picture's rows were read back top row first
-            uv = vec2(picture.x / pictureSize.x, 1.0 - picture.y / pictureSize.y);
+            uv = ((vertexPosition * 0.5 + 0.5) * windowSize + offset) / pictureSize;
             gl_Position = vec4(vertexPosition, 0.0, 1.0);
         }
         """;
@@ -47,7 +44,7 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
     readonly int pictureLoc, windowSizeLoc, pictureSizeLoc, offsetLoc;
     readonly uint quadVao, quadVbo;
 
-    uint color;
+    uint framebuffer, color;
     int width, height, margin;
     // what the picture shows: the window's size, the view and the still renderers' version
     int windowWidth, windowHeight, version;
@@ -134,25 +131,15 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         meshes.End();
         Rlgl.DrawRenderBatchActive();
 
-        // drawn in the window strip by strip, each moved so its rows land at the window's bottom, and read back; a
-        // strip at (ox, oy) from the picture's bottom left holds its rows from the top, as the window gives them.
-        // Strips, not whole windows, keep the read-back buffers small.
-        int strip = Math.Min(h, StripRows);
-        for (int oy = 0; ; oy = Math.Min(oy + strip, height - strip))
+        // drawn in the window and copied over, four window-sized tiles at the picture's corners
+        for (int oy = 0; oy <= 2 * m; oy += Math.Max(1, 2 * m))
+        for (int ox = 0; ox <= 2 * m; ox += Math.Max(1, 2 * m))
         {
-            for (int ox = 0; ox <= 2 * m; ox += Math.Max(1, 2 * m))
-            {
-                graphics.Clear(background);
-                scenery.DrawStill(graphics, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
-                meshes.End();
-                Rlgl.DrawRenderBatchActive();
-                byte* pixels = Rlgl.ReadScreenPixels(w, strip);
-                // blending left the window's alpha below 1 here and there; the picture covers the window whole
-                for (int i = 3; i < w * strip * 4; i += 4) pixels[i] = 255;
-                Rlgl.UpdateTexture(color, ox, height - oy - strip, w, strip, PixelFormat.UncompressedR8G8B8A8, pixels);
-                RL.MemFree(pixels);
-            }
-            if (oy == height - strip) break;
+            graphics.Clear(background);
+            scenery.DrawStill(graphics, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
+            meshes.End();
+            Rlgl.DrawRenderBatchActive();
+            FramebufferBlit.FromWindow(framebuffer, w, h, ox, oy);
         }
         graphics.Clear(background);
         windowWidth = w;
@@ -164,12 +151,15 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
 
     bool Allocate(int w, int h)
     {
-        if (color != 0 && w == width && h == height) return true;
+        if (framebuffer != 0 && w == width && h == height) return true;
         Release();
+        framebuffer = Rlgl.LoadFramebuffer();
         color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (color == 0)
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
         {
-            Log.Error($"The still scenery's {w} x {h} texture could not be made; scenery is drawn mesh by mesh.");
+            Log.Error($"The still scenery's {w} x {h} picture could not be made; scenery is drawn mesh by mesh.");
+            Release();
             return false;
         }
         width = w;
@@ -180,9 +170,10 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
     void Release()
     {
         made = false;
-        if (color == 0) return;
+        if (framebuffer == 0) return;
+        Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadTexture(color);
-        color = 0;
+        framebuffer = color = 0;
         width = height = 0;
     }
 
