@@ -26,7 +26,12 @@ public partial class GeneratedCodeTests
     {
         using var temp = new TempFolder();
         string list = temp.File("jit.txt");
-        var knobs = new Dictionary<string, string> { ["DOTNET_JitDisasmSummary"] = "1", ["DOTNET_JitStdOutFile"] = list };
+        // every method compiled once, at its first call: with tiering, a background recompile could still be writing
+        // to the list as the runtime closed it at exit, and the process died there now and then (exit 139)
+        var knobs = new Dictionary<string, string>
+        {
+            ["DOTNET_JitDisasmSummary"] = "1", ["DOTNET_JitStdOutFile"] = list, ["DOTNET_TieredCompilation"] = "0",
+        };
 
         var outcome = TapbladeProcess.RunWith(knobs, TimeSpan.FromSeconds(120), [.. run, "--data-dir", temp.Path]);
 
