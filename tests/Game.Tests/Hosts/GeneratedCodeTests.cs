@@ -26,11 +26,14 @@ public partial class GeneratedCodeTests
     {
         using var temp = new TempFolder();
         string list = temp.File("jit.txt");
-        // every method compiled once, at its first call: with tiering, a background recompile could still be writing
-        // to the list as the runtime closed it at exit, and the process died there now and then (exit 139)
+        // no tiering: the JIT closes its list at exit while the tier-up thread may still print to it, which crashed
+        // about one window run in eight on a busy machine (a use after fclose inside the JIT); a made method is still
+        // compiled, once, and listed
         var knobs = new Dictionary<string, string>
         {
-            ["DOTNET_JitDisasmSummary"] = "1", ["DOTNET_JitStdOutFile"] = list, ["DOTNET_TieredCompilation"] = "0",
+            ["DOTNET_JitDisasmSummary"] = "1",
+            ["DOTNET_JitStdOutFile"] = list,
+            ["DOTNET_TieredCompilation"] = "0",
         };
 
         var outcome = TapbladeProcess.RunWith(knobs, TimeSpan.FromSeconds(120), [.. run, "--data-dir", temp.Path]);
