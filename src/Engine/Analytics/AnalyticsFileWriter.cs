@@ -25,7 +25,7 @@ sealed class AnalyticsFileWriter
 
     public AnalyticsFileWriter(string[] paths)
     {
-        files = Array.ConvertAll(paths, p => new RotatingFile(p));
+        files = Array.ConvertAll(paths, p => new RotatingFile(p, refused: Log.Warning));
         failing = new bool[paths.Length];
         appended = new bool[paths.Length];
     }

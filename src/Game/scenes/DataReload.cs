@@ -151,15 +151,12 @@ public sealed class DataReload
     Action Reread<T>(string relative, Func<Taken> when, Func<(T data, bool whole, string what)> read, Action<T> keep)
     {
         string? why = null;
-        // the log's listeners are per thread: this hears only the reader's own lines
-        Action<LogLevel, string> listen = (level, line) =>
+        (T data, bool whole, string what) result;
+        using (Log.Capture((level, line) =>
         {
             if (level == LogLevel.Error) why ??= line.StartsWith(ERROR, StringComparison.Ordinal) ? line[ERROR.Length..] : line;
-        };
-        Log.Written += listen;
-        (T data, bool whole, string what) result;
-        try { result = read(); }
-        finally { Log.Written -= listen; }
+        }))
+            result = read();
 
         if (!result.whole)
             return () => Log.Error($"[ERROR] Data reload: {relative} did not read whole{(why is null ? "" : $" ({why})")}; the last good data stays");
