@@ -6,8 +6,9 @@ namespace Tapblade.Game;
 /// <summary>
 /// The developer's live data (--watch-data): tables, patterns, tutorials, missions and scene numbers saved while the
 /// game runs are read again, off the frame thread, with the loaders the game starts with. A file that does not read
-/// whole changes nothing: the last good data stays and one line says why. What reads whole waits for the next level
-/// start, so a level never changes under the player; the pattern bench takes patterns at once.
+/// whole changes nothing: the last good data stays, the loader's own line says what is wrong and one more says so.
+/// What reads whole waits for the next level start, so a level never changes under the player; the pattern bench
+/// takes patterns at once.
 /// </summary>
 public sealed class DataReload
 {
@@ -16,7 +17,6 @@ public sealed class DataReload
     const string PATTERNS = PatternTemplates.FOLDER + "/";
     const string MISSIONS = MissionList.FOLDER + "/";
     const string SCENES = "scenes/";
-    const string ERROR = "[ERROR] ";
 
     readonly string root;
 
@@ -145,21 +145,14 @@ public sealed class DataReload
     }
 
     /// <summary>
-    /// Reads one file with the loader's own reader, noting the first error line it logs. What did not read whole
-    /// becomes one line on the frame thread; what did is kept, and the line says when the game takes it.
+    /// Reads one file with the loader's own reader, which logs what is wrong with it. What did not read whole becomes
+    /// one line on the frame thread; what did is kept, and the line says when the game takes it.
     /// </summary>
     Action Reread<T>(string relative, Func<Taken> when, Func<(T data, bool whole, string what)> read, Action<T> keep)
     {
-        string? why = null;
-        (T data, bool whole, string what) result;
-        using (Log.Capture((level, line) =>
-        {
-            if (level == LogLevel.Error) why ??= line.StartsWith(ERROR, StringComparison.Ordinal) ? line[ERROR.Length..] : line;
-        }))
-            result = read();
-
+        var result = read();
         if (!result.whole)
-            return () => Log.Error($"[ERROR] Data reload: {relative} did not read whole{(why is null ? "" : $" ({why})")}; the last good data stays");
+            return () => Log.Error($"[ERROR] Data reload: {relative} did not read whole; the last good data stays");
         return () =>
         {
             var taken = when();

@@ -210,6 +210,7 @@ public sealed class LogFileTests : IDisposable
 
     static string ReadShared(string path)
     {
+        if (!File.Exists(path)) return "";
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         return new StreamReader(stream).ReadToEnd();
     }
