@@ -65,47 +65,61 @@ public static class AuthoredJson
     static void ReportUnknown(JsonElement element, JsonTypeInfo type, string what)
     {
         var unknown = new List<string>();
-        Walk(element, type, "", unknown);
+        Walk(element, type, "", null, unknown);
         foreach (string key in unknown) Log.Warning($"{what}: unknown key '{key}' is ignored");
     }
 
     // the members each object type takes, by their JSON names in any case
     static readonly ConcurrentDictionary<JsonTypeInfo, Dictionary<string, JsonPropertyInfo>?> members = new();
 
-    static void Walk(JsonElement element, JsonTypeInfo type, string at, List<string> unknown)
+    // skip: the key that named the derived type of a polymorphic one
+    static void Walk(JsonElement element, JsonTypeInfo type, string at, string? skip, List<string> unknown)
     {
         switch (type.Kind)
         {
+            case JsonTypeInfoKind.Object when element.ValueKind == JsonValueKind.Object && type.PolymorphismOptions is { } kinds:
+                if (DerivedOf(element, kinds) is { } derived) Walk(element, Of(derived), at, kinds.TypeDiscriminatorPropertyName, unknown);
+                break;
             case JsonTypeInfoKind.Object when element.ValueKind == JsonValueKind.Object:
                 if (members.GetOrAdd(type, MembersOf) is not { } known) return;
                 foreach (var member in element.EnumerateObject())
                 {
                     string place = at.Length == 0 ? member.Name : $"{at}.{member.Name}";
+                    if (skip != null && member.NameEquals(skip)) continue;
                     if (!known.TryGetValue(member.Name, out var property)) unknown.Add(place);
-                    else if (property.CustomConverter == null) Walk(member.Value, Of(property.PropertyType), place, unknown);
+                    else if (property.CustomConverter == null) Walk(member.Value, Of(property.PropertyType), place, null, unknown);
                 }
                 break;
             case JsonTypeInfoKind.Enumerable when element.ValueKind == JsonValueKind.Array:
                 var items = Of(type.ElementType!);
                 int i = 0;
-                foreach (var item in element.EnumerateArray()) Walk(item, items, $"{at}[{i++}]", unknown);
+                foreach (var item in element.EnumerateArray()) Walk(item, items, $"{at}[{i++}]", null, unknown);
                 break;
             case JsonTypeInfoKind.Dictionary when element.ValueKind == JsonValueKind.Object:
                 var values = Of(type.ElementType!);
-                foreach (var entry in element.EnumerateObject()) Walk(entry.Value, values, at.Length == 0 ? entry.Name : $"{at}.{entry.Name}", unknown);
+                foreach (var entry in element.EnumerateObject()) Walk(entry.Value, values, at.Length == 0 ? entry.Name : $"{at}.{entry.Name}", null, unknown);
                 break;
             case JsonTypeInfoKind.None when Nullable.GetUnderlyingType(type.Type) is { } inner:
-                Walk(element, Of(inner), at, unknown);
+                Walk(element, Of(inner), at, null, unknown);
                 break;
         }
     }
 
     static JsonTypeInfo Of(Type type) => Options.GetTypeInfo(type);
 
+    // the type the discriminator names; a file naming none the reader knows did not read, so there is nothing to walk
+    static Type? DerivedOf(JsonElement element, JsonPolymorphismOptions kinds)
+    {
+        if (!element.TryGetProperty(kinds.TypeDiscriminatorPropertyName, out var name)) return null;
+        string? text = name.ValueKind == JsonValueKind.String ? name.GetString() : name.GetRawText();
+        foreach (var derived in kinds.DerivedTypes)
+            if (derived.TypeDiscriminator?.ToString() == text) return derived.DerivedType;
+        return null;
+    }
+
     // null: the type keeps what it does not know (extension data) or reads itself, so any key may be its own
     static Dictionary<string, JsonPropertyInfo>? MembersOf(JsonTypeInfo type)
     {
-        if (type.PolymorphismOptions != null) return null;
         var known = new Dictionary<string, JsonPropertyInfo>(StringComparer.OrdinalIgnoreCase);
         foreach (var property in type.Properties)
         {
