@@ -73,6 +73,8 @@ public static class CommandLine
             static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
         new("--watch-data", null, "read tables, patterns, tutorials, missions and scenes again when saved (from the source tree's assets/)",
             static (o, _) => { o.WatchData = true; return null; }),
+        new("--verbose", null, "also log the developer's lines: screen size, wave set-up, stored roster items, panel sizes",
+            static (o, _) => { o.Verbose = true; return null; }),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
             static (o, _) => { o.CheatPanel = true; return null; }),
     };

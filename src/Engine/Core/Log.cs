@@ -28,7 +28,7 @@ public static class Log
     // the sinks of the flow of work that logs: a test's lines, and those of the threads and posted work it started
     static readonly AsyncLocal<Listener?> captures = new();
 
-    /// <summary>Whether <see cref="Verbose"/> lines are written (the launcher's --verbose).</summary>
+    /// <summary>Whether <see cref="Verbose"/> lines are written to the file and standard output (the launcher's --verbose); captures hear them always.</summary>
     public static bool ShowVerbose
     {
         get => verbose;
@@ -101,10 +101,7 @@ public static class Log
     }
 
     /// <summary>A developer's line (screen sizes, what was stored): written only with <see cref="ShowVerbose"/>.</summary>
-    public static void Verbose(string message)
-    {
-        if (verbose) Write(LogLevel.Info, message);
-    }
+    public static void Verbose(string message) => Write(LogLevel.Verbose, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -112,17 +109,19 @@ public static class Log
 
     static void Write(LogLevel level, string message)
     {
-        var at = DateTime.Now;
-        lock (Gate)
-        {
-            if (pending.TryAdd(new Line(file, level, message, at)))
-            {
-                if (writer == null) StartWriter();
-                if (!writing) Monitor.PulseAll(Gate);
-            }
-        }
+        if (level != LogLevel.Verbose || verbose) Enqueue(new Line(null, level, message, DateTime.Now));
         for (var c = captures.Value; c != null; c = c.Outer)
             if (!c.Ended) c.Sink(level, message);
+    }
+
+    static void Enqueue(in Line line)
+    {
+        lock (Gate)
+        {
+            if (!pending.TryAdd(line with { File = file })) return;
+            if (writer == null) StartWriter();
+            if (!writing) Monitor.PulseAll(Gate);
+        }
     }
 
     static void StartWriter()
@@ -163,4 +162,4 @@ public static class Log
     }
 }
 
-public enum LogLevel { Info, Warning, Error }
+public enum LogLevel { Verbose, Info, Warning, Error }

@@ -64,6 +64,36 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Verbose_lines_reach_the_file_only_when_asked_for_and_a_capture_always()
+    {
+        string logs = Path.Combine(dir, "logs");
+        string mark = Guid.NewGuid().ToString("N");
+        var heard = new List<(LogLevel, string)>();
+        Log.OpenFile(logs);
+        try
+        {
+            using (Log.Capture((level, line) => { if (line.Contains(mark, StringComparison.Ordinal)) heard.Add((level, line)); }))
+            {
+                Log.Verbose($"{mark} hidden");
+                Log.Info($"{mark} plain");
+                Log.ShowVerbose = true;
+                Log.Verbose($"{mark} shown");
+            }
+        }
+        finally
+        {
+            Log.ShowVerbose = false;
+            Log.CloseFile();
+        }
+
+        var mine = File.ReadAllLines(Path.Combine(logs, "tapblade.log")).Where(l => l.Contains(mark, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, mine.Length);
+        Assert.EndsWith($"Info    {mark} plain", mine[0]);
+        Assert.EndsWith($"Verbose {mark} shown", mine[1]);
+        Assert.Equal([(LogLevel.Verbose, $"{mark} hidden"), (LogLevel.Info, $"{mark} plain"), (LogLevel.Verbose, $"{mark} shown")], heard);
+    }
+
+    [Fact]
     public void A_standard_output_that_stops_reading_holds_no_logging_thread_and_drops_only_its_own_lines_with_a_count()
     {
         string logs = Path.Combine(dir, "logs");
