@@ -196,7 +196,7 @@ sealed class StrikeField
             if (perKind[k] < perKind[(int)kind]) kind = (Character)k;
         perKind[(int)kind]++;
         var template = SCR_CharacterManager.GetTemplate(kind);
-        var enemy = RunnerPool.Instance.Take(template).GetComponent<SCR_Enemy>()!;
+        var enemy = RunnerPool.Of(Runtime.Current).Take(template).GetComponent<SCR_Enemy>()!;
         enemy.Spawn(template.Name);
         float margin = enemy.GetSpawnMarginX();
         float half = SCR_Camera.screenWidth / 2f - margin;

@@ -110,7 +110,7 @@ public class SCR_Enemy : Component
     protected void Leave()
     {
         state = EnemyState.DIE;
-        if (!RunnerPool.Instance.Give(this)) Destroy(SceneObject);
+        if (!RunnerPool.Of(Runtime).Give(this)) Destroy(SceneObject);
     }
 
     protected override void Update()

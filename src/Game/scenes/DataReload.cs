@@ -81,7 +81,7 @@ public sealed class DataReload
             }, read =>
             {
                 patterns = read;
-                if (Test.HasInstance) RebuildBench();
+                RebuildBench();
             });
         if (relative.StartsWith(MISSIONS, StringComparison.Ordinal))
             return Reread(relative, NextLevel, () =>
@@ -135,8 +135,9 @@ public sealed class DataReload
 
     static Taken NextLevel() => Taken.AtLevelStart;
     static Taken NextBuild() => Taken.AtSceneBuild;
-    static Taken InTheBench() => Test.HasInstance ? Taken.Now : Taken.AtLevelStart;
-    static Taken BenchOrNextBuild() => Test.HasInstance ? Taken.Now : Taken.AtSceneBuild;
+    static bool InBench => PatternBenchScene.IsOpen(Runtime.Current);
+    static Taken InTheBench() => InBench ? Taken.Now : Taken.AtLevelStart;
+    static Taken BenchOrNextBuild() => InBench ? Taken.Now : Taken.AtSceneBuild;
 
     static (T, bool, string) Typed<T>(string path, JsonTypeInfo<T> type) where T : class
     {
@@ -170,7 +171,7 @@ public sealed class DataReload
 
     void RebuildBench()
     {
-        if (!Test.HasInstance) return;
+        if (!InBench) return;
         if (patterns != null) SCR_PatternSpawner.Instance.ReplacePatterns(patterns);
         patterns = null;
         Runtime.Current.Scenes.LoadScene(PatternBenchScene.NAME);
