@@ -48,7 +48,7 @@ public class LevelEndTests
         Assert.Equal((coins, wallet), (SCR_Gameplay.instance.coinPerLevel, SCR_CoinManager.Instance.currentCoin));
 
         // the strike's hit-stop holds the field first
-        game.Step(StepsFor(((SCR_Girl)girl).PRP_TimeDelayDie + director.delayToResult) + SCR_HitStop.instance!.PRP_killFrames + 2);
+        game.Step(StepsFor(((SCR_Girl)girl).PRP_TimeDelayDie + director.delayToResult) + HitStop.Of(game.Runtime).KillFrames + 2);
         Assert.Same(director.UI_GameOver, director.currentStates);
         Assert.False(director.PU_RewardPopupBonus!.IsShow);
         Assert.Single(log.Containing("[TRACKING] FailedLevel"));

@@ -10,7 +10,7 @@ public class UpdateOrderTests
     [
         typeof(SCR_Camera), typeof(SCR_Gameplay), typeof(PoolObjects), typeof(SCR_PatternSpawner),
         typeof(SCR_TutorialManager), typeof(SCR_DailyMissionMgr), typeof(SCR_SoundManager), typeof(SCR_CharacterManager),
-        typeof(SCR_GlobalEffect), typeof(SCR_HitStop), typeof(ViewCulling), typeof(SCR_UIDirector), typeof(SCR_AdsManager),
+        typeof(SCR_GlobalEffect), typeof(ViewCulling), typeof(SCR_UIDirector), typeof(SCR_AdsManager),
         typeof(SCR_TrackingManager), typeof(SCR_PauseOverlay), typeof(ScreenKeys), typeof(SCR_Cheat),
     ];
 
