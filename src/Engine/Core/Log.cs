@@ -28,7 +28,10 @@ public static class Log
     // the sinks of the flow of work that logs: a test's lines, and those of the threads and posted work it started
     static readonly AsyncLocal<Listener?> captures = new();
 
-    /// <summary>Whether <see cref="Verbose"/> lines are written to the file and standard output (the launcher's --verbose); captures hear them always.</summary>
+    /// <summary>
+    /// Whether <see cref="Verbose"/> lines are written to the file and standard output (the launcher's --verbose);
+    /// captures hear them always.
+    /// </summary>
     public static bool ShowVerbose
     {
         get => verbose;
@@ -53,7 +56,8 @@ public static class Log
     {
         public readonly Action<LogLevel, string> Sink = sink;
         public readonly Listener? Outer = outer;
-        bool ended;
+        // read by the threads of the flow that log
+        volatile bool ended;
 
         public void Dispose()
         {
