@@ -43,6 +43,8 @@ public static class AuthoredJson
     /// <exception cref="JsonException">The text is no JSON, or does not fit the type.</exception>
     public static T? Read<T>(ReadOnlySpan<byte> utf8, JsonTypeInfo<T> type, string what)
     {
+        // an editor may start the file with a byte-order mark, which the reader of bytes does not skip
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var reader = Reader(type);
         var item = JsonSerializer.Deserialize(utf8, reader);
         if (item != null)

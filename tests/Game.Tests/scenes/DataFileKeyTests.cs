@@ -40,6 +40,18 @@ public class DataFileKeyTests
     }
 
     [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_reads()
+    {
+        using var copy = new TempFolder();
+        string file = copy.File("menu.json");
+        File.WriteAllText(file, File.ReadAllText(Resources.PathOf("scenes/menu.json")), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var log = new LogRecorder();
+
+        Assert.NotNull(Resources.ReadJsonFile(file, GameJson.Default.MenuSceneData));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void The_shipped_data_files_carry_no_unknown_key()
     {
         using var log = new LogRecorder();
