@@ -81,15 +81,15 @@ public sealed class RotatingFile : IDisposable
     FileStream Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-        var mode = FileMode.Append;
-        if (new FileInfo(FilePath).LinkTarget is { } target)
+        var s = AppendFile.OpenUnlessLink(FilePath);
+        if (s == null)
         {
             // removing the link leaves what it points to alone; a file made in its place only if nothing came back
+            string target = new FileInfo(FilePath).LinkTarget ?? "?";
             File.Delete(FilePath);
-            mode = FileMode.CreateNew;
             refused?.Invoke($"{FilePath} was a link to {target}; it was not followed, and a fresh file is written in its place.");
+            s = AppendFile.CreateNew(FilePath);
         }
-        var s = new FileStream(FilePath, mode, FileAccess.Write, FileShare.ReadWrite);
         length = s.Length;
         return s;
     }

@@ -195,14 +195,15 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("logs/tapblade.log")]
-    [InlineData("analytics/engine-events.jsonl")]
-    public void A_link_where_a_log_goes_is_not_followed_and_a_fresh_file_is_written_in_its_place(string relative)
+    [InlineData("logs/tapblade.log", true)]
+    [InlineData("analytics/engine-events.jsonl", true)]
+    [InlineData("logs/tapblade.log", false)]
+    public void A_link_where_a_log_goes_is_not_followed_and_a_fresh_file_is_written_in_its_place(string relative, bool targetExists)
     {
         string outside = Path.Combine(dir, "outside.txt");
         string path = Path.Combine(dir, "data", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(outside, "not the game's\n");
+        if (targetExists) File.WriteAllText(outside, "not the game's\n");
         File.CreateSymbolicLink(path, outside);
         var told = new List<string>();
 
@@ -212,7 +213,9 @@ public sealed class LogFileTests : IDisposable
             file.Flush();
         }
 
-        Assert.Equal("not the game's\n", File.ReadAllText(outside));
+        // a link to nothing would have had the file made where it points
+        if (targetExists) Assert.Equal("not the game's\n", File.ReadAllText(outside));
+        else Assert.False(File.Exists(outside));
         Assert.Null(new FileInfo(path).LinkTarget);
         Assert.Equal("line\n", File.ReadAllText(path));
         Assert.Contains($"was a link to {outside}", Assert.Single(told));
