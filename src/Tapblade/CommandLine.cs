@@ -74,6 +74,11 @@ public static class CommandLine
             static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
         new("--watch-data", null, "read tables, patterns, tutorials, missions and scenes again when saved (from the source tree's assets/)",
             static (o, _) => { o.WatchData = true; return null; }),
+        new("--clock-start", "TIME", "headless: the local clock starts at TIME (ISO 8601, e.g. 2027-01-04T09:00), not now",
+            static (o, v) => DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)
+                ? Set(() => o.ClockStart = t) : $"--clock-start takes a date and time such as 2027-01-04T09:00, not '{v}'"),
+        new("--rotate-at", "BYTES", "rotate the log and the analytics files at this size (default 4 MB)",
+            static (o, v) => Int(v, 4096, int.MaxValue, n => o.RotateAt = n)),
         new("--verbose", null, "also log the developer's lines: screen size, wave set-up, stored roster items, panel sizes",
             static (o, _) => { o.Verbose = true; return null; }),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
@@ -120,6 +125,7 @@ public static class CommandLine
     {
         if (o.Headless && o.Frames == 0 && o.SimSeconds == 0) return "--headless needs --frames N or --sim-seconds N";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the window (drop --headless)";
+        if (!o.Headless && o.ClockStart != null) return "--clock-start needs --headless (the window keeps the machine's clock)";
         if (o.ScreenshotPath is "") return "--screenshot needs a file path";
         if (o.DataDir is "") return "--data-dir needs a folder path";
         if (o.AudioOutPath is "") return "--audio-out needs a file path";

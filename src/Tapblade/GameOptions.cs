@@ -1,3 +1,4 @@
+using Tapblade.Engine;
 using Tapblade.Engine.Raylib;
 using Tapblade.Play;
 
@@ -44,4 +45,8 @@ public sealed class GameOptions
     public bool WatchData { get; set; }
     /// <summary>Shows the developer cheat panel.</summary>
     public bool CheatPanel { get; set; }
+    /// <summary>Headless only: the local time the run's clock starts at instead of now.</summary>
+    public DateTime? ClockStart { get; set; }
+    /// <summary>Size at which the log and the analytics files are rotated.</summary>
+    public long RotateAt { get; set; } = RotatingFile.DefaultLimit;
 }

@@ -71,12 +71,12 @@ public static class Log
         public bool Ended => ended;
     }
 
-    public static void OpenFile(string folder)
+    public static void OpenFile(string folder, long rotateAt = RotatingFile.DefaultLimit)
     {
         lock (Gate)
         {
             CloseLocked();
-            file = new LogFile(Path.Combine(folder, "tapblade.log"), console.Add);
+            file = new LogFile(Path.Combine(folder, "tapblade.log"), console.Add, rotateAt);
         }
     }
 

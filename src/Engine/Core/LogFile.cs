@@ -15,9 +15,9 @@ sealed class LogFile : IDisposable
     string? failure;
     string? linkNote;
 
-    public LogFile(string path, Action<string> notice)
+    public LogFile(string path, Action<string> notice, long rotateAt = RotatingFile.DefaultLimit)
     {
-        file = new RotatingFile(path, refused: text => linkNote = text);
+        file = new RotatingFile(path, rotateAt, refused: text => linkNote = text);
         this.notice = notice;
     }
 
