@@ -79,6 +79,8 @@ public static class CommandLine
                 ? Set(() => o.ClockStart = t) : $"--clock-start takes a date and time such as 2027-01-04T09:00, not '{v}'"),
         new("--rotate-at", "BYTES", "rotate the log and the analytics files at this size (default 4 MB)",
             static (o, v) => Int(v, 4096, int.MaxValue, n => o.RotateAt = n)),
+        new("--verbose", null, "also log the developer's lines: screen size, wave set-up, stored roster items, panel sizes",
+            static (o, _) => { o.Verbose = true; return null; }),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
             static (o, _) => { o.CheatPanel = true; return null; }),
     };

@@ -17,6 +17,7 @@ public static class Launcher
     public static int Run(GameOptions options, TextWriter reportOut)
     {
         string data = options.DataDir ?? DataFolder.Default();
+        Log.ShowVerbose = options.Verbose;
         Log.OpenFile(Path.Combine(data, "logs"), options.RotateAt);
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
@@ -78,6 +79,7 @@ public static class Launcher
                 Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
+            Log.ShowVerbose = false;
         }
     }
 
