@@ -42,4 +42,8 @@ public sealed class GameOptions
     public bool WatchData { get; set; }
     /// <summary>Shows the developer cheat panel.</summary>
     public bool CheatPanel { get; set; }
+    /// <summary>Writes the run's replay there at exit.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Plays this replay instead of taking input.</summary>
+    public string? ReplayPath { get; set; }
 }

@@ -29,6 +29,16 @@ public sealed class Keyboard : IRuntimeService
         if ((uint)i < (uint)pressedOnFrame.Length) pressedOnFrame[i] = clock!.FrameCount + 1;
     }
 
+    /// <summary>Pressed for the frame about to be stepped (what a recorder keeps).</summary>
+    public bool IsPressedForNextFrame(Key key) => pressedOnFrame[(int)key] == clock!.FrameCount + 1;
+
+    /// <summary>Forgets the presses for the frame about to be stepped: a replay puts its own in their place.</summary>
+    public void ClearNextFrame()
+    {
+        for (int i = 0; i < pressedOnFrame.Length; i++)
+            if (pressedOnFrame[i] == clock!.FrameCount + 1) pressedOnFrame[i] = 0;
+    }
+
     public bool WasPressed(Key key)
     {
         int i = (int)key;
