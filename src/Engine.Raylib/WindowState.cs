@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Tapblade.Engine.Raylib;
 
 /// <summary>
-/// The desktop habits of the window: focus and minimising reported to the runtime, keys passed on, F11 for full
-/// screen. A window that has never had focus (a display without a window manager) counts as looked at.
+/// The desktop habits of the window: focus and minimising reported to the runtime, keys turned into the interface's
+/// actions, F11 for full screen. A window that has never had focus (a display without a window manager) counts as looked at.
 /// </summary>
 sealed class WindowState
 {
@@ -20,22 +20,22 @@ sealed class WindowState
         runtime.Screen.Focused = (focused || !everFocused) && !RL.IsWindowMinimized();
 
         // raylib queues every key press of the poll: a key pressed and let go between two frames still counts
-        var keys = runtime.Service<Keyboard>();
+        var actions = runtime.Service<NavInput>();
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
             if (key == KeyboardKey.F11) RL.ToggleBorderlessWindowed();
-            if (ToGame(key) is { } pressed) keys.Press(pressed);
+            if (ToAction(key) is { } action) actions.Press(action);
         }
     }
 
-    static Key? ToGame(KeyboardKey key) => key switch
+    static NavAction? ToAction(KeyboardKey key) => key switch
     {
-        KeyboardKey.Escape => Key.Escape,
-        KeyboardKey.F11 => Key.F11,
-        KeyboardKey.Space => Key.Space,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
-        KeyboardKey.Left => Key.Left,
-        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter => NavAction.Confirm,
+        KeyboardKey.Escape => NavAction.Back,
+        KeyboardKey.Up => NavAction.Up,
+        KeyboardKey.Down => NavAction.Down,
+        KeyboardKey.Left => NavAction.Left,
+        KeyboardKey.Right => NavAction.Right,
         _ => null,
     };
 }

@@ -115,7 +115,7 @@ public sealed class Gamepad : IRuntimeService
     public bool WasPressed(PadButton button) =>
         fedFor == clock!.FrameCount && current.Holds(button) && !previous.Holds(button) && (taken & (1 << (int)button)) == 0;
 
-    /// <summary>A press this frame, taken so that nothing after hears it (as <see cref="Keyboard.Take"/>).</summary>
+    /// <summary>A press this frame, taken so that nothing after hears it (as <see cref="NavInput.Take"/>).</summary>
     public bool Take(PadButton button)
     {
         if (!WasPressed(button)) return false;

@@ -5,8 +5,8 @@ public enum InputKind : byte
 {
     /// <summary>The pointer sample changed: <see cref="InputEvent.Code"/> holds pressed, down and released as bits 0..2.</summary>
     Pointer = 0,
-    /// <summary>A key pressed for this frame; the code is the <see cref="Key"/>.</summary>
-    Key = 1,
+    /// <summary>A key's interface action asked for this frame; the code is the <see cref="NavAction"/>.</summary>
+    Action = 1,
     /// <summary>The window's size in pixels.</summary>
     Size = 2,
     /// <summary>Focus gained (1) or lost (0).</summary>

@@ -8,7 +8,7 @@ namespace Tapblade.Engine;
 public sealed class InputPlayer : IFrameInputTap
 {
     readonly InputRecord record;
-    readonly Keyboard keys;
+    readonly NavInput actions;
     readonly Gamepad pad;
     int frame = -1, next, frameFirst, frameEnd;
     PointerSample pointer;
@@ -21,7 +21,7 @@ public sealed class InputPlayer : IFrameInputTap
     InputPlayer(Runtime runtime, InputRecord record)
     {
         this.record = record;
-        keys = runtime.Service<Keyboard>();
+        actions = runtime.Service<NavInput>();
         pad = runtime.Service<Gamepad>();
         clockTicks = record.StartClock.Ticks;
         runtime.Clock.Held = record.StartClock;
@@ -44,7 +44,7 @@ public sealed class InputPlayer : IFrameInputTap
         frameTime = record.FrameTime(frame);
         clockTicks += record.ClockStep(frame);
         runtime.Clock.Held = new DateTime(clockTicks, record.StartClock.Kind);
-        keys.ClearNextFrame();
+        actions.ClearNextFrame();
 
         var events = record.Events;
         frameFirst = next;
@@ -58,7 +58,7 @@ public sealed class InputPlayer : IFrameInputTap
                 case InputKind.Pointer:
                     pointer = new PointerSample((e.Code & 1) != 0, (e.Code & 2) != 0, (e.Code & 4) != 0, new((float)e.X, (float)e.Y));
                     break;
-                case InputKind.Key: keys.Press((Key)e.Code); break;
+                case InputKind.Action: actions.Press((NavAction)e.Code); break;
                 case InputKind.PadConnected: padState.Connected = e.Code != 0; break;
                 case InputKind.PadButtons: padState.Buttons = e.Code; break;
                 case InputKind.PadAxis: padState.SetAxis((PadAxis)e.Code, (float)e.X); break;

@@ -3,13 +3,13 @@ namespace Tapblade.Engine;
 /// <summary>
 /// Keeps what every frame takes in, into an <see cref="InputRecord"/> made once: the frame time, the local clock
 /// (held for the frame, so every read of it in the frame agrees), and whatever changed of the pointer, the window's
-/// size and focus, the keys and the pad, and what other threads handed over. Allocates nothing per frame.
+/// size and focus, the keys' actions and the pad, and what other threads handed over. Allocates nothing per frame.
 /// </summary>
 public sealed class InputRecorder : IFrameInputTap
 {
-    static readonly Key[] Keys = Enum.GetValues<Key>();
+    static readonly NavAction[] Actions = Enum.GetValues<NavAction>();
 
-    readonly Keyboard keys;
+    readonly NavInput actions;
     readonly Gamepad pad;
     PointerSample lastPointer;
     int lastWidth = -1, lastHeight = -1, lastFocus = -1;
@@ -20,7 +20,7 @@ public sealed class InputRecorder : IFrameInputTap
     InputRecorder(Runtime runtime, InputRecord record)
     {
         Record = record;
-        keys = runtime.Service<Keyboard>();
+        actions = runtime.Service<NavInput>();
         pad = runtime.Service<Gamepad>();
         record.StartClock = runtime.Clock.LocalNow;
         lastClock = record.StartClock.Ticks;
@@ -66,8 +66,8 @@ public sealed class InputRecorder : IFrameInputTap
             int flags = (pointer.PressedThisFrame ? 1 : 0) | (pointer.Down ? 2 : 0) | (pointer.ReleasedThisFrame ? 4 : 0);
             Record.Add(InputKind.Pointer, flags, pointer.Position.X, pointer.Position.Y);
         }
-        foreach (var key in Keys)
-            if (keys.IsPressedForNextFrame(key)) Record.Add(InputKind.Key, (int)key);
+        foreach (var action in Actions)
+            if (actions.IsPressedForNextFrame(action)) Record.Add(InputKind.Action, (int)action);
         if (pad.FedForNextFrame(out var state)) KeepPad(state);
     }
 

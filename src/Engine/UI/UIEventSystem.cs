@@ -123,7 +123,7 @@ public sealed class UIEventSystem : IRuntimeService, IPointerHandler
 
     bool IsOverPressed(Vector2 screenPoint) => pressedRect.Contains(Vector2.Transform(screenPoint, pressedFromScreen));
 
-    static bool IsLive(UISelectable widget)
+    internal static bool IsLive(UISelectable widget)
     {
         if (!widget.IsActiveAndEnabled || !(widget.Interactable || widget.TakesRefusedTaps)) return false;
         for (var t = widget.Transform; t != null; t = t.Parent)

@@ -112,6 +112,9 @@ public class SCR_DailyMissionState : SCR_Popup
         isShowing = true;
     }
 
+    /// <summary>The strip is open on the menu or a result screen (not as the level's banner).</summary>
+    public bool IsExpanded => isShowing && !placedAsBanner;
+
     /// <summary>The strip's own button: open it, or close it again.</summary>
     public void DisplayInfo() => UpdateUI(!isShowing);
 
@@ -153,6 +156,8 @@ public class SCR_DailyMissionState : SCR_Popup
 
     protected override void Update()
     {
+        // an open strip closes with a press anywhere else, as a player expects of a panel that slid out
+        if (IsExpanded && IsShow && Runtime.Pointer.RawPressedThisFrame && !PressedOnStrip()) UpdateUI(false);
         bool waiting = SCR_DailyMissionMgr.status == MissionStatus.WAITING;
         if (nextMissionCaption != null && nextMissionCaption.ActiveSelf != waiting) nextMissionCaption.SetActive(waiting);
         if (waiting)
@@ -177,6 +182,13 @@ public class SCR_DailyMissionState : SCR_Popup
         }
         if (!light.ActiveSelf) light.SetActive(true);
         light.Transform.LocalRotation += 1f;
+    }
+
+    bool PressedOnStrip()
+    {
+        for (var t = Runtime.Service<UIEventSystem>().Pressed?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == SceneObject) return true;
+        return false;
     }
 
     public void Scroll(bool isOn, float duration, float delay)

@@ -39,8 +39,8 @@ public static class GameplayScene
         ResultsSetup.Build(director);
         AdsSetup.Build();
         AnalyticsSetup.Build();
-        PauseSetup.Build();
-        new SceneObject("ScreenKeys").AddComponent<ScreenKeys>();
+        var pause = PauseSetup.Build();
+        new SceneObject("ScreenKeys").AddComponent<ScreenKeys>().pause = pause;
         CheatSetup.Build();
         yield return 1f;
     }

@@ -71,6 +71,7 @@ public static class ScreensSetup
         director.UI_FinalWaweText = BuildFinalWave(area, data);
         BuildOverlays(play, data);
         play.BTN_GotIt = BuildGotIt(area, play, data);
+        play.mainControl = play.BTN_GotIt.GetComponent<UIButton>();
         play.BTN_GotIt.SetActive(false);
         return play;
     }

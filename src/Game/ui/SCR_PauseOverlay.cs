@@ -3,8 +3,9 @@ using Tapblade.Engine;
 namespace Tapblade.Game;
 
 /// <summary>
-/// The desktop's pause: the window losing focus or being minimised, or Esc during a level, holds the game still
-/// (time and sound) under a "Paused" overlay until a click, or Esc again. Esc on the menu closes the game.
+/// The desktop's pause: the window losing focus or being minimised, or Back (Esc) during a level, holds the game
+/// still (time and sound) under a "Paused" overlay until a click, or Back again. Only what plays pauses, a level or
+/// an advert: on the menu and the result screens a lost focus costs the player nothing, so nothing changes there.
 /// The overlay's backdrop is no button: it only keeps presses from the field, and a click on it that no control
 /// takes plays on, so the Menu button is the one control on the screen and nothing lies under it.
 /// </summary>
@@ -12,7 +13,7 @@ public sealed class SCR_PauseOverlay : Component
 {
     public Canvas? canvas;
 
-    Keyboard? keys;
+    NavInput? nav;
     UIEventSystem? events;
     bool backdropPressed;
 
@@ -21,7 +22,7 @@ public sealed class SCR_PauseOverlay : Component
     protected override void Awake()
     {
         canvas ??= GetComponent<Canvas>();
-        keys = Runtime.Service<Keyboard>();
+        nav = Runtime.Service<NavInput>();
         events = Runtime.Service<UIEventSystem>();
         Show(false);
     }
@@ -29,21 +30,19 @@ public sealed class SCR_PauseOverlay : Component
     protected override void Update()
     {
         var screen = Runtime.Screen;
-        bool escape = keys!.WasPressed(Key.Escape);
+        bool back = nav!.WasPressed(NavAction.Back);
         if (IsPaused)
         {
-            if (escape && screen.Focused && keys.Take(Key.Escape)) Resume();
+            if (back && screen.Focused && nav.Take(NavAction.Back)) Resume();
             else if (ClickedBackdrop()) Resume();
             return;
         }
+        // an advert holds the game while it plays: it pauses with a lost focus too, and keeps Back to itself
+        bool advert = GameHold.Of(Runtime).IsHeld;
+        if (!InLevel && !advert) return;
         if (!screen.Focused) Pause();
-        // an advert holding the game keeps Esc to itself: the player is not in the menu or the level then
-        else if (escape && !GameHold.Of(Runtime).IsHeld)
-        {
-            // the press is taken, so a screen that answers Esc after this one does not hear it too
-            if (InLevel && keys.Take(Key.Escape)) Pause();
-            else if (OnMenu && keys.Take(Key.Escape)) screen.RequestClose();
-        }
+        // the press is taken, so nothing after this hears it too
+        else if (back && !advert && nav.Take(NavAction.Back)) Pause();
     }
 
     public void Pause()
@@ -93,7 +92,4 @@ public sealed class SCR_PauseOverlay : Component
     }
 
     static bool InLevel => SCR_Gameplay.instance is { state: GameState.PLAY or GameState.TUTORIAL };
-
-    static bool OnMenu => SCR_Gameplay.instance is { state: GameState.READY }
-        && SCR_UIDirector.HasInstance && SCR_UIDirector.Instance.UI_Menu is { IsShow: true };
 }

@@ -75,7 +75,7 @@ public sealed class AutoPlayer : Component, IPointerSource
         }
         if (screens.WantsEscape)
         {
-            Runtime.Service<Keyboard>().Press(Key.Escape);
+            Runtime.Service<NavInput>().Press(NavAction.Back);
             wait = Lerp(1.2f, 0.5f) * random.Range(0.8f, 1.3f);
             return;
         }

@@ -10,14 +10,14 @@ public class InputRecordTests
         public readonly List<string> Seen = new();
         protected internal override void Update()
         {
-            var keys = Runtime.Service<Keyboard>();
+            var keys = Runtime.Service<NavInput>();
             var pad = Runtime.Service<Gamepad>();
             var p = Runtime.Pointer;
             Seen.Add(string.Join(' ',
                 Runtime.Time.FrameCount, Runtime.Time.UnscaledDeltaTime.ToString("R"), Runtime.Clock.LocalNow.Ticks, Runtime.Clock.LocalNow.Ticks,
                 Runtime.Screen.Width, Runtime.Screen.Height, Runtime.Screen.Focused,
                 p.RawPressedThisFrame, p.Down, p.ReleasedThisFrame, p.Position.X.ToString("R"), p.Position.Y.ToString("R"),
-                keys.WasPressed(Key.Escape), keys.WasPressed(Key.Space),
+                keys.WasPressed(NavAction.Back), keys.WasPressed(NavAction.Confirm),
                 pad.IsConnected, pad.WasPressed(PadButton.FaceDown), pad.IsDown(PadButton.Start), pad.Axis(PadAxis.LeftX).ToString("R"),
                 Runtime.Random.Range(0, 1000)));
         }
@@ -37,7 +37,7 @@ public class InputRecordTests
         runtime.Clock.Source = () => clock.AddMilliseconds(frame * 17.3);
         if (frame == 5) runtime.Screen.Resize(720, 1280);
         runtime.Screen.Focused = frame is < 8 or > 10;
-        if (frame == 3) runtime.Service<Keyboard>().Press(Key.Escape);
+        if (frame == 3) runtime.Service<NavInput>().Press(NavAction.Back);
         var pad = new PadState { Connected = frame >= 2, LeftX = frame * 0.07f };
         if (frame is 4 or 12) pad.Hold(PadButton.FaceDown);
         if (frame >= 6) pad.Hold(PadButton.Start);
@@ -71,7 +71,7 @@ public class InputRecordTests
         // the host's own input is not heard: the replay's is
         for (int f = 0; f < 16; f++)
         {
-            replayed.Service<Keyboard>().Press(Key.Space);
+            replayed.Service<NavInput>().Press(NavAction.Confirm);
             replayed.Frame(1f / 60f, new PointerSample(true, true, false, new Vector2(5, 5)));
         }
 
@@ -102,7 +102,7 @@ public class InputRecordTests
         {
             for (int i = 0; i < n; i++, f++)
             {
-                runtime.Service<Keyboard>().Press(Key.Space);
+                runtime.Service<NavInput>().Press(NavAction.Confirm);
                 runtime.Service<Gamepad>().Feed(new PadState { Connected = true, Buttons = f & 3, LeftX = (f % 7) * 0.1f });
                 runtime.Frame(0.016f + (f % 3) * 0.001f, PointerAt(f % 9));
             }

@@ -18,7 +18,7 @@ public class PauseTests
 
         public void Escape()
         {
-            Runtime.Service<Keyboard>().Press(Key.Escape);
+            Runtime.Service<NavInput>().Press(NavAction.Back);
             Kit.Game.Step();
         }
     }
@@ -84,11 +84,13 @@ public class PauseTests
     }
 
     [Fact]
-    public void Esc_pauses_and_resumes_a_level_and_closes_the_game_from_the_menu()
+    public void Esc_pauses_and_resumes_a_level_and_leaves_the_menu_open()
     {
         var p = new Pausing();
         p.Escape();
-        Assert.Equal((true, false), (p.Runtime.Screen.CloseRequested, p.Pause.IsPaused));
+        p.Escape();
+        Assert.Equal((false, false), (p.Runtime.Screen.CloseRequested, p.Pause.IsPaused));
+        Assert.Same(SCR_UIDirector.MenuState, SCR_UIDirector.Instance.currentStates);
 
         var level = new Pausing();
         level.Kit.Playing();
@@ -102,6 +104,21 @@ public class PauseTests
         level.Kit.Game.Step(level.Kit.DelayFrames + 1);
         level.Escape();
         Assert.Equal((false, false), (level.Pause.IsPaused, level.Runtime.Screen.CloseRequested));
+    }
+
+    [Fact]
+    public void A_lost_focus_changes_nothing_on_the_menu_or_a_result_screen()
+    {
+        var p = new Pausing();
+        foreach (var screen in new SCR_BaseState[] { SCR_UIDirector.MenuState, SCR_UIDirector.GameOverState, SCR_UIDirector.VictoryState })
+        {
+            SCR_UIDirector.ChangeState(screen);
+            p.Runtime.Screen.Focused = false;
+            p.Kit.Game.Step(3);
+            Assert.Equal((false, false, 1f), (p.Pause.IsPaused, p.OverlayShown, p.Runtime.Time.TimeScale));
+            p.Runtime.Screen.Focused = true;
+            p.Kit.Game.Step();
+        }
     }
 
     [Fact]

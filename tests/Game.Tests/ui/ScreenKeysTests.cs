@@ -15,9 +15,9 @@ public class ScreenKeysTests
         return kit;
     }
 
-    static void Key(ResultsKit kit, Key key)
+    static void Key(ResultsKit kit, NavAction key)
     {
-        kit.Game.Runtime.Service<Keyboard>().Press(key);
+        kit.Game.Runtime.Service<NavInput>().Press(key);
         kit.Game.Step();
     }
 
@@ -73,29 +73,29 @@ public class ScreenKeysTests
         SCR_UIDirector.Instance.GameOver();
         kit.Seconds(director.delayToResult + 0.2f);
         // before its reveal the no-thanks cannot be pressed by key either
-        Key(kit, Engine.Key.Space);
-        Key(kit, Engine.Key.Escape);
+        Key(kit, NavAction.Confirm);
+        Key(kit, NavAction.Back);
         Assert.Same(gameOver, director.currentStates);
         kit.Seconds(1.5f);
-        Key(kit, Engine.Key.Space);
+        Key(kit, NavAction.Confirm);
         Assert.Same(director.UI_Menu, director.currentStates);
 
-        Key(kit, Engine.Key.Enter);
+        Key(kit, NavAction.Confirm);
         Assert.Equal(GameState.PLAY, kit.Gameplay.state);
         director.GameOver();
         kit.Seconds(director.delayToResult + 1.6f);
-        Key(kit, Engine.Key.Escape);
+        Key(kit, NavAction.Back);
         Assert.Same(director.UI_Menu, director.currentStates);
-        Key(kit, Engine.Key.Space);
+        Key(kit, NavAction.Confirm);
         Assert.Equal(GameState.PLAY, kit.Gameplay.state);
 
         director.Victory();
         kit.Seconds(director.delayToResult + 1.4f);
         var bonus = kit.Find<SCR_RewardPopupBous>();
         Assert.True(bonus.IsShow);
-        Key(kit, Engine.Key.Enter);
+        Key(kit, NavAction.Confirm);
         Assert.Same(director.UI_Victory, director.currentStates);
-        Key(kit, Engine.Key.Space);
+        Key(kit, NavAction.Confirm);
         Assert.Equal((GameState.PLAY, director.UI_Play), (kit.Gameplay.state, director.currentStates));
     }
 
@@ -110,7 +110,7 @@ public class ScreenKeysTests
             director.Victory();
             kit.Seconds(director.delayToResult + 0.6f);
             Assert.Same(director.UI_Victory, director.currentStates);
-            if (byKey) Key(kit, Engine.Key.Escape);
+            if (byKey) Key(kit, NavAction.Back);
             else kit.Press(Button(kit, "BTN_Menu"));
             Assert.Same(director.UI_Menu, director.currentStates);
             Assert.Equal((GameState.READY, false), (kit.Gameplay.state, kit.Game.Runtime.Screen.CloseRequested));
@@ -125,13 +125,13 @@ public class ScreenKeysTests
         var selector = SCR_UIDirector.MenuState.OBJ_Selector;
         int start = selector.currentIndex;
         int count = selector.OBJ_Characters.Length;
-        Key(kit, Engine.Key.Right);
+        Key(kit, NavAction.Right);
         Assert.Equal((start + 1) % count, selector.currentIndex);
-        Key(kit, Engine.Key.Left);
+        Key(kit, NavAction.Left);
         Assert.Equal(start, selector.currentIndex);
 
         SCR_UIDirector.MenuState.GoSetting();
-        Key(kit, Engine.Key.Right);
+        Key(kit, NavAction.Right);
         Assert.Equal(start, selector.currentIndex);
     }
 
@@ -146,7 +146,7 @@ public class ScreenKeysTests
         kit.Game.Runtime.FindAll(enemies);
         Assert.NotEmpty(enemies);
 
-        Key(kit, Engine.Key.Escape);
+        Key(kit, NavAction.Back);
         kit.Press(Button(kit, "BTN_Home"));
         Assert.Same(SCR_UIDirector.MenuState, SCR_UIDirector.Instance.currentStates);
         Assert.False(kit.Game.Runtime.FindObjectOfType<SCR_PauseOverlay>()!.IsPaused);

@@ -2,7 +2,7 @@ using Tapblade.Engine;
 
 namespace Tapblade.Engine.Tests.Core;
 
-public class KeyboardTests
+public class NavInputTests
 {
     sealed class EscWatcher : Component
     {
@@ -10,25 +10,25 @@ public class KeyboardTests
 
         protected internal override void Update()
         {
-            if (Runtime.Service<Keyboard>().WasPressed(Key.Escape)) Frames.Add(Runtime.Time.FrameCount);
+            if (Runtime.Service<NavInput>().WasPressed(NavAction.Back)) Frames.Add(Runtime.Time.FrameCount);
         }
     }
 
     [Fact]
-    public void A_key_pressed_before_a_frame_counts_in_that_frame_only()
+    public void An_action_pressed_before_a_frame_counts_in_that_frame_only()
     {
         var rt = new Runtime();
         var watcher = new SceneObject("w").AddComponent<EscWatcher>();
         rt.Frame();
 
-        rt.Service<Keyboard>().Press(Key.Escape);
+        rt.Service<NavInput>().Press(NavAction.Back);
         rt.Frame();
         rt.Frame();
-        rt.Service<Keyboard>().Press(Key.Escape);
+        rt.Service<NavInput>().Press(NavAction.Back);
         rt.Frame();
 
         Assert.Equal(new long[] { 2, 4 }, watcher.Frames);
-        Assert.False(rt.Service<Keyboard>().WasPressed(Key.F11));
+        Assert.False(rt.Service<NavInput>().WasPressed(NavAction.Up));
     }
 
     sealed class Taker : Component
@@ -36,7 +36,7 @@ public class KeyboardTests
         public int Taken;
         protected internal override void Update()
         {
-            if (Runtime.Service<Keyboard>().Take(Key.Escape)) Taken++;
+            if (Runtime.Service<NavInput>().Take(NavAction.Back)) Taken++;
         }
     }
 
@@ -47,7 +47,7 @@ public class KeyboardTests
         var first = new SceneObject("a").AddComponent<Taker>();
         var second = new SceneObject("b").AddComponent<Taker>();
         rt.Frame();
-        rt.Service<Keyboard>().Press(Key.Escape);
+        rt.Service<NavInput>().Press(NavAction.Back);
         rt.Frame();
         rt.Frame();
         Assert.Equal((1, 0), (first.Taken, second.Taken));
