@@ -97,7 +97,8 @@ public sealed class Gamepad : IRuntimeService
             fedFor = frame;
             taken = 0;
         }
-        current = state;
+        // a pad gone holds nothing, whatever its last report said
+        current = state.Connected ? state : default;
     }
 
     /// <summary>What was fed for the frame about to be stepped, if anything was.</summary>

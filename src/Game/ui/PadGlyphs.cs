@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tapblade.Engine;
+
+namespace Tapblade.Game;
+
+/// <summary>
+/// What a pad player sees while the pad is what they used last: on the field the target ring (red over a civilian)
+/// and a hint of the buttons; on the screens the A badge on the focused control and a hint of A and B. Drawn over
+/// everything, since it belongs to the control or the spot in front. Nothing is drawn for a player on the mouse or
+/// the keyboard. Frames allocate nothing: the meshes are made once and the texts are constants.
+/// </summary>
+public sealed class PadGlyphs : IRuntimeService, IRenderLayer
+{
+    public int LayerOrder => 1000 + 100_001;
+
+    public const string STRIKE = "Strike";
+    public const string PAUSE = "Pause";
+    public const string PLAY_ON = "Play on";
+    public const string SELECT = "Select";
+    public const string BACK = "Back";
+
+    static readonly Color Ink = new(0.1f, 0.07f, 0.05f);
+    static readonly Color Paper = new(1f, 0.97f, 0.9f);
+    static readonly Color Danger = new(0.95f, 0.2f, 0.15f);
+    // the colours pads print on their face buttons, so a glance finds the button
+    static readonly Color GreenA = new(0.3f, 0.72f, 0.25f);
+    static readonly Color RedB = new(0.86f, 0.24f, 0.2f);
+    static readonly Color Grey = new(0.32f, 0.32f, 0.36f);
+    static readonly Mesh Disc = Annulus(0f);
+    static readonly Mesh Band = Annulus(0.78f);
+
+    Runtime? runtime;
+
+    public void Attach(Runtime rt) => runtime = rt;
+
+    /// <summary>The last frame drawn showed the pad's glyphs.</summary>
+    public bool Shown { get; private set; }
+
+    public void Render(IGraphics graphics)
+    {
+        Shown = false;
+        if (SCR_PadControls.instance is not { InUse: true } pad || pad.IsDestroyed || !pad.SceneObject.ActiveInHierarchy) return;
+        var screen = runtime!.Screen;
+        float unit = screen.Height / 40f;
+        if (pad.OnField) Field(graphics, pad, unit);
+        else Screens(graphics, pad, unit);
+        Shown = true;
+    }
+
+    void Field(IGraphics graphics, SCR_PadControls pad, float unit)
+    {
+        if (Camera.Main is { } camera)
+        {
+            var centre = camera.WorldToScreenPoint(new Vector3(pad.Ring, 0f));
+            float r = SCR_PadControls.RING_RADIUS * runtime!.Screen.Height / (2f * camera.OrthographicSize);
+            var tint = pad.OverCivilian() ? Danger : Paper;
+            graphics.DrawMesh(Band, Matrix3x2.CreateScale(r + unit * 0.25f) * Matrix3x2.CreateTranslation(centre), Ink);
+            graphics.DrawMesh(Band, Matrix3x2.CreateScale(r) * Matrix3x2.CreateTranslation(centre), tint);
+            graphics.DrawMesh(Disc, Matrix3x2.CreateScale(unit * 0.18f) * Matrix3x2.CreateTranslation(centre), tint);
+        }
+        var at = Hints(runtime!.Screen, unit);
+        at = Hint(graphics, at, unit, "A", GreenA, STRIKE);
+        Hint(graphics, at, unit, "Start", Grey, PAUSE);
+    }
+
+    void Screens(IGraphics graphics, SCR_PadControls pad, float unit)
+    {
+        var focus = runtime!.Service<UIFocus>();
+        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } control)
+        {
+            var rect = control.RectTransform;
+            var r = rect.Rect;
+            var corner = Vector2.Transform(new Vector2(r.XMax, r.YMax), rect.LocalToScreen);
+            var other = Vector2.Transform(new Vector2(r.X, r.Y), rect.LocalToScreen);
+            // the top right corner on the screen, whichever way the canvas runs
+            var spot = new Vector2(MathF.Max(corner.X, other.X), MathF.Min(corner.Y, other.Y));
+            Badge(graphics, spot, unit * 0.9f, "A", GreenA);
+        }
+        var at = Hints(runtime.Screen, unit);
+        if (pad.pause is { IsPaused: true })
+        {
+            Hint(graphics, at, unit, "Start", Grey, PLAY_ON);
+            return;
+        }
+        at = Hint(graphics, at, unit, "A", GreenA, SELECT);
+        Hint(graphics, at, unit, "B", RedB, BACK);
+    }
+
+    static Vector2 Hints(ScreenInfo screen, float unit) => new(unit * 1.4f, screen.Height - unit * 1.3f);
+
+    /// <summary>A button's badge and what it does, left to right along the bottom; returns where the next goes.</summary>
+    static Vector2 Hint(IGraphics graphics, Vector2 at, float unit, string button, Color color, string does)
+    {
+        float size = unit * 0.9f;
+        float width = Badge(graphics, at, size, button, color);
+        var label = graphics.MeasureText(does, size);
+        var labelAt = new Vector2(at.X + width / 2f + unit * 0.3f, at.Y - label.Y / 2f);
+        graphics.DrawText(does, labelAt + new Vector2(unit * 0.06f), size, Ink);
+        graphics.DrawText(does, labelAt, size, Paper);
+        return new Vector2(labelAt.X + label.X + unit * 1.2f + width / 2f, at.Y);
+    }
+
+    /// <summary>A round badge (a pill for a word) with the button's name, centred on a point; returns its width.</summary>
+    static float Badge(IGraphics graphics, Vector2 centre, float size, string button, Color color)
+    {
+        var text = graphics.MeasureText(button, size * 0.75f);
+        float r = size * 0.62f;
+        float half = MathF.Max(0f, text.X / 2f - r * 0.55f);
+        Pill(graphics, centre, half, r + size * 0.08f, Ink);
+        Pill(graphics, centre, half, r, color);
+        graphics.DrawText(button, centre - text / 2f, size * 0.75f, Paper);
+        return 2f * (half + r);
+    }
+
+    static void Pill(IGraphics graphics, Vector2 centre, float half, float r, Color color)
+    {
+        graphics.DrawMesh(Disc, Matrix3x2.CreateScale(r) * Matrix3x2.CreateTranslation(centre - new Vector2(half, 0f)), color);
+        graphics.DrawMesh(Disc, Matrix3x2.CreateScale(r) * Matrix3x2.CreateTranslation(centre + new Vector2(half, 0f)), color);
+        if (half > 0f)
+            graphics.DrawMesh(Square, Matrix3x2.CreateScale(2f * half, 2f * r) * Matrix3x2.CreateTranslation(centre - new Vector2(half, r)), color);
+    }
+
+    static readonly Mesh Square = new(
+        new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 1) },
+        new[] { Color.White, Color.White, Color.White, Color.White, Color.White, Color.White });
+
+    /// <summary>A unit ring from <paramref name="inner"/> to 1 (a disc at 0), in white for the tint to colour.</summary>
+    static Mesh Annulus(float inner)
+    {
+        const int SEGMENTS = 40;
+        var points = new List<Vector2>();
+        for (int i = 0; i < SEGMENTS; i++)
+        {
+            float a0 = MathF.Tau * i / SEGMENTS, a1 = MathF.Tau * (i + 1) / SEGMENTS;
+            var o0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var o1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            points.AddRange(new[] { o0 * inner, o0, o1, o0 * inner, o1, o1 * inner });
+        }
+        var colors = new Color[points.Count];
+        Array.Fill(colors, Color.White);
+        return new Mesh(points.ToArray(), colors);
+    }
+}
