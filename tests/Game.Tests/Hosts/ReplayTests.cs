@@ -92,11 +92,12 @@ public class ReplayTests
             Xdotool("mousemove", "--window", window, "270", "500");
             Xdotool("key", "--window", window, "space");
             Thread.Sleep(1500);
-            foreach (var (x, y) in new[] { (270, 300), (150, 250), (400, 350), (270, 200), (200, 420) })
+            // over the field where the first wave comes down, a row at a time
+            foreach (var (x, y) in Enumerable.Range(0, 15).Select(i => (160 + i % 5 * 55, 200 + i / 5 * 60)))
             {
                 Xdotool("mousemove", "--window", window, x.ToString(), y.ToString());
                 Xdotool("click", "1");
-                Thread.Sleep(250);
+                Thread.Sleep(200);
             }
         }
         finally
@@ -104,9 +105,13 @@ public class ReplayTests
             if (!game.WaitForExit(TimeSpan.FromSeconds(90))) game.Kill(entireProcessTree: true);
         }
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{stderr.Result}");
-        var window_ = JsonNode.Parse(stdout.Result.Trim())!;
-        Assert.True(window_["frameMsP50"] != null, "a window run");
-        Assert.True(window_["levels"]!.AsArray().Count >= 1, stdout.Result);
+        var played = JsonNode.Parse(stdout.Result.Trim())!;
+        Assert.True(played["frameMsP50"] != null, "a window run");
+        Assert.True(played["levels"]!.AsArray().Count >= 1, stdout.Result);
+        var presses = 0;
+        foreach (var e in InputRecord.Read(File.ReadAllText(replay)).Events)
+            if (e.Kind == InputKind.Pointer && (e.Code & 1) != 0) presses++;
+        Assert.True(presses >= 10, $"{presses} clicks kept");
 
         var replayed = TapbladeProcess.Run(TimeSpan.FromSeconds(90), "--replay", replay, "--headless", "--report", "json");
 
