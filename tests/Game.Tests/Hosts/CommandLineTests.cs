@@ -75,6 +75,9 @@ public class CommandLineTests
     [InlineData("--headless needs --frames N or --sim-seconds N", "--headless")]
     [InlineData("--screenshot needs the window", "--headless", "--frames", "5", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a folder path", "--data-dir=")]
+    [InlineData("--replay plays the run as recorded", "--replay", "a.replay", "--seed", "4")]
+    [InlineData("--replay plays the run as recorded", "--replay", "a.replay", "--record", "b.replay")]
+    [InlineData("--record and --replay need a file path", "--record=")]
     public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);
