@@ -113,6 +113,13 @@ public sealed class AdVideoScreen : Component
     {
         // paused on top of the video (the window lost focus): the countdown waits too
         if (closed || GameHold.Of(Runtime).HolderCount > 1) return;
+        // the close button by key or pad: Back at any time (early, it pays nothing), Confirm once it has paid
+        var nav = Runtime.Service<NavInput>();
+        if (nav.Take(NavAction.Back) || (Watched && nav.Take(NavAction.Confirm)))
+        {
+            Close();
+            return;
+        }
         float dt = Runtime.Time.UnscaledDeltaTime;
         elapsed += dt;
         ShowCountdown();
