@@ -7,19 +7,15 @@ namespace Tapblade.Engine.Raylib;
 /// <summary>
 /// Hears every press and release of the left mouse button as GLFW delivers it. Raylib keeps only the button's state
 /// at the end of each poll, so a click whose press and release arrive in one poll (a touchpad tap, a quick click) is
-/// invisible to <c>IsMouseButtonPressed</c>. Raylib's build does not export GLFW, so the hook finds the window's
-/// table of callbacks (GLFW 3.4's layout, checked against what raylib installs) and chains its own in front of
-/// raylib's. When the table cannot be found for certain the hook stays out and the reader polls raylib's edges.
+/// invisible to <c>IsMouseButtonPressed</c>. Raylib's build keeps GLFW's functions local, but its symbol table still
+/// names them: the hook finds GLFW's own setter there, sets its callback through it and chains the one the setter
+/// hands back, after checking that it is raylib's. Anything else and the hook stays out; the reader polls.
 /// </summary>
 static unsafe class MouseButtonHook
 {
-    // GLFW 3.4's window callbacks, in order: pos, size, close, refresh, focus, iconify, maximize, fbsize, scale,
-    // mouseButton, cursorPos, cursorEnter, scroll, key, character, charmods, drop
-    const int SLOTS = 17;
-    const int MOUSE_BUTTON = 9;
-    static readonly int[] SetByRaylib = { 1, 4, 5, 9, 10, 11, 12, 13, 14, 16 };
-    static readonly int[] LeftEmpty = { 15 };
-    const int SCAN_BYTES = 8192;
+    const string Exported = "InitWindow";
+    const string Setter = "glfwSetMouseButtonCallback";
+    const string RaylibCallback = "MouseButtonCallback";
 
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
     static PointerEdges? edges;
@@ -27,21 +23,48 @@ static unsafe class MouseButtonHook
     /// <summary>Installs the hook on the open window; false (with the reason) when it cannot be done safely.</summary>
     public static bool TryInstall(PointerEdges target, out string reason)
     {
-        reason = "";
         if (!OperatingSystem.IsLinux())
         {
-            reason = "only looked for on Linux";
+            reason = "only done on Linux";
             return false;
         }
+        if (!Find(out var setter, out IntPtr expected, out reason)) return false;
         IntPtr window = (IntPtr)RL.GetWindowHandle();
-        if (!LibraryRange(out ulong low, out ulong high)) { reason = "libraylib is not among the mapped files"; return false; }
-        byte[] bytes = ReadOwnMemory(window, SCAN_BYTES);
-        int slot = FindTable(bytes, low, high);
-        if (slot < 0) { reason = "the window's callback table was not found exactly once"; return false; }
-        IntPtr address = window + slot * IntPtr.Size + MOUSE_BUTTON * IntPtr.Size;
         edges = target;
-        raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)Marshal.ReadIntPtr(address);
-        Marshal.WriteIntPtr(address, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnMouseButton);
+        IntPtr previous = setter(window, &OnMouseButton);
+        if (previous != expected)
+        {
+            setter(window, (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous);
+            edges = null;
+            reason = "the window's mouse callback is not raylib's";
+            return false;
+        }
+        raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+        reason = "";
+        return true;
+    }
+
+    /// <summary>GLFW's setter and raylib's callback in this process, from the loaded library's symbol table.</summary>
+    static bool Find(out delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr> setter,
+        out IntPtr expected, out string reason)
+    {
+        setter = null;
+        expected = IntPtr.Zero;
+        string? path = LoadedLibrary();
+        if (path == null) { reason = "libraylib.so is not among the mapped files"; return false; }
+        var symbols = ElfSymbols.Read(path, Exported, Setter, RaylibCallback);
+        foreach (string name in new[] { Exported, Setter, RaylibCallback })
+        {
+            if (symbols.ContainsKey(name)) continue;
+            reason = $"{path} names no {name} in its symbol table";
+            return false;
+        }
+        // the library's load address: where an exported function is, less where the table puts it
+        IntPtr handle = NativeLibrary.Load(path);
+        nint bias = NativeLibrary.GetExport(handle, Exported) - (nint)symbols[Exported];
+        setter = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)(bias + (nint)symbols[Setter]);
+        expected = bias + (nint)symbols[RaylibCallback];
+        reason = "";
         return true;
     }
 
@@ -56,74 +79,17 @@ static unsafe class MouseButtonHook
         else if (action == 0) edges.Release(at);
     }
 
-    /// <summary>Index of the first pointer slot of the one run that looks like raylib's callbacks, or -1.</summary>
-    static int FindTable(byte[] bytes, ulong low, ulong high)
+    /// <summary>The path of the raylib library this process has mapped, or null.</summary>
+    static string? LoadedLibrary()
     {
-        int slots = bytes.Length / IntPtr.Size;
-        int found = -1;
-        for (int start = 0; start + SLOTS <= slots; start++)
-        {
-            if (!Matches(bytes, start, low, high)) continue;
-            if (found >= 0) return -1;
-            found = start;
-        }
-        return found;
-    }
-
-    static bool Matches(byte[] bytes, int start, ulong low, ulong high)
-    {
-        foreach (int i in SetByRaylib)
-        {
-            ulong p = BitConverter.ToUInt64(bytes, (start + i) * 8);
-            if (p < low || p >= high) return false;
-        }
-        foreach (int i in LeftEmpty)
-            if (BitConverter.ToUInt64(bytes, (start + i) * 8) != 0) return false;
-        for (int i = 0; i < SLOTS; i++)
-        {
-            // every slot is empty or inside raylib: GLFW stores nothing else there
-            ulong p = BitConverter.ToUInt64(bytes, (start + i) * 8);
-            if (p != 0 && (p < low || p >= high)) return false;
-        }
-        return true;
-    }
-
-    /// <summary>Reads through /proc so that running past the end of a mapping is an error, not a crash.</summary>
-    static byte[] ReadOwnMemory(IntPtr address, int length)
-    {
-        var buffer = new byte[length];
-        int read = 0;
-        try
-        {
-            using var mem = new FileStream("/proc/self/mem", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
-            mem.Seek((long)address, SeekOrigin.Begin);
-            while (read < length)
-            {
-                // page by page, so what lies before an unmapped page is kept
-                int chunk = Math.Min(length - read, 4096 - (int)(((long)address + read) % 4096));
-                int n = mem.Read(buffer, read, chunk);
-                if (n <= 0) break;
-                read += n;
-            }
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        Array.Resize(ref buffer, read - read % 8);
-        return buffer;
-    }
-
-    static bool LibraryRange(out ulong low, out ulong high)
-    {
-        low = ulong.MaxValue;
-        high = 0;
         foreach (var line in File.ReadLines("/proc/self/maps"))
         {
-            if (!line.EndsWith("libraylib.so", StringComparison.Ordinal) && !line.Contains("libraylib.so.", StringComparison.Ordinal)) continue;
-            int dash = line.IndexOf('-');
-            int space = line.IndexOf(' ');
-            low = Math.Min(low, Convert.ToUInt64(line[..dash], 16));
-            high = Math.Max(high, Convert.ToUInt64(line[(dash + 1)..space], 16));
+            int slash = line.IndexOf('/');
+            if (slash < 0) continue;
+            string path = line[slash..];
+            string name = Path.GetFileName(path);
+            if (name == "libraylib.so" || name.StartsWith("libraylib.so.", StringComparison.Ordinal)) return path;
         }
-        return high > low;
+        return null;
     }
 }

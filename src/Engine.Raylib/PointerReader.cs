@@ -15,7 +15,8 @@ sealed class PointerReader
     public void Open()
     {
         hooked = MouseButtonHook.TryInstall(edges, out string reason);
-        if (!hooked) Log.Info($"Input: clicks are read once a frame ({reason}); a press and release between two frames may be missed");
+        if (hooked) Log.Info("Input: every click is heard as it comes (mouse callback chained)");
+        else Log.Info($"Input: clicks are read once a frame ({reason}); a press and release between two frames may be missed");
     }
 
     public PointerSample Read()

@@ -1,18 +1,31 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tapblade.Engine.Raylib;
 
-/// <summary>Saves what has been drawn this frame as a PNG at any path (TakeScreenshot would drop the folder).</summary>
+/// <summary>
+/// Saves what has been drawn this frame as a PNG at any path (TakeScreenshot would drop the folder). The picture is
+/// first copied into a plain texture: with MSAA the window's own buffer holds samples, and reading it directly gives
+/// the unsmoothed picture on some drivers, while the copy resolves the samples as the swap to the screen does.
+/// </summary>
 static class Screenshot
 {
+    const int GL_READ_FRAMEBUFFER = 0x8CA8;
+    const int GL_DRAW_FRAMEBUFFER = 0x8CA9;
+    const int GL_FRAMEBUFFER = 0x8D40;
+    const int GL_COLOR_BUFFER_BIT = 0x4000;
+
+    // the binding declares it without its arguments
+    [DllImport("raylib", CallingConvention = CallingConvention.Cdecl)]
+    static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
     public static bool Save(string path)
     {
         try
         {
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            Rlgl.DrawRenderBatchActive();
-            var image = RL.LoadImageFromScreen();
+            var image = Resolved();
             bool saved = image.Width > 0 && image.Height > 0 && RL.ExportImage(image, full);
             RL.UnloadImage(image);
             if (saved) Log.Info($"Screenshot saved to {full}");
@@ -23,6 +36,29 @@ static class Screenshot
         {
             Log.Error($"Screenshot could not be saved to {path}: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The window's picture as the screen shows it, samples resolved.</summary>
+    static Image Resolved()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+        var copy = RL.LoadRenderTexture(width, height);
+        try
+        {
+            Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
+            Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, copy.Id);
+            rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, GL_COLOR_BUFFER_BIT);
+            Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+            var image = RL.LoadImageFromTexture(copy.Texture);
+            // textures are stored bottom row first
+            RL.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            RL.UnloadRenderTexture(copy);
         }
     }
 }

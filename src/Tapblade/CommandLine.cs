@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tapblade.Engine;
 using Tapblade.Engine.Raylib;
 using Tapblade.Play;
 
@@ -21,7 +22,7 @@ public static class CommandLine
 
     static readonly Flag[] Flags =
     {
-        new("--headless", null, "run without a window: fixed 1/60 s steps as fast as possible",
+        new("--headless", null, "run without a window: fixed 1/60 s steps as fast as possible (needs --frames or --sim-seconds)",
             static (o, _) => { o.Headless = true; return null; }),
         new("--frames", "N", "stop after N frames",
             static (o, v) => Int(v, 1, int.MaxValue, n => o.Frames = n)),
@@ -31,7 +32,7 @@ public static class CommandLine
             static (o, v) => { o.ScreenshotPath = v; return null; }),
         new("--seed", "N", "seed of the game's random numbers",
             static (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.Seed = n)),
-        new("--data-dir", "PATH", "folder for saves and logs instead of the per-user one",
+        new("--data-dir", "PATH", "folder for saves and logs instead of the per-user one (below)",
             static (o, v) => { o.DataDir = v; return null; }),
         new("--width", "W", $"window width in pixels (default {GameOptions.DefaultWidth})",
             static (o, v) => Int(v, 1, 16384, n => o.Width = n)),
@@ -46,14 +47,14 @@ public static class CommandLine
                 ? Set(() => o.Antialiasing = a) : $"--antialias takes on, off or auto, not '{v}'"),
         new("--fixed-step", null, "the window steps a fixed 1/60 s a frame, as headless does, so a seeded run repeats",
             static (o, _) => { o.FixedStep = true; return null; }),
-        new("--scene", "NAME", $"start in this scene: {string.Join(", ", SceneCatalog.Names)}",
+        new("--scene", "NAME", $"start in this scene: {string.Join(", ", SceneCatalog.PlayerScenes)} (the game); for developers: {string.Join(", ", SceneCatalog.DeveloperScenes)}",
             static (o, v) => { o.Scene = v; return null; }),
         new("--report", "json", "print a JSON summary on standard output at exit",
             static (o, v) => v == "json" ? Set(() => o.ReportJson = true) : $"--report takes 'json', not '{v}'"),
         new("--safe-top", "N", "pretend a notch covers the top N pixels",
             static (o, v) => Int(v, 0, 16384, n => o.SafeTop = n)),
         // every number but -1 (no override) is a level; row 0 is reachable only this way
-        new("--level-cheat", "N", "start at level N",
+        new("--level-cheat", "N", "play level-table row N, the difficulty, from the first level (the level shown stays the saved one)",
             static (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.LevelCheat = n)),
         new("--autoplay", null, "a bot plays: presses play, strikes, takes or declines videos",
             static (o, _) => { o.Autoplay = true; return null; }),
@@ -183,6 +184,8 @@ public static class CommandLine
         }
         sb.Append("  ").Append("--version".PadRight(25)).AppendLine("print the version and build and exit");
         sb.Append("  ").Append("--help".PadRight(25)).AppendLine("show this text");
+        sb.AppendLine();
+        sb.Append("Saves and logs are kept in ").Append(DataFolder.Default()).AppendLine(" unless --data-dir names another folder.");
         return sb.ToString();
     }
 }

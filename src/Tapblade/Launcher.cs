@@ -175,8 +175,7 @@ public static class Launcher
             FixedStep = options.FixedStep,
             ScreenshotPath = options.ScreenshotPath,
             AudioOutPath = options.AudioOutPath,
-            // the release packages carry the icon beside the launcher; a build from source has none
-            IconPath = Path.Combine(AppContext.BaseDirectory, "icons", "tapblade-64.png"),
+            IconPath = WindowIcon.Find(AppContext.BaseDirectory),
         });
         var run = host.Run(runtime, limits);
         int exit = run is null || !host.ScreenshotSaved ? ExitFailed : ExitOk;

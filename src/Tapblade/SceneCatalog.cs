@@ -9,9 +9,14 @@ public static class SceneCatalog
 {
     public const string Sandbox = "sandbox";
 
+    /// <summary>The scenes a player plays.</summary>
+    public static readonly string[] PlayerScenes = { GameScenes.BOOT, GameScenes.GAMEPLAY };
+
+    /// <summary>Benches and tools for whoever builds the game.</summary>
+    public static readonly string[] DeveloperScenes = { Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME, IconScene.NAME };
+
     /// <summary>Every scene's name, in registration order.</summary>
-    public static readonly string[] Names =
-        { GameScenes.BOOT, GameScenes.GAMEPLAY, Sandbox, BreaksScene.NAME, PatternBenchScene.NAME, CombatScene.NAME, IconScene.NAME };
+    public static readonly string[] Names = [.. PlayerScenes, .. DeveloperScenes];
 
     /// <summary>Registers the scenes; returns their names in registration order.</summary>
     public static IReadOnlyList<string> RegisterAll(Runtime runtime)

@@ -1,21 +1,36 @@
 #!/usr/bin/env bash
-# Plays a built linux-x64 archive the way a player's machine would: unpacked into a fresh folder, started with a
-# bare environment (no .NET on the path, a new home), once headless with the bot for 60 simulated seconds and once
-# in a window under Xvfb for a screenshot. Fails on a bad report, a logged error, saves outside the per-user folder
-# or a screenshot without a picture. Usage: tools/package/smoke.sh dist/Tapblade-VERSION-linux-x64.tar.gz [SHOT.png]
+# Plays a built linux-x64 package the way a player's machine would: the archive unpacked into a fresh folder, or the
+# .deb's files laid out as dpkg would put them, started with a bare environment (no .NET on the path, a new home),
+# once headless with the bot for 60 simulated seconds and once in a window under Xvfb for a screenshot. Fails on a
+# bad report, a logged error, saves outside the per-user folder, files written beside the game, a click hook not
+# installed or a screenshot without a picture; a .deb must also pass lintian without errors where lintian is installed.
+# Usage: tools/package/smoke.sh dist/Tapblade-VERSION-linux-x64.tar.gz|dist/tapblade_VERSION_amd64.deb [SHOT.png]
 # (the screenshot is kept at SHOT.png when given)
 set -euo pipefail
-archive=$(readlink -f "${1:?usage: smoke.sh ARCHIVE [SHOT.png]}")
-name=$(basename "$archive" .tar.gz)
+archive=$(readlink -f "${1:?usage: smoke.sh ARCHIVE|DEB [SHOT.png]}")
 keep=${2:+$(readlink -f "$2")}
 fail() { echo "smoke: $*" >&2; exit 1; }
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir "$work/home" "$work/unpacked"
-tar -xzf "$archive" -C "$work/unpacked"
-game="$work/unpacked/$name/Tapblade"
-[[ -x $game ]] || fail "$name/Tapblade is missing or not executable"
+case $archive in
+    *.tar.gz)
+        name=$(basename "$archive" .tar.gz)
+        tar -xzf "$archive" -C "$work/unpacked"
+        game="$work/unpacked/$name/Tapblade" ;;
+    *.deb)
+        if command -v lintian >/dev/null; then
+            lintian --pedantic "$archive" >"$work/lintian" 2>&1 || true
+            ! grep '^E:' "$work/lintian" || fail "lintian finds errors in $(basename "$archive") (above)"
+        fi
+        dpkg-deb -x "$archive" "$work/unpacked"
+        game="$work/unpacked/usr/games/tapblade" ;;
+    *) fail "$archive is neither a .tar.gz nor a .deb" ;;
+esac
+[[ -x $game ]] || fail "$game is missing or not executable"
+folder=$(dirname "$(readlink -f "$game")")
+find "$folder" | sort >"$work/files-before"
 bare=(env -i PATH=/usr/bin:/bin HOME="$work/home")
 cd "$work"
 
@@ -34,8 +49,7 @@ assert r["kills"] > 0 and r["levels"], "the bot played nothing"
 PY
 data="$work/home/.local/share/Tapblade"
 [[ -f $data/settings.json ]] || fail "no save in the per-user folder ($data)"
-[[ $(ls -A "$work/unpacked/$name" | sort | tr '\n' ' ') == "$(tar -tzf "$archive" | awk -F/ 'NF > 1 && $2 != "" {print $2}' | sort -u | tr '\n' ' ')" ]] \
-    || fail "the run wrote files into the game's own folder"
+find "$folder" | sort | cmp -s - "$work/files-before" || fail "the run wrote files into the game's own folder"
 if grep -E '^[0-9-]+ [0-9:.]+ Error ' "$data/logs/tapblade.log" >"$work/errors"; then
     cat "$work/errors" >&2
     fail "the packaged game logged errors (above)"
@@ -49,6 +63,9 @@ xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'exec env -i PATH=/usr/bin:/bin HO
     >"$work/window.log" 2>&1 \
     || { tail -20 "$work/window.log" >&2; fail "the window run failed"; }
 [[ -f $shot ]] || fail "the window run saved no screenshot"
+# stripping libraylib.so or another raylib build would bring polling back in silence
+grep -q "Input: every click is heard as it comes" "$work/window.log" \
+    || fail "the click hook was not installed: $(grep -m1 'Input:' "$work/window.log" || echo 'no input line')"
 read -r size colours top < <(convert "$shot" -format '%wx%h %k ' info: && convert "$shot" -format %c histogram:info:- \
     | sort -rn | head -1 | awk '{print $1 + 0}')
 pixels=$((${size%x*} * ${size#*x}))

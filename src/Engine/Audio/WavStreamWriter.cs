@@ -2,8 +2,10 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// A 16-bit mono PCM WAV file written as it grows. The frame thread fills pooled one-second chunks; a thread of its
-/// own writes them, so no frame waits on the disk (unless the disk falls a whole pool behind). Closing writes the last
-/// chunk and the sizes in the header. A failing disk is logged once and the rest is dropped; the game goes on.
+/// own writes them, so no frame waits on the disk (unless the disk falls a whole pool behind). The header's sizes are
+/// brought up to date after every chunk, so a run stopped by a signal or killed still leaves a file that says how
+/// long it is; closing writes the last chunk and the final sizes. A failing disk is logged once and the rest is
+/// dropped; the game goes on.
 /// </summary>
 public sealed class WavStreamWriter : IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class WavStreamWriter : IDisposable
     readonly object gate = new();
     readonly Queue<byte[]> free = new(POOL);
     readonly Queue<(byte[] data, int length)> full = new(POOL);
+    readonly byte[] header = new byte[Pcm16Wav.HEADER_BYTES];
     byte[] current;
     int fill;
     long dataBytes;
@@ -27,7 +30,7 @@ public sealed class WavStreamWriter : IDisposable
         this.path = path;
         for (int i = 0; i < POOL; i++) free.Enqueue(new byte[CHUNK_SAMPLES * 2]);
         current = free.Dequeue();
-        file.Write(Header(0));
+        WriteHeader();
         thread = new Thread(WriteLoop) { IsBackground = true, Name = "Audio recording" };
         thread.Start();
     }
@@ -103,6 +106,9 @@ public sealed class WavStreamWriter : IDisposable
         {
             file.Write(data, 0, length);
             dataBytes += length;
+            WriteHeader();
+            file.Seek(0, SeekOrigin.End);
+            file.Flush();
         }
         catch (IOException e)
         {
@@ -123,8 +129,7 @@ public sealed class WavStreamWriter : IDisposable
         thread.Join();
         try
         {
-            file.Seek(0, SeekOrigin.Begin);
-            file.Write(Header(dataBytes));
+            WriteHeader();
             file.Dispose();
         }
         catch (IOException e)
@@ -133,10 +138,10 @@ public sealed class WavStreamWriter : IDisposable
         }
     }
 
-    static byte[] Header(long dataBytes)
+    void WriteHeader()
     {
-        var h = new byte[Pcm16Wav.HEADER_BYTES];
-        Pcm16Wav.WriteHeader(h, AudioRecorder.SAMPLE_RATE, (int)Math.Min(dataBytes, int.MaxValue - Pcm16Wav.HEADER_BYTES));
-        return h;
+        Pcm16Wav.WriteHeader(header, AudioRecorder.SAMPLE_RATE, (int)Math.Min(dataBytes, int.MaxValue - Pcm16Wav.HEADER_BYTES));
+        file.Seek(0, SeekOrigin.Begin);
+        file.Write(header);
     }
 }

@@ -10,7 +10,12 @@ public static class Drawings
     /// <summary>Makes a sprite known by name (generated art, tests).</summary>
     public static void Register(string name, Sprite sprite) => Cache.Set(name, sprite);
 
-    static Sprite? Load(string name)
+    /// <summary>A fresh, uncached copy tessellated to <paramref name="tolerance"/>, for a drawing shown far bigger than in play.</summary>
+    public static Sprite? Fine(string name, float tolerance) => Read(name, tolerance);
+
+    static Sprite? Load(string name) => Read(name, VectorDrawing.Tolerance);
+
+    static Sprite? Read(string name, float tolerance)
     {
         string relative = $"art/{name}.json";
         string file = Resources.PathOf(relative);
@@ -20,6 +25,6 @@ public static class Drawings
             return null;
         }
         var json = Resources.LoadText(relative);
-        return json is null ? null : VectorDrawing.Parse(json, name);
+        return json is null ? null : VectorDrawing.Parse(json, name, tolerance);
     }
 }

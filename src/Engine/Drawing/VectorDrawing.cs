@@ -17,12 +17,13 @@ public static class VectorDrawing
 
     static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    public static MeshSprite? Parse(string json, string name)
+    /// <summary>The drawing as a mesh; a finer <paramref name="tolerance"/> for one shown far bigger than on a phone.</summary>
+    public static MeshSprite? Parse(string json, string name, float tolerance = Tolerance)
     {
         try
         {
             using var doc = JsonDocument.Parse(json, Options);
-            return Build(doc.RootElement, name);
+            return Build(doc.RootElement, name, tolerance);
         }
         catch (JsonException e)
         {
@@ -36,7 +37,7 @@ public static class VectorDrawing
         }
     }
 
-    static MeshSprite? Build(JsonElement root, string name)
+    static MeshSprite? Build(JsonElement root, string name, float tolerance)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold an object");
         float ppu = ShapeReader.PixelsPerUnit(root);
@@ -50,7 +51,7 @@ public static class VectorDrawing
         {
             try
             {
-                shapes.Add(ShapeReader.Read(item, Tolerance));
+                shapes.Add(ShapeReader.Read(item, tolerance));
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
@@ -59,7 +60,7 @@ public static class VectorDrawing
             index++;
         }
 
-        var mesh = new MeshBuilder(Tolerance);
+        var mesh = new MeshBuilder(tolerance);
         Tessellate(shapes, mesh);
         var (min, max) = mesh.Extent();
         return new MeshSprite(name, mesh.Build(pivot ?? (min + max) / 2, ppu));

@@ -13,10 +13,12 @@ public static class IconScene
     const string HEAD = "vessik_head";
     /// <summary>Share of the window's height the head takes.</summary>
     const float FILL = 0.84f;
+    /// <summary>Curve flatness in drawing pixels: the head fills 512 px here, several times its size in play.</summary>
+    const float TOLERANCE = 0.05f;
 
     public static void Build()
     {
-        var head = Drawings.Get(HEAD);
+        var head = Drawings.Fine(HEAD, TOLERANCE);
         var bounds = head?.Bounds ?? new RectF(-1f, -1f, 2f, 2f);
         var centre = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
 

@@ -13,6 +13,8 @@ public class WindowSmokeTests
         var run = TapbladeProcess.Run(TimeSpan.FromSeconds(90), "--scene", scene, "--frames", "180", "--screenshot", png, "--data-dir", temp.Path, "--mute");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StdOut}\n{run.StdErr}");
+        // on Linux a click pressed and released between two frames is heard only through the chained callback
+        if (OperatingSystem.IsLinux()) Assert.Contains("Input: every click is heard as it comes", run.StdOut);
         var image = PngImage.Read(png);
         Assert.Equal((540, 960), (image.Width, image.Height));
         var counts = new Dictionary<uint, int>();
