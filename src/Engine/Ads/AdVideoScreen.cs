@@ -113,9 +113,9 @@ public sealed class AdVideoScreen : Component
     {
         // paused on top of the video (the window lost focus): the countdown waits too
         if (closed || GameHold.Of(Runtime).HolderCount > 1) return;
-        // the close button by key or pad: Back at any time (early, it pays nothing), Confirm once it has paid
-        var nav = Runtime.Service<NavInput>();
-        if (nav.Take(NavAction.Back) || (Watched && nav.Take(NavAction.Confirm)))
+        // Confirm (a key or the pad) closes it once it has paid; nothing but a click cuts it short, so a stray
+        // press never costs the reward
+        if (Watched && Runtime.Service<NavInput>().Take(NavAction.Confirm))
         {
             Close();
             return;

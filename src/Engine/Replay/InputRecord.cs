@@ -51,7 +51,8 @@ public sealed class InputRecord
     /// <summary>Starts a frame; false, and nothing more is kept, once the buffers are full.</summary>
     internal bool BeginFrame(float frameTime, long clockStep)
     {
-        if (Full || frames == frameTimes.Length) return !(Full = true);
+        if (frames == frameTimes.Length) Full = true;
+        if (Full) return false;
         frameTimes[frames] = frameTime;
         clockSteps[frames] = clockStep;
         frames++;

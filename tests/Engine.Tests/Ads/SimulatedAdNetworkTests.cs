@@ -127,10 +127,10 @@ public class SimulatedAdNetworkTests
 
     [Theory]
     [InlineData(1.2f, NavAction.Confirm, "rewarded coins 1,closed")]
-    [InlineData(1.2f, NavAction.Back, "rewarded coins 1,closed")]
-    [InlineData(0.5f, NavAction.Back, "closed")]
+    [InlineData(1.2f, NavAction.Back, "")]
+    [InlineData(0.5f, NavAction.Back, "")]
     [InlineData(0.5f, NavAction.Confirm, "")]
-    public void Back_closes_the_video_as_its_button_does_and_Confirm_once_it_has_paid(float watched, NavAction action, string events)
+    public void Confirm_closes_the_video_once_it_has_paid_and_nothing_but_a_click_cuts_it_short(float watched, NavAction action, string events)
     {
         var (runtime, network) = Network();
         var heard = new Heard(network.Rewarded);
