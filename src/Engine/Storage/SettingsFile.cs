@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tapblade.Engine;
@@ -15,13 +16,17 @@ static class SettingsFile
     static readonly Comparison<KeyValuePair<string, int>> ByIntKey = static (a, b) => string.CompareOrdinal(a.Key, b.Key);
     static readonly Comparison<KeyValuePair<string, string>> ByStringKey = static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
-    /// <summary>Reads the values into the two tables and returns the file's version (1 when it names none).</summary>
+    /// <summary>
+    /// Reads the values into the two tables and returns the file's version (1 when it names none). A value not read as
+    /// it stands adds a line to <paramref name="notes"/>: a number with a fraction under <c>ints</c> reads as its whole
+    /// part, one past the ends of a 32-bit integer as the nearest end, and a value that is no number (or, under
+    /// <c>strings</c>, no text) is left out, for its own key only.
+    /// </summary>
     /// <exception cref="FormatException">
-    /// The text is not a settings file understood whole: bad JSON, a wrong shape, a table missing or misspelt, a key
-    /// twice, a value that is no whole 32-bit number or no text. Nothing is read from such a file, so nothing of it is
-    /// written back smaller or as 0.
+    /// The text is not a settings file: bad JSON, a wrong shape, a table missing or misspelt, a key twice. Nothing is
+    /// read from such a file, so nothing of it is written back smaller or as 0.
     /// </exception>
-    public static int Parse(string text, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    public static int Parse(string text, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> notes)
     {
         JsonDocument doc;
         try
@@ -47,9 +52,72 @@ static class SettingsFile
                 if (member.Name is not ("version" or "ints" or "strings") && version <= Version)
                     throw new FormatException($"'{member.Name}' is not part of a settings file");
             }
-            ReadInts(Table(root, "ints"), ints);
-            ReadStrings(Table(root, "strings"), strings);
+            ReadInts(Table(root, "ints"), ints, notes);
+            ReadStrings(Table(root, "strings"), strings, notes);
             return version;
+        }
+    }
+
+    /// <summary>More than any settings file the game writes (a few hundred bytes) could ever hold.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Reads a regular file of at most <see cref="MaxBytes"/>; otherwise, or when it cannot be read, says why and reads
+    /// nothing. A FIFO, a device or a socket has no size, so it is refused before it is opened (opening a FIFO waits for
+    /// a writer for ever), as is an empty file, which holds no settings either.
+    /// </summary>
+    public static string? ReadSmall(string file, out string text)
+    {
+        text = "";
+        try
+        {
+            long size = SizeThroughLinks(file);
+            if (size == 0) return "empty, or not a regular file";
+            if (size > MaxBytes) return $"{size.ToString(CultureInfo.InvariantCulture)} bytes, more than a settings file holds";
+            using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[MaxBytes + 1];
+            int got = 0, n;
+            while (got < bytes.Length && (n = fs.Read(bytes, got, bytes.Length - got)) > 0) got += n;
+            if (got > MaxBytes) return "more than a settings file holds";
+            using var reader = new StreamReader(new MemoryStream(bytes, 0, got, writable: false), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"unreadable ({e.Message})";
+        }
+    }
+
+    /// <summary>The size of the file a path leads to, through any links; 0 for one the system gives no size or none leads to.</summary>
+    public static long SizeThroughLinks(string file)
+    {
+        try
+        {
+            FileSystemInfo info = new FileInfo(file);
+            if (info.LinkTarget != null) info = File.ResolveLinkTarget(file, returnFinalTarget: true) ?? info;
+            return info is FileInfo { Exists: true } f ? f.Length : 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a loop of links, or one the user may not follow: nothing to read there
+            return 0;
+        }
+    }
+
+    /// <summary>Deletes all but the newest <paramref name="kept"/> files whose path starts with <paramref name="prefix"/>.</summary>
+    public static void KeepNewest(string prefix, int kept)
+    {
+        try
+        {
+            var files = Directory.GetFiles(Path.GetDirectoryName(Path.GetFullPath(prefix))!, Path.GetFileName(prefix) + "*");
+            // newest first by when they were written, the name (which ends in the time kept aside) breaking a tie
+            Array.Sort(files, static (a, b) => File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a)) is var c and not 0 ? c : string.CompareOrdinal(b, a));
+            for (int i = kept; i < files.Length; i++) File.Delete(files[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings: old files {prefix}* could not be cleared: {e.Message}");
         }
     }
 
@@ -68,34 +136,50 @@ static class SettingsFile
             if (!seen.Add(kv.Name)) throw new FormatException($"the key '{kv.Name}' appears twice");
     }
 
-    static void ReadInts(JsonElement obj, Dictionary<string, int> ints)
+    static void ReadInts(JsonElement obj, Dictionary<string, int> ints, List<string> notes)
     {
         foreach (var kv in obj.EnumerateObject())
-            ints[kv.Name] = WholeNumber(kv.Value) ?? throw new FormatException($"'{kv.Name}' is not a whole number ({kv.Value.GetRawText()})");
-    }
-
-    /// <summary>A 32-bit whole number, also when written as text ("7907") or with a point (7907.0); null otherwise.</summary>
-    static int? WholeNumber(JsonElement value)
-    {
-        switch (value.ValueKind)
         {
-            case JsonValueKind.Number:
-                if (value.TryGetInt32(out int n)) return n;
-                if (value.TryGetDouble(out double x) && x == Math.Floor(x) && x >= int.MinValue && x <= int.MaxValue) return (int)x;
-                return null;
-            case JsonValueKind.String:
-                return int.TryParse(value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s) ? s : null;
-            default:
-                return null;
+            if (!TryNumber(kv.Value, out double x))
+            {
+                notes.Add($"\"{kv.Name}\" {kv.Value.GetRawText()} is no number; read as absent");
+                continue;
+            }
+            int n = (int)Math.Clamp(Math.Truncate(x), int.MinValue, int.MaxValue);
+            ints[kv.Name] = n;
+            if (n == x) continue;
+            string why = x != Math.Truncate(x) ? "has a fraction" : "is past the ends of a 32-bit whole number";
+            notes.Add($"\"{kv.Name}\" {kv.Value.GetRawText()} {why}; read as {n.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 
-    static void ReadStrings(JsonElement obj, Dictionary<string, string> strings)
+    /// <summary>A JSON number, or a number written as text ("7907", "12.5"); false for anything else.</summary>
+    static bool TryNumber(JsonElement value, out double x)
+    {
+        x = 0;
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Number:
+                if (value.TryGetInt32(out int n))
+                {
+                    x = n;
+                    return true;
+                }
+                return value.TryGetDouble(out x) && double.IsFinite(x);
+            case JsonValueKind.String:
+                return double.TryParse(value.GetString(), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+                    CultureInfo.InvariantCulture, out x) && double.IsFinite(x);
+            default:
+                return false;
+        }
+    }
+
+    static void ReadStrings(JsonElement obj, Dictionary<string, string> strings, List<string> notes)
     {
         foreach (var kv in obj.EnumerateObject())
         {
-            if (kv.Value.ValueKind != JsonValueKind.String) throw new FormatException($"'{kv.Name}' is not a text ({kv.Value.GetRawText()})");
-            strings[kv.Name] = kv.Value.GetString()!;
+            if (kv.Value.ValueKind == JsonValueKind.String) strings[kv.Name] = kv.Value.GetString()!;
+            else notes.Add($"\"{kv.Name}\" {kv.Value.GetRawText()} is no text; read as absent");
         }
     }
 

@@ -11,6 +11,8 @@ namespace Tapblade.Engine;
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    /// <summary>Temporary files kept aside as <c>settings.json.unsaved-&lt;time&gt;</c>: the newest few, as the log keeps its old files.</summary>
+    public const int KeptUnsaved = 3;
 
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -124,21 +126,17 @@ public sealed class SettingsStore
             return;
         }
         if (!File.Exists(path)) return;
-        string text;
-        try
+        var read = SettingsFile.ReadSmall(path!, out string text);
+        if (read != null)
         {
-            text = File.ReadAllText(path!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Settings file {path} could not be read: {e.Message}");
-            SetAside("unreadable");
+            SetAside(read);
             return;
         }
         int version;
+        var notes = new List<string>();
         try
         {
-            version = SettingsFile.Parse(text, ints, strings);
+            version = SettingsFile.Parse(text, ints, strings, notes);
         }
         catch (FormatException e)
         {
@@ -147,6 +145,7 @@ public sealed class SettingsStore
             SetAside($"corrupt ({e.Message})");
             return;
         }
+        if (notes.Count > 0) KeepMisread(notes);
         if (version > SettingsFile.Version)
         {
             // what a newer game wrote may hold more than this one understands: a copy keeps it
@@ -154,6 +153,23 @@ public sealed class SettingsStore
             if (copy != null) Log.Warning($"Settings file {path} was written by a newer version ({version}); a copy is kept as {copy}.");
             else SaveNothing($"Settings file {path} was written by a newer version ({version}) and no copy could be made");
         }
+    }
+
+    /// <summary>
+    /// Some values were not read as they stand; every other key was. A copy keeps the file as it was, and the file is
+    /// then rewritten with what was read, so the next start reads it clean and the copy is made once.
+    /// </summary>
+    void KeepMisread(List<string> notes)
+    {
+        foreach (var note in notes) Log.Warning($"Settings file {path}: {note}.");
+        var copy = SettingsFile.KeepAside(path!, path + ".corrupt", copy: true);
+        if (copy == null)
+        {
+            SaveNothing($"Settings file {path} holds values not read as they stand and no copy could be made");
+            return;
+        }
+        Log.Warning($"Settings file {path} holds values not read as they stand; a copy is kept as {copy}.");
+        changed = true;
     }
 
     /// <summary>
@@ -171,7 +187,11 @@ public sealed class SettingsStore
             return;
         }
         var aside = SettingsFile.KeepAside(temp, path + ".unsaved", copy: false);
-        if (aside != null) Log.Warning($"Settings: {temp} was never renamed into place and may hold newer progress; kept as {aside}.");
+        if (aside != null)
+        {
+            Log.Warning($"Settings: {temp} was never renamed into place and may hold newer progress; kept as {aside}.");
+            SettingsFile.KeepNewest(path + ".unsaved-", KeptUnsaved);
+        }
         // the next write would replace it
         else SaveNothing($"Settings: {temp} may hold newer progress and could not be kept aside");
     }
@@ -179,18 +199,17 @@ public sealed class SettingsStore
     /// <summary>Whether the file reads but is no whole settings file; one that cannot be read at all may still be whole.</summary>
     static bool CutShort(string file)
     {
+        // empty: the write had not begun; one that cannot be read small is kept aside, never deleted
+        if (SettingsFile.SizeThroughLinks(file) == 0) return true;
+        if (SettingsFile.ReadSmall(file, out string text) != null) return false;
         try
         {
-            SettingsFile.Parse(File.ReadAllText(file), new Dictionary<string, int>(), new Dictionary<string, string>());
+            SettingsFile.Parse(text, new Dictionary<string, int>(), new Dictionary<string, string>(), new List<string>());
             return false;
         }
         catch (FormatException)
         {
             return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
         }
     }
 

@@ -5,14 +5,13 @@ namespace Tapblade.Game;
 
 /// <summary>
 /// A scene component reachable through <see cref="Instance"/>. A component registers itself when created (the last
-/// one created wins). A scene that lacks one it needs is wired wrongly: reading Instance then logs that once a run,
-/// naming the type, the scene and who asked, and gives null, rather than an empty manager with none of its scene's
-/// references. A caller that can do without the component asks <see cref="HasInstance"/> first.
+/// one created wins). Asked for while none is registered, Instance makes one on a new scene object named "T"; a scene
+/// that lacks a manager it needs is wired wrongly, so each such making is logged, naming the type, the scene and who
+/// asked. A caller that must not make one asks <see cref="HasInstance"/> first.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     static readonly RunValue<T?> instance = new((T?)null);
-    static readonly RunValue<bool> reported = new(false);
 
     public static T Instance
     {
@@ -20,21 +19,18 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         {
             var found = instance.Value;
             if (!IsGone(found)) return found!;
-            if (!reported.Value)
-            {
-                reported.Value = true;
-                ReportMissing();
-            }
-            return null!;
+            ReportMissing();
+            // adding the component registers it
+            return new SceneObject("T").AddComponent<T>();
         }
     }
 
-    // the null fails later in the caller, so the line says where to look: the scene to build it in, and who asked
+    // the made one has none of its scene's references, so the line says where to look: the scene and who asked
     static void ReportMissing()
     {
         string scene = Runtime.HasCurrent ? Runtime.Current.Scenes.ActiveScene?.Name ?? "none" : "none";
-        Log.Error($"Wiring: no {typeof(T).Name} in scene '{scene}' (asked by {Caller()}): add one in that scene's "
-            + $"build (src/Game/scenes), or have the caller ask {typeof(T).Name}.HasInstance if it can do without.");
+        Log.Error($"Wiring: no {typeof(T).Name} in scene '{scene}' (asked by {Caller()}); made one on an object named \"T\". "
+            + $"Add one in that scene's build (src/Game/scenes), or have the caller ask {typeof(T).Name}.HasInstance first.");
     }
 
     // the first frame outside this class, whether or not the getter was inlined into it; names only, which trimming keeps

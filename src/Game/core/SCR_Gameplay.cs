@@ -58,7 +58,6 @@ public class SCR_Gameplay : Component
         coinPerLevel = 0;
         state = GameState.PLAY;
         RunEvents.Of(Runtime).LevelStarted(SCR_LevelManager.Instance.LevelDisplay, SCR_LevelManager.Instance.Level);
-        PlayClock.StartLevel();
         SCR_PatternSpawner.Instance.SetupPattern();
         SCR_RageProgress.instance!.Reset();
     }

@@ -10,6 +10,8 @@ namespace Tapblade.Game;
 public static class DailyDates
 {
     const string FORMAT = "O";
+    // the round-trip form with any number of fraction digits (none to seven) and a "Z", an offset or neither
+    const string ROUND_TRIP = "yyyy-MM-ddTHH:mm:ss.FFFFFFFK";
 
     /// <summary>A stored claim further ahead than this is a clock that was wrong, not a claim to wait for.</summary>
     static readonly TimeSpan FarAheadLimit = TimeSpan.FromDays(366);
@@ -19,12 +21,12 @@ public static class DailyDates
 
     public static string Format(DateTime time) => time.ToString(FORMAT, CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a stored claim time as local time; false for anything that is not one.</summary>
+    /// <summary>Reads a stored claim time, any ISO 8601 round-trip time, as local time; false for anything that is not one.</summary>
     public static bool TryParse(string text, out DateTime time)
     {
         try
         {
-            if (!DateTime.TryParseExact(text, FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time))
+            if (!DateTime.TryParseExact(text, ROUND_TRIP, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time))
                 return false;
             if (time.Kind == DateTimeKind.Utc) time = time.ToLocalTime();
             return true;

@@ -22,12 +22,9 @@ public static class DailyRewardAssets
         }
         if (data.type != DailyRewardType.CHARACTER) return data;
         data.character = Find(roster, file.character);
+        // a hero that cannot be read pays the day's coins as a reward naming none does, so the calendar moves on
         if (data.character == null && file.character.Length > 0)
-        {
-            // the hero's own file did not load: its day waits rather than paying nothing
-            data.unreadableHero = file.character;
-            Log.Error($"[DAILY REWARD] reward {index}: '{file.character}' is no roster hero that could be read; its day is not offered until it is");
-        }
+            Log.Error($"[DAILY REWARD] reward {index}: '{file.character}' is no roster hero that could be read; it pays {file.cointAmount} coins");
         else if (data.character == null)
             Log.Error($"[DAILY REWARD] reward {index}: it names no hero; it pays {file.cointAmount} coins");
         else if (file.iconCharacter.Length > 0) data.iconCharacter = Drawings.Get(file.iconCharacter);

@@ -31,7 +31,6 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     public MissionTrack? currentTrack { get; set; }
     public DateTime lastTimeReward;
     public int timeInToday;
-    DateTime dayRead;
 
     /// <summary>The open mission has been shown to the player; only then do the kinds other than kills count.</summary>
     public static bool isSee { get => seen.Value; set => seen.Value = value; }
@@ -65,19 +64,10 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
         levelB = data.levelB;
     }
 
-    /// <summary>
-    /// The day rules again when the local date has changed since they last ran: a window left open past midnight
-    /// gets the new day's allowance the next time the menu shows, as a start on that day would.
-    /// </summary>
-    public void CheckNewDay()
-    {
-        if (ShiftedNow().Date != dayRead) ReadRotation();
-    }
-
+    // a new day is found only here, when the scene makes the manager: a run left open past midnight keeps its day
     void ReadRotation()
     {
         var now = ShiftedNow();
-        dayRead = now.Date;
         string stored = Settings.GetString(SAVE_LAST_TIME_REWARD);
         if (stored.Length == 0)
         {
@@ -158,7 +148,7 @@ public class SCR_DailyMissionMgr : Singleton<SCR_DailyMissionMgr>
     {
         var mission = GetCurrentMission();
         if (mission == null) return;
-        AdRewardCalls.PayCoins(mission.coinAmount);
+        SCR_UIDirector.PayCoins(mission.coinAmount);
         RunEvents.Of(Runtime).Claimed(Claim.Mission);
 
         Settings.DeleteKey(SAVE_DATA_MISSION);

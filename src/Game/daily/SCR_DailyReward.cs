@@ -31,7 +31,6 @@ public class SCR_DailyReward : SCR_Popup
     public static SCR_DailyRewardData[]? rewardDatas { get => rewards.Value; set => rewards.Value = value; }
 
     public bool wasShowByLevel;
-    DateTime dayOffered;
 
     /// <summary>The rewards read with the scene, published to <see cref="rewardDatas"/> when the calendar runs.</summary>
     public SCR_DailyRewardData[] rewardAssets = Array.Empty<SCR_DailyRewardData>();
@@ -54,7 +53,6 @@ public class SCR_DailyReward : SCR_Popup
         CheckReward();
         if (SCR_LevelManager.Instance.LevelDisplay < levelStart) return;
         wasShowByLevel = true;
-        dayOffered = ShiftedNow().Date;
         menuButton?.SetActive(true);
         if (availableReward == -1) return;
         Present();
@@ -76,11 +74,6 @@ public class SCR_DailyReward : SCR_Popup
         // held to the rewards in memory only: the next claim stores a good index
         lastReward = Counters.InRange(settings.GetInt(LAST_REWARD, -1), -1, all.Length - 1, LAST_REWARD);
         availableReward = Due(time);
-        if (availableReward >= 0 && availableReward < all.Length && all[availableReward].unreadableHero is { Length: > 0 } hero)
-        {
-            Log.Error($"[DAILY REWARD] reward {availableReward}: the hero '{hero}' cannot be read; the day stays unclaimed until it can");
-            availableReward = -1;
-        }
         dueBadge?.SetActive(availableReward >= 0);
     }
 
@@ -153,9 +146,6 @@ public class SCR_DailyReward : SCR_Popup
     }
 
     DateTime ShiftedNow() => DailyDates.ShiftedNow(hourDebug);
-
-    /// <summary>The local date has changed since the calendar was last offered: a menu shown now offers it again.</summary>
-    public bool NewDaySinceOffer => wasShowByLevel && ShiftedNow().Date != dayOffered;
 
     /// <summary>Forgets every claim; for developers.</summary>
     public void Reset()

@@ -16,6 +16,7 @@ public static class AdsSetup
         var obj = new SceneObject("AdsManager");
         var manager = obj.AddComponent<SCR_AdsManager>();
         manager.settings = settings;
+        manager.calls = new DirectorRewardCalls();
         obj.AddComponent<SCR_UI>();
         obj.AddComponent<AdButtonBinder>().names = settings.rewardButtons;
         return manager;

@@ -18,6 +18,7 @@ public static class CheatSetup
         var obj = new SceneObject("Cheat");
         obj.AddComponent<Canvas>().SortOrder = data.sortOrder;
         var cheat = obj.AddComponent<SCR_Cheat>();
+        cheat.calls = new DirectorCheatCalls();
         var safe = ResultWidgets.SafeArea(obj.Transform, fitWidth: false);
 
         var corner = new Vector2(0f, 0f);

@@ -11,8 +11,14 @@ public static class SCR_EngineAnalytics
         public readonly Dictionary<string, AnalyticsValue> map = new(2, StringComparer.Ordinal);
     }
 
+    static readonly RunValue<DateTime?> engineStart = new((DateTime?)null);
+
+    /// <summary>Start of the level the engine service times: set by every reported start, from the menu.</summary>
+    public static DateTime? startTime { get => engineStart.Value; set => engineStart.Value = value; }
+
     public static void StartGame(int level)
     {
+        startTime = PlayClock.Now;
         var data = Map();
         data[SCR_TrackingManager.PARAM_LEVEL] = level;
         Send(nameof(StartGame), data);
@@ -45,7 +51,7 @@ public static class SCR_EngineAnalytics
     {
         var data = Map();
         data[SCR_TrackingManager.PARAM_LEVEL] = level;
-        data[SCR_TrackingManager.PARAM_TIME] = PlayClock.LevelSeconds();
+        data[SCR_TrackingManager.PARAM_TIME] = PlayClock.SecondsSince(startTime);
         Send(name, data);
     }
 

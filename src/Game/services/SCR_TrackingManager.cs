@@ -20,6 +20,14 @@ public class SCR_TrackingManager : Component
 
     public static SCR_TrackingManager? instance { get => current.Value; set => current.Value = value; }
 
+    static readonly RunValue<DateTime?> sdkStart = new((DateTime?)null);
+
+    /// <summary>
+    /// Start of the level the SDK times: set by a start from the menu while the SDK is ready. Never set (the first
+    /// start came before the SDK was ready), the SDK is timed by the engine service's clock, not from the year 1.
+    /// </summary>
+    public static DateTime? startTime { get => sdkStart.Value; set => sdkStart.Value = value; }
+
     public volatile bool enableAnalytics;
     public AnalyticsApp? app;
 
@@ -65,7 +73,11 @@ public class SCR_TrackingManager : Component
     public static void StartGame(int level)
     {
         Write(LOG + nameof(StartGame) + " " + Decimal(level));
-        ReadyApp()?.LogEvent(nameof(StartGame), PARAM_LEVEL, level);
+        if (ReadyApp() is { } app)
+        {
+            startTime = PlayClock.Now;
+            app.LogEvent(nameof(StartGame), PARAM_LEVEL, level);
+        }
         SCR_EngineAnalytics.StartGame(level);
     }
 
@@ -133,7 +145,9 @@ public class SCR_TrackingManager : Component
     static void LevelEnded(string name, int level)
     {
         Write(LOG + name + " " + Decimal(level));
-        ReadyApp()?.LogEvent(name, new AnalyticsParameter(PARAM_LEVEL, (long)level), new AnalyticsParameter(PARAM_TIME, (double)PlayClock.LevelSeconds()));
+        if (ReadyApp() is not { } app) return;
+        float seconds = PlayClock.SecondsSince(startTime ?? SCR_EngineAnalytics.startTime);
+        app.LogEvent(name, new AnalyticsParameter(PARAM_LEVEL, (long)level), new AnalyticsParameter(PARAM_TIME, (double)seconds));
     }
 
     // the log line is a constant: a button press builds no text

@@ -25,11 +25,9 @@ public class SCR_GameMenu : SCR_BaseState
         SCR_SoundManager.Stop();
         SCR_SoundManager.PlayMusic(Music.MAIN_MENU);
         OBJ_Selector?.ShowCurrent(0);
-        // a window left open past midnight: the menu acts as a start on the new day would
-        if (SCR_DailyMissionMgr.HasInstance) SCR_DailyMissionMgr.Instance.CheckNewDay();
         dailyMission?.Show();
         UI_Setting?.Hide();
-        if (dailyReward != null && (!dailyReward.wasShowByLevel || dailyReward.NewDaySinceOffer)) dailyReward.OfferCalendar();
+        if (dailyReward != null && !dailyReward.wasShowByLevel) dailyReward.OfferCalendar();
     }
 
     public override void Hide()

@@ -136,6 +136,16 @@ public class SCR_UIDirector : Singleton<SCR_UIDirector>
         ChangeState(PlayState);
     }
 
+    /// <summary>
+    /// Credits coins through the coin bar, which refreshes its text; a scene without the director or its bar (a bare
+    /// test) credits the wallet.
+    /// </summary>
+    public static void PayCoins(int value)
+    {
+        if (HasInstance && Instance.OBJ_coinHandler is { } coinBar) coinBar.ReceiveCoinReward(value);
+        else SCR_CoinManager.Instance.AddCoin(value);
+    }
+
     public void IncreaseScore(int coin, Vector3 position)
     {
         Gameplay.IncreaseScore(coin);

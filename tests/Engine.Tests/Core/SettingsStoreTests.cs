@@ -43,15 +43,6 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":null}""")]
     [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":["x"]}""")]
     [InlineData("""{"version":1,"ints":{"save_coin":7907},"Strings":{}}""")]
-    // values that are no whole 32-bit number, or no text
-    [InlineData("""{"version":1,"ints":{"save_coin":12.5},"strings":{}}""")]
-    [InlineData("""{"version":1,"ints":{"save_coin":1e12},"strings":{}}""")]
-    [InlineData("""{"version":1,"ints":{"save_coin":"abc"},"strings":{}}""")]
-    [InlineData("""{"version":1,"ints":{"save_coin":"12.5"},"strings":{}}""")]
-    [InlineData("""{"version":1,"ints":{"save_coin":true},"strings":{}}""")]
-    [InlineData("""{"version":1,"ints":{"save_coin":null},"strings":{}}""")]
-    [InlineData("""{"version":1,"ints":{"save_coin":{"n":7907}},"strings":{}}""")]
-    [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":{"sdm":4}}""")]
     public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(dir);
@@ -68,6 +59,119 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("save_coin", 5);
         Assert.True(store.Flush());
         Assert.Equal(content, File.ReadAllText(aside[0]));
+    }
+
+    [Fact]
+    public void A_value_not_read_as_it_stands_costs_only_its_own_key_and_a_copy_is_kept_once()
+    {
+        Directory.CreateDirectory(dir);
+        const string content = """
+            {"version":1,
+             "ints":{"save_coin":900,"save_wave":12.5,"musicVolume":55.5,"debt":"-3.7","big":1e12,
+                     "uiScale":"big","effectsVolume":null,"mute":true,"cur_cha":{"n":2}},
+             "strings":{"sltr":"2027-01-03T09:51:22.0000000+00:00","sdm":4}}
+            """;
+        File.WriteAllText(FilePath, content);
+        using var log = new LogRecorder();
+        var store = SettingsStore.Open(dir);
+
+        // every other key as it stands; a fraction as its whole part; a number past the ends at the nearest end
+        Assert.Equal((900, 12, 55, -3, int.MaxValue), (store.GetInt("save_coin"), store.GetInt("save_wave"),
+            store.GetInt("musicVolume"), store.GetInt("debt"), store.GetInt("big")));
+        Assert.Equal("2027-01-03T09:51:22.0000000+00:00", store.GetString("sltr"));
+        // no number at all, or no text: absent, for that key only
+        Assert.All(new[] { "uiScale", "effectsVolume", "mute", "cur_cha", "sdm" }, key => Assert.False(store.HasKey(key), key));
+        Assert.Single(log.Containing("\"save_wave\" 12.5 has a fraction; read as 12", LogLevel.Warning));
+        Assert.Single(log.Containing("\"big\" 1e12 is past the ends of a 32-bit whole number; read as 2147483647", LogLevel.Warning));
+        Assert.Single(log.Containing("\"uiScale\" \"big\" is no number; read as absent", LogLevel.Warning));
+        Assert.Single(log.Containing("\"sdm\" 4 is no text; read as absent", LogLevel.Warning));
+        Assert.Empty(log.Errors);
+        var copy = Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Single(log.Containing("a copy is kept as " + copy, LogLevel.Warning));
+
+        // the file then holds what was read, so the next start reads it clean and makes no second copy
+        store.FlushIfChanged();
+        Assert.True(store.Flush());
+        using var again = new LogRecorder();
+        var next = SettingsStore.Open(dir);
+        Assert.Equal((900, 12), (next.GetInt("save_coin"), next.GetInt("save_wave")));
+        Assert.Empty(again.Lines);
+        Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_fifo_is_kept_aside_by_rename_without_being_opened()
+    {
+        if (OperatingSystem.IsWindows()) return; // a FIFO in the file system is Unix's
+        Directory.CreateDirectory(dir);
+        Assert.Equal(0, mkfifo(FilePath, 0x180));
+        using var log = new LogRecorder();
+        // opened, a FIFO waits for a writer for ever: a watchdog writes, so a failing test ends
+        using var done = new ManualResetEventSlim();
+        bool rescued = false;
+        var watchdog = new Thread(() =>
+        {
+            if (done.Wait(TimeSpan.FromSeconds(20))) return;
+            rescued = true;
+            using var writer = new FileStream(FilePath, FileMode.Open, FileAccess.Write);
+        });
+        watchdog.Start();
+        var fromFifo = SettingsStore.Open(dir);
+        done.Set();
+        watchdog.Join();
+        Assert.False(rescued, "the start waited on the FIFO");
+        Assert.False(fromFifo.HasKey("save_coin"));
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        Assert.Single(log.Containing("is empty, or not a regular file; kept as", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_huge_settings_file_is_kept_aside_by_rename_without_being_read_and_the_run_saves_afresh()
+    {
+        Directory.CreateDirectory(dir);
+        using var log = new LogRecorder();
+        // a sparse file of 2 GB: renamed aside, never read into memory
+        using (var fs = new FileStream(FilePath, FileMode.CreateNew)) fs.SetLength(2L << 30);
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        var store = SettingsStore.Open(dir);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 8L << 20);
+        Assert.False(File.Exists(FilePath));
+        var kept = Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        Assert.Equal(2L << 30, new FileInfo(kept).Length);
+        Assert.Single(log.Containing("is 2147483648 bytes, more than a settings file holds; kept as " + kept, LogLevel.Error));
+
+        // the run goes on and saves into a fresh file
+        store.SetInt("save_coin", 5);
+        Assert.True(store.Flush());
+        Assert.Equal(5, SettingsStore.Open(dir).GetInt("save_coin"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [Fact]
+    public void Temporary_files_kept_aside_do_not_pile_up()
+    {
+        Directory.CreateDirectory(dir);
+        for (int i = 0; i < 6; i++)
+        {
+            string old = $"{FilePath}.unsaved-20000101-00000{i}";
+            File.WriteAllText(old, "{}");
+            File.SetLastWriteTimeUtc(old, new DateTime(2000, 1, 1, 0, 0, i, DateTimeKind.Utc));
+        }
+        File.WriteAllText(FilePath + ".tmp", """{"version":1,"ints":{"save_coin":7907},"strings":{}}""");
+
+        SettingsStore.Open(dir);
+
+        var kept = Directory.GetFiles(dir, "settings.json.unsaved-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(SettingsStore.KeptUnsaved, kept.Length);
+        // the one just kept and the newest of the old ones
+        Assert.Contains(kept, f => File.ReadAllText(Path.Combine(dir, f!)).Contains("7907"));
+        Assert.Equal(new[] { "settings.json.unsaved-20000101-000004", "settings.json.unsaved-20000101-000005" },
+            kept.Where(f => f!.StartsWith("settings.json.unsaved-2000", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -90,6 +194,7 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     // a crash while writing the temporary file: the renamed file is the last whole state
     [InlineData("""{"version":1,"ints":{"save_co""", false)]
+    [InlineData("", false)]
     // a crash between the flush and the rename, or a rename that failed: it may hold newer progress
     [InlineData("""{"version":1,"ints":{"save_coin":7907},"strings":{}}""", true)]
     public void A_leftover_temporary_file_is_discarded_when_cut_short_and_kept_aside_when_whole(string leftover, bool whole)

@@ -5,7 +5,7 @@ namespace Tapblade.Game.Tests;
 
 /// <summary>
 /// An hour of the bot, seeded, then tools/analytics/report.py on its data folder: the analyst's figures agree with the
-/// run's own report, every level reports its own play time, and every event has reached both backends' files.
+/// run's own report, play times follow the clocks (a start from the menu restarts them), and every event has reached both backends' files.
 /// </summary>
 public class AnalyticsReportToolTests
 {
@@ -40,17 +40,34 @@ public class AnalyticsReportToolTests
         foreach (var placement in summary.GetProperty("videos").EnumerateObject())
             Assert.InRange(placement.Value.GetProperty("takes").GetInt32(), 0, placement.Value.GetProperty("offers").GetInt32());
 
-        // a level won at the first try reports its own time, whether it started from the menu or from the last one
-        var wins = File.ReadLines(Path.Combine(data.Path, "analytics", "engine-events.jsonl"))
-            .Select(l => JsonDocument.Parse(l).RootElement).Where(e => e.GetProperty("event").GetString() == "PassedLevel").ToList();
+        // a level won at the first try after a start from the menu reports its own time; one started by NEXT LEVEL
+        // counts on from that start, so it reports at least its own
+        var levelEvents = File.ReadLines(Path.Combine(data.Path, "analytics", "engine-events.jsonl"))
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString() is "StartGame" or "PassedLevel" or "FailedLevel").ToList();
+        var wins = levelEvents.Where(e => e.GetProperty("event").GetString() == "PassedLevel").ToList();
         var won = levels.Where(l => l.GetProperty("outcome").GetString() == "won").ToList();
         Assert.Equal(won.Count, wins.Count);
+        int fromMenu = 0, chained = 0;
         for (int i = 0; i < won.Count; i++)
         {
             if (won[i].GetProperty("defeats").GetInt32() > 0) continue;
             Assert.Equal(won[i].GetProperty("level").GetInt32(), wins[i].GetProperty("data").GetProperty("Level").GetInt32());
-            Assert.Equal(won[i].GetProperty("seconds").GetDouble(), wins[i].GetProperty("data").GetProperty("TimeInSeconds").GetDouble(), 0.1);
+            double reported = wins[i].GetProperty("data").GetProperty("TimeInSeconds").GetDouble();
+            double own = won[i].GetProperty("seconds").GetDouble();
+            bool startedFromMenu = levelEvents[levelEvents.IndexOf(wins[i]) - 1].GetProperty("event").GetString() == "StartGame";
+            if (startedFromMenu)
+            {
+                fromMenu++;
+                Assert.Equal(own, reported, 0.1);
+            }
+            else
+            {
+                chained++;
+                Assert.True(reported > own + 0.5, $"a level after NEXT LEVEL reported {reported} s, its own {own} s");
+            }
         }
+        Assert.True(fromMenu > 0 && chained > 0, $"{fromMenu} wins from the menu, {chained} by next level");
 
         var files = summary.GetProperty("events");
         foreach (var name in Events)

@@ -8,26 +8,30 @@ public class PlumbingTests
     sealed class Manager : Singleton<Manager> { }
 
     [Fact]
-    public void A_component_singleton_that_no_scene_provides_is_a_wiring_fault_logged_once_and_nothing_is_made()
+    public void A_component_singleton_that_no_scene_provides_is_made_once_on_an_object_named_T_and_logged()
     {
         var rt = new Runtime();
         using var log = new LogRecorder();
-        Assert.Null(Manager.Instance);
-        Assert.Null(Manager.Instance);
-        Assert.False(Manager.HasInstance);
-        Assert.Null(rt.FindObjectOfType<Manager>());
-        // the line names who asked, since the null fails later there, and where the component is wired
+        var made = Manager.Instance;
+        Assert.NotNull(made);
+        Assert.Same(made, Manager.Instance);
+        Assert.True(Manager.HasInstance);
+        Assert.Equal("T", made.SceneObject.Name);
+        var all = new List<Manager>();
+        rt.FindAll(all);
+        Assert.Same(made, Assert.Single(all));
+        // the line names who asked, since the made one lacks its scene's references, and where the component is wired
         var line = Assert.Single(log.Containing("Wiring: no Manager", LogLevel.Error));
         Assert.Contains($"asked by {nameof(PlumbingTests)}.", line);
         Assert.Contains("src/Game/scenes", line);
 
-        // one made in a build is found before the scene wakes; once it is gone, nothing stands in for it
-        var made = new SceneObject("made").AddComponent<Manager>();
-        Assert.Same(made, Manager.Instance);
+        // once it is gone, the next read makes a fresh one
         Component.Destroy(made.SceneObject);
         rt.Frame();
-        Assert.Null(Manager.Instance);
-        Assert.Single(log.Containing("Wiring: no Manager", LogLevel.Error));
+        var again = Manager.Instance;
+        Assert.NotSame(made, again);
+        Assert.Equal("T", again.SceneObject.Name);
+        Assert.Equal(2, log.Containing("Wiring: no Manager", LogLevel.Error).Count);
     }
 
     [Fact]

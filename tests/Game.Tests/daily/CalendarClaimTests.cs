@@ -157,7 +157,7 @@ public class CalendarClaimTests
     }
 
     [Fact]
-    public void A_hero_day_whose_hero_cannot_be_read_waits_unclaimed_and_pays_once_the_hero_is_back()
+    public void A_hero_day_whose_hero_cannot_be_read_pays_its_coins_and_the_calendar_moves_on()
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(SCR_DailyReward.LAST_REWARD, 5);
@@ -167,24 +167,26 @@ public class CalendarClaimTests
         var prize = calendar.rewardAssets[6];
         Assert.False(prize.PaysCoins);
         // the same reward file read with the hero's own file gone from the roster
-        calendar.rewardAssets[6] = DailyRewardAssets.Resolve(
-            new[] { new DailyRewardFile { type = "CHARACTER", character = prize.character!.PRP_NameID } }, Array.Empty<SceneObject>())[0];
+        var damaged = DailyRewardAssets.Resolve(
+            new[] { new DailyRewardFile { type = "CHARACTER", character = prize.character!.PRP_NameID, cointAmount = 300 } },
+            Array.Empty<SceneObject>())[0];
+        Assert.NotEmpty(kit.Logs.Containing($"'{prize.character.PRP_NameID}' is no roster hero that could be read; it pays 300 coins"));
+        calendar.rewardAssets[6] = damaged;
         calendar.Hide();
 
         calendar.OfferCalendar();
         kit.Settle();
-
-        Assert.Equal(-1, calendar.availableReward);
-        Assert.False(calendar.IsShow);
-        Assert.NotEmpty(kit.Logs.Containing($"'{prize.character.PRP_NameID}' cannot be read"));
-        Assert.Equal(5, settings.GetInt(SCR_DailyReward.LAST_REWARD));
-
-        calendar.rewardAssets[6] = prize;
-        calendar.OfferCalendar();
-        kit.Settle();
+        Assert.Equal(6, calendar.availableReward);
+        Assert.Equal("+300", calendar.entries[kit.Claimable].coinText!.Text);
+        int coins = kit.Coins;
         kit.ClaimToday();
 
-        Assert.True(prize.character.PRP_IsUnlock);
+        Assert.Equal(coins + 300, kit.Coins);
+        Assert.False(prize.character.PRP_IsUnlock);
         Assert.Equal(6, settings.GetInt(SCR_DailyReward.LAST_REWARD));
+
+        // the next day offers the day after it
+        using var next = kit.Relaunch(CalendarKit.Day0.AddDays(1));
+        Assert.Equal(7, next.Calendar.availableReward);
     }
 }

@@ -12,6 +12,7 @@ public class CalendarDateTests
     [InlineData(CLAIMED, 2, "2026-03-05 23:59", 0, -1)]   // later the same day
     [InlineData(CLAIMED, 2, "2026-03-06 00:01", 0, 3)]    // just past midnight
     [InlineData(CLAIMED, 2, "2026-03-12 09:00", 0, 3)]    // a week away loses nothing and skips nothing
+    // the whole date is compared, not the day of the month alone: a month later on the same day is a new day
     [InlineData(CLAIMED, 2, "2026-04-05 10:00", 0, 3)]    // the same day of the month, a month on
     [InlineData(CLAIMED, 2, "2027-03-05 10:00", 0, 3)]    // the same date, a year on
     [InlineData(CLAIMED, 2, "2026-03-05 09:00", 0, -1)]   // clock set back before the claim
@@ -57,6 +58,28 @@ public class CalendarDateTests
         Assert.NotEmpty(kit.Logs.Containing($"[DAILY REWARD] \"LastRewardTime\" '{stored}' cannot be read", LogLevel.Warning));
         // nothing is written until a claim
         Assert.Equal(stored, settings.GetString(SCR_DailyReward.LAST_REWARD_TIME));
+    }
+
+    [Theory]
+    [InlineData("yyyy-MM-ddTHH:mm:ss.ffffffzzz")]   // six fraction digits, as other tools write it
+    [InlineData("yyyy-MM-ddTHH:mm:ss.fffzzz")]
+    [InlineData("yyyy-MM-ddTHH:mm:sszzz")]
+    [InlineData("yyyy-MM-ddTHH:mm:ss.fffffff")]
+    public void A_claim_time_in_any_round_trip_form_is_read(string form)
+    {
+        var claimed = Local("2026-03-05 10:00").AddSeconds(22.017195);
+        foreach (var (now, due) in new[] { ("2026-03-05 23:00", -1), ("2026-03-06 09:00", 5) })
+        {
+            var settings = SettingsStore.InMemory();
+            settings.SetString(SCR_DailyReward.LAST_REWARD_TIME, claimed.ToString(form, CultureInfo.InvariantCulture));
+            settings.SetInt(SCR_DailyReward.LAST_REWARD, 4);
+            using var kit = new CalendarKit(settings, Local(now));
+
+            Assert.Equal(due, kit.Calendar.availableReward);
+            Assert.Empty(kit.Logs.Containing("cannot be read"));
+        }
+        Assert.True(DailyDates.TryParse(claimed.ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss.ffffff'Z'", CultureInfo.InvariantCulture), out var utc));
+        Assert.Equal((claimed.AddTicks(-claimed.Ticks % 10), DateTimeKind.Local), (utc, utc.Kind));
     }
 
     static DateTime Local(string text) =>

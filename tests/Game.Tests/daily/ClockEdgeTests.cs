@@ -4,7 +4,7 @@ using Tapblade.Play;
 
 namespace Tapblade.Game.Tests.Daily;
 
-/// <summary>Clocks at the ends of the calendar, set far ahead and back, and a window left open past midnight.</summary>
+/// <summary>Clocks at the ends of the calendar, set far ahead and back, and a run left open past midnight.</summary>
 public sealed class ClockEdgeTests
 {
     static readonly DateTime LastTick = DateTime.MaxValue.AddMinutes(-1);
@@ -93,7 +93,7 @@ public sealed class ClockEdgeTests
     }
 
     [Fact]
-    public void A_menu_shown_after_midnight_acts_once_as_a_start_on_the_new_day()
+    public void A_run_left_open_past_midnight_keeps_its_day_until_the_gameplay_scene_loads_again()
     {
         var evening = MissionKit.Start.Date.AddHours(23.5);
         var store = SettingsStore.InMemory();
@@ -106,24 +106,24 @@ public sealed class ClockEdgeTests
         Assert.Equal(SCR_DailyMissionMgr.COME_BACK_TOMORROW, kit.Mgr.GetRestTime());
         Assert.False(calendar.IsShow);
 
+        // the menu shown after midnight: the calendar was offered once this run, and the missions keep their day
         kit.Now = evening.AddHours(1);
         SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
         kit.Game.Step(60);
 
-        Assert.Equal(MissionStatus.IN_QUEUE, SCR_DailyMissionMgr.status);
-        Assert.Equal(MissionKit.Shipped.maxMissions, store.GetInt(SCR_DailyMissionMgr.SAVE_NUMBER_TODAY));
-        Assert.True(calendar.IsShow);
-        Assert.Equal(4, calendar.availableReward);
+        Assert.Equal(MissionStatus.END, SCR_DailyMissionMgr.status);
+        Assert.Equal(SCR_DailyMissionMgr.COME_BACK_TOMORROW, kit.Mgr.GetRestTime());
+        Assert.Equal(0, store.GetInt(SCR_DailyMissionMgr.SAVE_NUMBER_TODAY));
+        Assert.False(calendar.IsShow);
+        Assert.Equal(-1, calendar.availableReward);
 
-        // claimed, and the menu shown again the same night: the day rules do not run twice
-        kit.Mgr.currentTrack!.current = kit.Mgr.GetCurrentMission()!.target;
-        kit.Mgr.Reward();
-        calendar.OnRewarded(calendar.rewardAssets[4]);
-        SCR_UIDirector.ChangeState(SCR_UIDirector.MenuState);
+        // the gameplay scene loaded again makes its managers afresh, and they find the new day
+        kit.Game.Runtime.Scenes.LoadScene(GameScenes.GAMEPLAY);
         kit.Game.Step(60);
 
-        Assert.Equal(MissionKit.Shipped.maxMissions - 1, kit.Mgr.timeInToday);
-        Assert.False(calendar.IsShow);
-        Assert.Equal(4, store.GetInt(SCR_DailyReward.LAST_REWARD));
+        Assert.NotSame(calendar, SCR_UIDirector.MenuState.dailyReward);
+        Assert.Equal(MissionStatus.IN_QUEUE, SCR_DailyMissionMgr.status);
+        Assert.Equal(MissionKit.Shipped.maxMissions, store.GetInt(SCR_DailyMissionMgr.SAVE_NUMBER_TODAY));
+        Assert.Equal(4, SCR_UIDirector.MenuState.dailyReward!.availableReward);
     }
 }

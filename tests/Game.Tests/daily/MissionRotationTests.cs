@@ -94,6 +94,7 @@ public class MissionRotationTests
         // after one claim at 23:50 on 5 March: hours until the restart, the status then, claims left
         { "five minutes later, same day", 5 / 60.0, MissionStatus.WAITING, -1 },
         { "local midnight", 10 / 60.0, MissionStatus.IN_QUEUE, 0 },
+        // the whole date is compared, not the day of the month alone: a month later on the same day is a new day
         { "the same date a month later", 31 * 24, MissionStatus.IN_QUEUE, 0 },
         { "the same date a year later", 365 * 24, MissionStatus.IN_QUEUE, 0 },
         { "a clock set back a day", -24, MissionStatus.WAITING, -1 },

@@ -153,7 +153,7 @@ public class RosterTests
         Assert.False(vessik.SceneObject.ActiveSelf);
         Assert.True(vessik.PRP_IsUnlock);
 
-        new SCR_Cheat().UnlockAll();
+        new DirectorCheatCalls().UnlockAll();
         Assert.False(settings.HasKey(vessik.PRP_NameID));
     }
 }

@@ -42,12 +42,8 @@ sealed class AnalyticsKit : IDisposable
     public static void WaitForCheck(SCR_TrackingManager manager) =>
         Assert.True(manager.dependencyCheck!.Wait(10000), "the dependency check did not complete");
 
-    /// <summary>The game starts a level from the menu: it marks the level's start, then reports it.</summary>
-    public static void StartFromMenu(int level)
-    {
-        PlayClock.StartLevel();
-        SCR_TrackingManager.StartGame(level);
-    }
+    /// <summary>The menu's play control reports the start, which restarts the clocks.</summary>
+    public static void StartFromMenu(int level) => SCR_TrackingManager.StartGame(level);
 
     public void Seconds(double seconds) => Now = Now.AddTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));
 

@@ -66,4 +66,38 @@ public class AnalyticsOnScreensTests
         }
         files.Close();
     }
+
+    [Fact]
+    public void A_level_started_by_next_level_is_timed_from_the_last_start_from_the_menu()
+    {
+        using var data = new TempFolder();
+        var kit = new ResultsKit();
+        var runtime = kit.Game.Runtime;
+        var files = AnalyticsFiles.Of(runtime);
+        files.Open(data.Path);
+        var now = new DateTime(2026, 5, 1, 9, 0, 0);
+        runtime.Clock.Source = () => now;
+        kit.Game.Step((int)MathF.Ceiling(AnalyticsSdk.Of(runtime).CheckSeconds / GameHarness.Frame) + 1);
+        AnalyticsKit.WaitForCheck(SCR_TrackingManager.instance!);
+        var director = SCR_UIDirector.Instance;
+
+        SCR_UIDirector.MenuState.StartGameFromMainMenu();
+        now = now.AddSeconds(20);
+        director.Victory();
+        SCR_UIDirector.ChangeState(SCR_UIDirector.VictoryState);
+        now = now.AddSeconds(5);
+        SCR_UIDirector.VictoryState.NextLevel();
+        Assert.Equal(GameState.PLAY, SCR_Gameplay.instance!.state);
+        now = now.AddSeconds(12);
+        director.Victory();
+
+        Assert.True(files.Flush());
+        foreach (var backend in new[] { AnalyticsLog.Sdk, AnalyticsLog.Engine })
+        {
+            var events = Array.ConvertAll(File.ReadAllLines(files.PathOf(backend)!), l => System.Text.Json.JsonDocument.Parse(l).RootElement);
+            var passes = Array.FindAll(events, e => e.GetProperty("event").GetString() == "PassedLevel");
+            Assert.Equal([20.0, 37.0], Array.ConvertAll(passes, e => AnalyticsKit.Number(e, "TimeInSeconds")));
+        }
+        files.Close();
+    }
 }

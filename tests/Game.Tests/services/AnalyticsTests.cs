@@ -72,7 +72,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Every_level_is_timed_from_its_own_start_a_continued_one_from_before_its_continue()
+    public void Only_a_start_from_the_menu_restarts_the_clocks_a_next_level_and_a_continue_go_on_counting()
     {
         using var kit = new AnalyticsKit();
         // what happens, then the seconds before the next step; the time each end reports
@@ -81,8 +81,8 @@ public class AnalyticsTests
             (() => AnalyticsKit.StartFromMenu(1), 30),
             (() => SCR_TrackingManager.FailedLevel(1), 20),      // lost at 30; a continue takes 20 s on the game-over screen and in the video
             (() => SCR_TrackingManager.PassedLevel(1), 3),       // won at 50, then the victory screen
-            (PlayClock.StartLevel, 15),                          // its next level starts level 2 with no report
-            (() => SCR_TrackingManager.PassedLevel(2), 0),       // its own 15 s
+            (() => { }, 15),                                     // its next level starts level 2 and reports no start
+            (() => SCR_TrackingManager.PassedLevel(2), 0),       // counted from the menu's start: 50 + 3 + 15
             (() => AnalyticsKit.StartFromMenu(3), 4.25),
             (() => SCR_TrackingManager.FailedLevel(3), 0),
         };
@@ -91,7 +91,7 @@ public class AnalyticsTests
             step();
             kit.Seconds(after);
         }
-        double[] expected = { 30, 50, 15, 4.25 };
+        double[] expected = { 30, 50, 68, 4.25 };
         foreach (var log in new[] { AnalyticsLog.Sdk, AnalyticsLog.Engine })
         {
             var ends = kit.Events(log).FindAll(e => e.GetProperty("event").GetString() is "PassedLevel" or "FailedLevel");
@@ -102,7 +102,7 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void Reports_before_the_check_completes_reach_the_engine_only_and_a_level_the_SDK_saw_start_only_as_it_ended_has_its_own_time()
+    public void Reports_before_the_check_completes_reach_the_engine_only_and_an_SDK_clock_never_set_reads_as_the_engine_clock()
     {
         using var kit = new AnalyticsKit(checkSeconds: 1f, waitForCheck: false);
         AnalyticsKit.StartFromMenu(4);
@@ -122,7 +122,8 @@ public class AnalyticsTests
         var engineTimes = kit.Events(AnalyticsLog.Engine).FindAll(e => AnalyticsKit.EngineData(e)!.Count == 2);
         Assert.Equal([10.0, 2.0], engineTimes.ConvertAll(e => AnalyticsKit.Number(e, "TimeInSeconds")));
 
-        // the login once; the first win's start came before the SDK was ready, and it is timed from the game's start all the same
+        // the login once; the first win's start came before the SDK was ready, so its SDK clock was never set: it reads
+        // the engine's clock, never the time since the year 1
         Assert.Equal(["login", "PassedLevel", "StartGame", "PassedLevel"], kit.Names(AnalyticsLog.Sdk));
         var sdk = kit.Events(AnalyticsLog.Sdk);
         Assert.Equal(10.0, AnalyticsKit.Number(sdk[1], "TimeInSeconds"));

@@ -89,6 +89,24 @@ public class PlayerOptionsTests
     }
 
     [Fact]
+    public void One_value_that_cannot_be_read_as_it_stands_keeps_the_rest_of_the_save_in_play()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, SettingsStore.FileName), """
+            {"version":1,"ints":{"save_coin":900,"save_wave":12.5,"save_wave_display":13,
+             "musicVolume":55.5,"uiScale":"big","effectsVolume":null},"strings":{}}
+            """);
+        var game = new GameHarness(settings: SettingsStore.Open(folder.Path));
+        game.BootToGameplay();
+
+        Assert.Equal((900, 12, 13), (SCR_CoinManager.Instance.currentCoin, SCR_LevelManager.Instance.Level, SCR_LevelManager.Instance.LevelDisplay));
+        var options = PlayerOptions.Of(game.Runtime);
+        Assert.Equal((55, 100, 100), (options.MusicVolume, options.UiScale, options.EffectsVolume));
+        Assert.True(game.Runtime.Settings.Flush());
+        Assert.Equal(900, SettingsStore.Open(folder.Path).GetInt(SCR_CoinManager.KEY_SAVE_COIN));
+    }
+
+    [Fact]
     public void A_word_stored_for_a_number_reads_as_the_default()
     {
         using var log = new LogRecorder();

@@ -21,6 +21,9 @@ public class SCR_AdsManager : Component
     /// <summary>The build's ad unit and test devices.</summary>
     public AdsSettings settings = new();
 
+    /// <summary>Where a close reaches the game; none (a bare manager) moves nothing and pays nothing.</summary>
+    public AdRewardCalls? calls;
+
     // the engine's ads service hands the network's events to the frame thread and retries a failed load
     RewardedAds? ads;
 
@@ -84,35 +87,33 @@ public class SCR_AdsManager : Component
         if (shouldBeRewarded)
         {
             RunEvents.Of(Runtime).VideoWatched();
-            if (rewardType is RewardType.GOLD or RewardType.GOLD_FROG) AdRewardCalls.PayCoins(SCR_Config.COIN_REWARD_VALUE);
-            else if (rewardType == RewardType.CONTINUE) AdRewardCalls.Continue();
+            if (rewardType is RewardType.GOLD or RewardType.GOLD_FROG) calls?.PayVideoCoins();
+            else if (rewardType == RewardType.CONTINUE) calls?.Continue();
             shouldBeRewarded = false;
         }
-        MoveInterfaceOn();
+        if (calls != null) MoveInterfaceOn(calls);
         // every closed video counts for a chest mission, paid or not
-        if (SCR_DailyMissionMgr.HasInstance) SCR_DailyMissionMgr.Instance.TrackChest(rewardType);
+        calls?.TrackChest(rewardType);
         RequestRewarded();
     }
 
     /// <summary>A reward popup closes whether or not its video paid; a paid continue has already left the game-over screen.</summary>
-    void MoveInterfaceOn()
+    void MoveInterfaceOn(AdRewardCalls screens)
     {
-        var bonus = AdRewardCalls.RewardPopupFrog;
         if (rewardType == RewardType.GOLD_FROG)
         {
             // a close heard after the player left the popup (no thanks, or the next level) moves nothing on
-            bool waiting = bonus is { IsShow: true } || SCR_Gameplay.instance is { state: GameState.FINISH };
-            if (bonus is { IsShow: true }) bonus.Hide();
-            if (waiting) AdRewardCalls.ShowVictory();
+            bool shown = screens.IsShown(RewardType.GOLD_FROG);
+            if (shown) screens.Hide(RewardType.GOLD_FROG);
+            if (shown || screens.LevelEnded) screens.ShowVictory();
         }
         else if (rewardType == RewardType.GOLD)
         {
-            var plain = AdRewardCalls.RewardPopup;
-            if (plain is { IsShow: true }) plain.Hide();
-            if (bonus is { IsShow: true })
+            if (screens.IsShown(RewardType.GOLD)) screens.Hide(RewardType.GOLD);
+            if (screens.IsShown(RewardType.GOLD_FROG))
             {
-                bonus.Hide();
-                AdRewardCalls.ShowVictory();
+                screens.Hide(RewardType.GOLD_FROG);
+                screens.ShowVictory();
             }
         }
     }
