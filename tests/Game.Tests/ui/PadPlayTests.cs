@@ -119,6 +119,25 @@ public class PadPlayTests
     }
 
     [Fact]
+    public void A_click_or_a_key_after_the_pad_puts_the_mouse_s_look_back()
+    {
+        var (game, hand) = AtTheMenu();
+        hand.Press(PadButton.DpadDown);
+        game.Step();
+        Assert.Contains(PadGlyphs.SELECT, hand.Look().Texts);
+
+        hand.Frame(pointer: new PointerSample(false, false, false, new Vector2(20, 20)));
+        hand.Frame(pointer: new PointerSample(false, false, false, new Vector2(200, 20)));
+        Assert.DoesNotContain(PadGlyphs.SELECT, hand.Look().Texts);
+
+        hand.Press(PadButton.DpadUp);
+        Assert.Contains(PadGlyphs.SELECT, hand.Look().Texts);
+        game.Runtime.Service<NavInput>().Press(NavAction.Down);
+        hand.Frame();
+        Assert.DoesNotContain(PadGlyphs.SELECT, hand.Look().Texts);
+    }
+
+    [Fact]
     public void The_left_stick_moves_the_ring_freely_and_a_press_over_nothing_strikes_nothing()
     {
         var (game, hand) = AtTheMenu();
