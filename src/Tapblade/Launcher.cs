@@ -93,6 +93,7 @@ public static class Launcher
             catch (Exception e) when (recorder != null && !options.Headless)
             {
                 Crashed(data, e, recorder.Record);
+                if (options.RecordPath is { } asked) SaveRecord(recorder.Record, asked);
                 return ExitFailed;
             }
             finally
@@ -107,13 +108,14 @@ public static class Launcher
                 PlayReport.AddTo(report, runtime);
                 reportOut.WriteLine(report.ToJson());
             }
+            // a replay asked for and not written is a run that did not do what it was asked
+            if (options.RecordPath is { } path && recorder != null && !SaveRecord(recorder.Record, path)) exit = ExitFailed;
             return exit;
         }
         finally
         {
             watcher?.Dispose();
             DataErrors.LogRepeats();
-            if (options.RecordPath is { } record && recorder != null) SaveRecord(recorder.Record, record);
             // the writers work in the background: exit waits for the last values and events to reach the disk
             if (!runtime.Settings.Flush())
                 Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
@@ -130,16 +132,18 @@ public static class Launcher
         else Log.Error($"Tapblade stopped on an unexpected error: {e}");
     }
 
-    static void SaveRecord(InputRecord record, string path)
+    static bool SaveRecord(InputRecord record, string path)
     {
         try
         {
             RunRecording.Save(record, path);
             Log.Info($"Replay of {record.Frames} frames written to {path}{(record.Full ? " (the record filled up before the run ended)" : "")}");
+            return true;
         }
         catch (Exception e) when (DiskFaults.IsWriteError(e))
         {
             Log.Error($"The replay could not be written to {path} ({e.Message}).");
+            return false;
         }
     }
 

@@ -79,6 +79,7 @@ public static class RunRecording
         try
         {
             record = InputRecord.Read(File.ReadAllText(path));
+            if (record.Frames == 0) throw new InvalidDataException("it holds no frames");
             header = JsonNode.Parse(record.Header)?.AsObject() ?? throw new InvalidDataException("its header is empty");
             string version = (string?)header["version"] ?? "";
             if (version != BuildInfo.Version)

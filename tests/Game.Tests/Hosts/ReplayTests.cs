@@ -65,6 +65,18 @@ public class ReplayTests
         }
     }
 
+    [Fact]
+    public void A_replay_that_cannot_be_written_fails_the_run()
+    {
+        using var data = new TempFolder();
+        using var log = new LogRecorder();
+
+        int exit = Launcher.Run(new GameOptions { Headless = true, Frames = 30, DataDir = data.Path, RecordPath = data.File("missing/run.replay") }, TextWriter.Null);
+
+        Assert.Equal(Launcher.ExitFailed, exit);
+        Assert.Single(log.Containing("The replay could not be written"));
+    }
+
     [DisplayFact]
     public void A_window_run_driven_by_xdotool_replays_to_the_same_report_headless()
     {
