@@ -6,7 +6,7 @@ namespace Tapblade.Game.Tests;
 public class ReplayTests
 {
     /// <summary>The report without what the machine measures of itself (wall time, memory, the window's frame times).</summary>
-    static string Played(string reportJson)
+    internal static string Played(string reportJson)
     {
         var root = JsonNode.Parse(reportJson.Trim().Split('\n')[^1])!.AsObject();
         foreach (var measured in new[] { "wallSeconds", "peakWorkingSetMB", "firstFrameSeconds", "frameMsP50", "frameMsP99", "workMsP50", "workMsP99", "verticesPerFrame", "drawCallsPerFrame" })
@@ -77,6 +77,17 @@ public class ReplayTests
         Assert.Single(log.Containing("The replay could not be written"));
     }
 
+}
+
+/// <summary>
+/// The window driven from outside: runs alone, since moving the pointer into its window takes the focus from any
+/// other test's window (a level there would pause).
+/// </summary>
+[Collection(NAME)]
+public class WindowReplayTests
+{
+    public const string NAME = "Window driven by xdotool";
+
     [DisplayFact]
     public void A_window_run_driven_by_xdotool_replays_to_the_same_report_headless()
     {
@@ -128,7 +139,7 @@ public class ReplayTests
         var replayed = TapbladeProcess.Run(TimeSpan.FromSeconds(90), "--replay", replay, "--headless", "--report", "json");
 
         Assert.True(replayed.ExitCode == 0, replayed.StdErr);
-        Assert.Equal(Played(stdout.Result), Played(replayed.StdOut));
+        Assert.Equal(ReplayTests.Played(stdout.Result), ReplayTests.Played(replayed.StdOut));
     }
 
     static string Xdotool(params string[] args)
@@ -141,3 +152,6 @@ public class ReplayTests
         return output;
     }
 }
+
+[CollectionDefinition(WindowReplayTests.NAME, DisableParallelization = true)]
+public sealed class WindowDrivenFromOutside { }
