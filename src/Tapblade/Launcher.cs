@@ -53,8 +53,10 @@ public static class Launcher
             if (replay is null) AnalyticsFiles.Of(runtime).Open(data);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
             runtime.Service<SCR_Cheat.Option>().showPanel = options.CheatPanel;
-            // a headless run is a simulation: what the desktop prefers to see plays no part in it; a replay has its answer
+            // a headless run is a simulation: what the desktop prefers to see plays no part in it. A replay takes the
+            // recorded answer in on its frame, so the options are there from the start as in the run
             if (!options.Headless && replay is null) DesktopMotion.ReadInto(PlayerOptions.Of(runtime));
+            else if (replay is not null) PlayerOptions.Of(runtime);
             PlayRecord.Of(runtime);
             if (replay is not null) InputPlayer.Attach(runtime, replay.Record);
             else if (options.RecordPath != null || !options.Headless)

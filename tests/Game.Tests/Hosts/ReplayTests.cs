@@ -66,6 +66,36 @@ public class ReplayTests
     }
 
     [Fact]
+    public void The_desktop_s_motion_answer_is_taken_in_on_the_frame_it_was_and_never_asked_in_a_replay()
+    {
+        var live = new Runtime(1);
+        var recorder = InputRecorder.Attach(live, new InputRecord(32, 32));
+        var options = PlayerOptions.Of(live);
+        var liveSeen = new List<bool>();
+        for (int f = 0; f < 12; f++)
+        {
+            if (f == 5) options.SetDesktopReducedMotion(true);
+            live.Frame();
+            liveSeen.Add(options.ReducedMotion);
+        }
+        var text = new StringWriter();
+        recorder.Record.Write(text);
+
+        var replayed = new Runtime(1);
+        InputPlayer.Attach(replayed, InputRecord.Read(text.ToString()));
+        var replayedOptions = PlayerOptions.Of(replayed);
+        var seen = new List<bool>();
+        for (int f = 0; f < 12; f++)
+        {
+            replayed.Frame();
+            seen.Add(replayedOptions.ReducedMotion);
+        }
+
+        Assert.Equal(liveSeen, seen);
+        Assert.Equal(5, seen.IndexOf(true));
+    }
+
+    [Fact]
     public void A_replay_that_cannot_be_written_fails_the_run()
     {
         using var data = new TempFolder();
