@@ -26,13 +26,23 @@ sealed class PadReader
         (PadButton.Back, GamepadButton.MiddleLeft),
     };
 
+    int namedPad = -1;
+    PadLayout layout;
+
     public void Read(Runtime runtime)
     {
         var state = new PadState();
         for (int pad = 0; pad < MAX_PADS; pad++)
         {
             if (!RL.IsGamepadAvailable(pad)) continue;
+            // the name is asked once a pad comes, not every frame
+            if (pad != namedPad)
+            {
+                namedPad = pad;
+                layout = PadLayouts.FromName(RL.GetGamepadName_(pad));
+            }
             state.Connected = true;
+            state.Layout = layout;
             foreach (var (ours, theirs) in Buttons)
                 if (RL.IsGamepadButtonDown(pad, theirs)) state.Hold(ours);
             state.LeftX = RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
@@ -44,6 +54,7 @@ sealed class PadReader
             state.RightTrigger = (RL.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) / 2f;
             break;
         }
+        if (!state.Connected) namedPad = -1;
         runtime.Service<Gamepad>().Feed(state);
     }
 }

@@ -28,12 +28,41 @@ public enum PadAxis
     RightTrigger,
 }
 
+/// <summary>How a pad labels its buttons: the same places carry different names and marks.</summary>
+public enum PadLayout
+{
+    /// <summary>A, B, X, Y with A at the bottom (and most pads that copy it).</summary>
+    Xbox,
+    /// <summary>Cross at the bottom, circle on the right.</summary>
+    PlayStation,
+    /// <summary>B at the bottom, A on the right.</summary>
+    Nintendo,
+}
+
+public static class PadLayouts
+{
+    /// <summary>The layout a pad's name tells (the names the drivers and raylib's mapping database give).</summary>
+    public static PadLayout FromName(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return PadLayout.Xbox;
+        foreach (var mark in PlayStationNames)
+            if (name.Contains(mark, StringComparison.OrdinalIgnoreCase)) return PadLayout.PlayStation;
+        foreach (var mark in NintendoNames)
+            if (name.Contains(mark, StringComparison.OrdinalIgnoreCase)) return PadLayout.Nintendo;
+        return PadLayout.Xbox;
+    }
+
+    static readonly string[] PlayStationNames = { "PS3", "PS4", "PS5", "PlayStation", "DualShock", "DualSense", "Sony" };
+    static readonly string[] NintendoNames = { "Nintendo", "Switch", "Joy-Con", "Pro Controller" };
+}
+
 /// <summary>What a pad holds at one moment. Fixed size: feeding it every frame allocates nothing.</summary>
 public struct PadState
 {
     public const int AxisCount = 6;
 
     public bool Connected;
+    public PadLayout Layout;
     /// <summary>One bit per <see cref="PadButton"/>.</summary>
     public int Buttons;
     public float LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger;
@@ -97,8 +126,9 @@ public sealed class Gamepad : IRuntimeService
             fedFor = frame;
             taken = 0;
         }
-        // a pad gone holds nothing, whatever its last report said
+        // a pad gone holds nothing, whatever its last report said; its labels stay until another comes
         current = state.Connected ? state : default;
+        if (state.Connected) Layout = state.Layout;
     }
 
     /// <summary>What was fed for the frame about to be stepped, if anything was.</summary>
@@ -109,6 +139,9 @@ public sealed class Gamepad : IRuntimeService
     }
 
     public bool IsConnected => current.Connected;
+
+    /// <summary>How the pad in hand (or the last one) labels its buttons.</summary>
+    public PadLayout Layout { get; private set; }
 
     public bool IsDown(PadButton button) => current.Holds(button);
 

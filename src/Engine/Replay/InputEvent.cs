@@ -11,7 +11,7 @@ public enum InputKind : byte
     Size = 2,
     /// <summary>Focus gained (1) or lost (0).</summary>
     Focus = 3,
-    /// <summary>Whether a pad is there (1 or 0).</summary>
+    /// <summary>No pad (0), or a pad and its labels (1 + <see cref="PadLayout"/>).</summary>
     PadConnected = 4,
     /// <summary>The pad's buttons held, one bit each (<see cref="PadButton"/>).</summary>
     PadButtons = 5,

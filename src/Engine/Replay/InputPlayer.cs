@@ -59,7 +59,10 @@ public sealed class InputPlayer : IFrameInputTap
                     pointer = new PointerSample((e.Code & 1) != 0, (e.Code & 2) != 0, (e.Code & 4) != 0, new((float)e.X, (float)e.Y));
                     break;
                 case InputKind.Action: actions.Press((NavAction)e.Code); break;
-                case InputKind.PadConnected: padState.Connected = e.Code != 0; break;
+                case InputKind.PadConnected:
+                    padState.Connected = e.Code != 0;
+                    if (e.Code != 0) padState.Layout = (PadLayout)(e.Code - 1);
+                    break;
                 case InputKind.PadButtons: padState.Buttons = e.Code; break;
                 case InputKind.PadAxis: padState.SetAxis((PadAxis)e.Code, (float)e.X); break;
             }

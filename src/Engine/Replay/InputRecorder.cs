@@ -73,7 +73,7 @@ public sealed class InputRecorder : IFrameInputTap
 
     void KeepPad(in PadState state)
     {
-        if (state.Connected != lastPad.Connected) Record.Add(InputKind.PadConnected, state.Connected ? 1 : 0);
+        if (state.Connected != lastPad.Connected || state.Layout != lastPad.Layout) Record.Add(InputKind.PadConnected, state.Connected ? 1 + (int)state.Layout : 0);
         if (state.Buttons != lastPad.Buttons) Record.Add(InputKind.PadButtons, state.Buttons);
         for (int i = 0; i < PadState.AxisCount; i++)
         {

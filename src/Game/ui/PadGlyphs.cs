@@ -5,7 +5,8 @@ namespace Tapblade.Game;
 
 /// <summary>
 /// What a pad player sees while the pad is what they used last: on the field the target ring (red over a civilian)
-/// and a hint of the buttons; on the screens the A badge on the focused control and a hint of A and B. Drawn over
+/// and a hint of the buttons; on the screens the confirm button's badge on the focused control and a hint of confirm
+/// and back. The badges are the pad's own: A and B, a cross and a circle, or Nintendo's B and A at the same places. Drawn over
 /// everything, since it belongs to the control or the spot in front. Nothing is drawn for a player on the mouse or
 /// the keyboard. Frames allocate nothing: the meshes are made once and the texts are constants.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class PadGlyphs : IRuntimeService, IRenderLayer
     static readonly Color GreenA = new(0.3f, 0.72f, 0.25f);
     static readonly Color RedB = new(0.86f, 0.24f, 0.2f);
     static readonly Color Grey = new(0.32f, 0.32f, 0.36f);
+    static readonly Color Graphite = new(0.16f, 0.16f, 0.19f);
+    static readonly Color PsBlue = new(0.49f, 0.66f, 0.95f);
+    static readonly Color PsRed = new(0.95f, 0.42f, 0.45f);
     static readonly Mesh Disc = Annulus(0f);
     static readonly Mesh Band = Annulus(0.78f);
 
@@ -58,14 +62,16 @@ public sealed class PadGlyphs : IRuntimeService, IRenderLayer
             graphics.DrawMesh(Band, Matrix3x2.CreateScale(r) * Matrix3x2.CreateTranslation(centre), tint);
             graphics.DrawMesh(Disc, Matrix3x2.CreateScale(unit * 0.18f) * Matrix3x2.CreateTranslation(centre), tint);
         }
-        var at = Hints(runtime!.Screen, unit);
-        at = Hint(graphics, at, unit, "A", GreenA, STRIKE);
-        Hint(graphics, at, unit, "Start", Grey, PAUSE);
+        var layout = runtime!.Service<Gamepad>().Layout;
+        var at = Hints(runtime.Screen, unit);
+        at = Hint(graphics, at, unit, GlyphOf(PadButton.FaceDown, layout), STRIKE);
+        Hint(graphics, at, unit, GlyphOf(PadButton.Start, layout), PAUSE);
     }
 
     void Screens(IGraphics graphics, SCR_PadControls pad, float unit)
     {
-        var focus = runtime!.Service<UIFocus>();
+        var layout = runtime!.Service<Gamepad>().Layout;
+        var focus = runtime.Service<UIFocus>();
         if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } control)
         {
             var rect = control.RectTransform;
@@ -74,42 +80,76 @@ public sealed class PadGlyphs : IRuntimeService, IRenderLayer
             var other = Vector2.Transform(new Vector2(r.X, r.Y), rect.LocalToScreen);
             // the top right corner on the screen, whichever way the canvas runs
             var spot = new Vector2(MathF.Max(corner.X, other.X), MathF.Min(corner.Y, other.Y));
-            Badge(graphics, spot, unit * 0.9f, "A", GreenA);
+            Badge(graphics, spot, unit * 0.9f, GlyphOf(PadButton.FaceDown, layout));
         }
         var at = Hints(runtime.Screen, unit);
         if (pad.pause is { IsPaused: true })
         {
-            Hint(graphics, at, unit, "Start", Grey, PLAY_ON);
+            Hint(graphics, at, unit, GlyphOf(PadButton.Start, layout), PLAY_ON);
             return;
         }
-        at = Hint(graphics, at, unit, "A", GreenA, SELECT);
-        Hint(graphics, at, unit, "B", RedB, BACK);
+        at = Hint(graphics, at, unit, GlyphOf(PadButton.FaceDown, layout), SELECT);
+        Hint(graphics, at, unit, GlyphOf(PadButton.FaceRight, layout), BACK);
     }
 
-    static Vector2 Hints(ScreenInfo screen, float unit) => new(unit * 1.4f, screen.Height - unit * 1.3f);
+    static Vector2 Hints(ScreenInfo screen, float unit) => new(unit * 0.8f, screen.Height - unit * 1.3f);
 
-    /// <summary>A button's badge and what it does, left to right along the bottom; returns where the next goes.</summary>
-    static Vector2 Hint(IGraphics graphics, Vector2 at, float unit, string button, Color color, string does)
+    /// <summary>A button's badge and what it does, left to right along the bottom from a left edge; returns where the next goes.</summary>
+    static Vector2 Hint(IGraphics graphics, Vector2 at, float unit, Glyph glyph, string does)
     {
         float size = unit * 0.9f;
-        float width = Badge(graphics, at, size, button, color);
+        float width = Width(graphics, size, glyph);
+        Badge(graphics, at + new Vector2(width / 2f, 0f), size, glyph);
         var label = graphics.MeasureText(does, size);
-        var labelAt = new Vector2(at.X + width / 2f + unit * 0.3f, at.Y - label.Y / 2f);
+        var labelAt = new Vector2(at.X + width + unit * 0.3f, at.Y - label.Y / 2f);
         graphics.DrawText(does, labelAt + new Vector2(unit * 0.06f), size, Ink);
         graphics.DrawText(does, labelAt, size, Paper);
-        return new Vector2(labelAt.X + label.X + unit * 1.2f + width / 2f, at.Y);
+        return new Vector2(labelAt.X + label.X + unit * 1.2f, at.Y);
     }
 
-    /// <summary>A round badge (a pill for a word) with the button's name, centred on a point; returns its width.</summary>
-    static float Badge(IGraphics graphics, Vector2 centre, float size, string button, Color color)
+    /// <summary>How a button looks on the pad in hand: its name or mark, and the colours printed on it.</summary>
+    readonly record struct Glyph(string? Text, Mark Mark, Color Plate, Color Ink);
+
+    enum Mark { None, Cross, Circle }
+
+    static Glyph GlyphOf(PadButton button, PadLayout layout) => (layout, button) switch
     {
-        var text = graphics.MeasureText(button, size * 0.75f);
-        float r = size * 0.62f;
-        float half = MathF.Max(0f, text.X / 2f - r * 0.55f);
+        (PadLayout.PlayStation, PadButton.FaceDown) => new(null, Mark.Cross, Graphite, PsBlue),
+        (PadLayout.PlayStation, PadButton.FaceRight) => new(null, Mark.Circle, Graphite, PsRed),
+        (PadLayout.PlayStation, _) => new("Options", Mark.None, Grey, Paper),
+        (PadLayout.Nintendo, PadButton.FaceDown) => new("B", Mark.None, Graphite, Paper),
+        (PadLayout.Nintendo, PadButton.FaceRight) => new("A", Mark.None, Graphite, Paper),
+        (PadLayout.Nintendo, _) => new("+", Mark.None, Grey, Paper),
+        (_, PadButton.FaceDown) => new("A", Mark.None, GreenA, Paper),
+        (_, PadButton.FaceRight) => new("B", Mark.None, RedB, Paper),
+        _ => new("Start", Mark.None, Grey, Paper),
+    };
+
+    // a disc for a letter or a mark; a word stretches it into a pill
+    static float Radius(float size) => size * 0.62f;
+
+    static float Half(IGraphics graphics, float size, Glyph glyph) =>
+        glyph.Text is { } word ? MathF.Max(0f, graphics.MeasureText(word, size * 0.75f).X / 2f - Radius(size) * 0.55f) : 0f;
+
+    static float Width(IGraphics graphics, float size, Glyph glyph) => 2f * (Half(graphics, size, glyph) + Radius(size) + size * 0.08f);
+
+    /// <summary>A round badge (a pill for a word) with the button's name or mark, centred on a point.</summary>
+    static void Badge(IGraphics graphics, Vector2 centre, float size, Glyph glyph)
+    {
+        var text = glyph.Text is { } word ? graphics.MeasureText(word, size * 0.75f) : Vector2.Zero;
+        float r = Radius(size);
+        float half = Half(graphics, size, glyph);
         Pill(graphics, centre, half, r + size * 0.08f, Ink);
-        Pill(graphics, centre, half, r, color);
-        graphics.DrawText(button, centre - text / 2f, size * 0.75f, Paper);
-        return 2f * (half + r);
+        Pill(graphics, centre, half, r, glyph.Plate);
+        if (glyph.Text is { } label) graphics.DrawText(label, centre - text / 2f, size * 0.75f, glyph.Ink);
+        else if (glyph.Mark == Mark.Circle) graphics.DrawMesh(Band, Matrix3x2.CreateScale(r * 0.55f) * Matrix3x2.CreateTranslation(centre), glyph.Ink);
+        else
+        {
+            // two bars crossed at right angles
+            var bar = Matrix3x2.CreateTranslation(-0.5f, -0.5f) * Matrix3x2.CreateScale(r * 1.15f, r * 0.24f);
+            graphics.DrawMesh(Square, bar * Matrix3x2.CreateRotation(MathF.PI / 4f) * Matrix3x2.CreateTranslation(centre), glyph.Ink);
+            graphics.DrawMesh(Square, bar * Matrix3x2.CreateRotation(-MathF.PI / 4f) * Matrix3x2.CreateTranslation(centre), glyph.Ink);
+        }
     }
 
     static void Pill(IGraphics graphics, Vector2 centre, float half, float r, Color color)

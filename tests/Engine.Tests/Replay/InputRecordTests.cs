@@ -18,7 +18,7 @@ public class InputRecordTests
                 Runtime.Screen.Width, Runtime.Screen.Height, Runtime.Screen.Focused,
                 p.RawPressedThisFrame, p.Down, p.ReleasedThisFrame, p.Position.X.ToString("R"), p.Position.Y.ToString("R"),
                 keys.WasPressed(NavAction.Back), keys.WasPressed(NavAction.Confirm),
-                pad.IsConnected, pad.WasPressed(PadButton.FaceDown), pad.IsDown(PadButton.Start), pad.Axis(PadAxis.LeftX).ToString("R"),
+                pad.IsConnected, pad.Layout, pad.WasPressed(PadButton.FaceDown), pad.IsDown(PadButton.Start), pad.Axis(PadAxis.LeftX).ToString("R"),
                 Runtime.Random.Range(0, 1000)));
         }
     }
@@ -38,7 +38,7 @@ public class InputRecordTests
         if (frame == 5) runtime.Screen.Resize(720, 1280);
         runtime.Screen.Focused = frame is < 8 or > 10;
         if (frame == 3) runtime.Service<NavInput>().Press(NavAction.Back);
-        var pad = new PadState { Connected = frame >= 2, LeftX = frame * 0.07f };
+        var pad = new PadState { Connected = frame >= 2, LeftX = frame * 0.07f, Layout = frame > 9 ? PadLayout.PlayStation : PadLayout.Xbox };
         if (frame is 4 or 12) pad.Hold(PadButton.FaceDown);
         if (frame >= 6) pad.Hold(PadButton.Start);
         runtime.Service<Gamepad>().Feed(pad);
@@ -78,6 +78,15 @@ public class InputRecordTests
         Assert.Equal(liveWitness.Seen, witness.Seen);
         Assert.Contains(witness.Seen, line => line.Contains(" 720 1280 False "));
     }
+
+    [Theory]
+    [InlineData("Xbox Wireless Controller", PadLayout.Xbox)]
+    [InlineData("PS4 Controller", PadLayout.PlayStation)]
+    [InlineData("Sony Interactive Entertainment DualSense Wireless Controller", PadLayout.PlayStation)]
+    [InlineData("Nintendo Switch Pro Controller", PadLayout.Nintendo)]
+    [InlineData("8BitDo SN30 Pro", PadLayout.Xbox)]
+    [InlineData("", PadLayout.Xbox)]
+    public void A_pad_s_name_tells_how_it_labels_its_buttons(string name, PadLayout layout) => Assert.Equal(layout, PadLayouts.FromName(name));
 
     [Fact]
     public void A_record_that_fills_up_keeps_whole_frames_and_says_so()

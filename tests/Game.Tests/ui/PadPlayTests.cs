@@ -11,10 +11,22 @@ public class PadPlayTests
     sealed class TextSeen : IGraphics
     {
         public readonly HashSet<string> Texts = new();
+        readonly List<string> drawn = new();
+
+        /// <summary>The text drawn just before the first <paramref name="text"/>: a hint's button.</summary>
+        public string? Before(string text)
+        {
+            int i = drawn.IndexOf(text);
+            return i > 0 ? drawn[i - 1] : null;
+        }
         public void Clear(Color color) { }
         public void DrawMesh(Mesh mesh, in Matrix3x2 toScreen, Color tint) { }
         public void DrawTexture(Texture texture, PixelRect source, RectF local, in Matrix3x2 toScreen, Color tint) { }
-        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) => Texts.Add(text);
+        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color)
+        {
+            Texts.Add(text);
+            drawn.Add(text);
+        }
         public Vector2 MeasureText(string text, float pixelSize) => new(text.Length * pixelSize * 0.5f, pixelSize);
         public void PushClip(PixelRect screenRect) { }
         public void PopClip() { }
@@ -25,10 +37,12 @@ public class PadPlayTests
     {
         public readonly Gamepad Pad = game.Runtime.Service<Gamepad>();
         public bool Connected = true;
+        public PadLayout Layout = PadLayout.Xbox;
 
         public void Frame(PadState state = default, PointerSample pointer = default)
         {
             state.Connected = Connected;
+            state.Layout = Layout;
             Pad.Feed(state);
             game.Step(1, pointer);
         }
@@ -132,6 +146,12 @@ public class PadPlayTests
 
         hand.Press(PadButton.DpadUp);
         Assert.Contains(PadGlyphs.SELECT, hand.Look().Texts);
+        Assert.Equal("A", hand.Look().Before(PadGlyphs.SELECT));
+        // the same place on a Nintendo pad is its B, and its right button (back) its A
+        hand.Layout = PadLayout.Nintendo;
+        hand.Press(PadButton.DpadUp);
+        var nintendo = hand.Look();
+        Assert.Equal(("B", "A"), (nintendo.Before(PadGlyphs.SELECT), nintendo.Before(PadGlyphs.BACK)));
         game.Runtime.Service<NavInput>().Press(NavAction.Down);
         hand.Frame();
         Assert.DoesNotContain(PadGlyphs.SELECT, hand.Look().Texts);
