@@ -27,6 +27,7 @@ public sealed class PadGlyphs : IRuntimeService, IRenderLayer
     static readonly Color GreenA = new(0.3f, 0.72f, 0.25f);
     static readonly Color RedB = new(0.86f, 0.24f, 0.2f);
     static readonly Color Grey = new(0.32f, 0.32f, 0.36f);
+    static readonly Color Shade = new(0.08f, 0.06f, 0.1f, 0.55f);
     static readonly Color Graphite = new(0.16f, 0.16f, 0.19f);
     static readonly Color PsBlue = new(0.49f, 0.66f, 0.95f);
     static readonly Color PsRed = new(0.95f, 0.42f, 0.45f);
@@ -63,48 +64,68 @@ public sealed class PadGlyphs : IRuntimeService, IRenderLayer
             graphics.DrawMesh(Disc, Matrix3x2.CreateScale(unit * 0.18f) * Matrix3x2.CreateTranslation(centre), tint);
         }
         var layout = runtime!.Service<Gamepad>().Layout;
-        var at = Hints(runtime.Screen, unit);
-        at = Hint(graphics, at, unit, GlyphOf(PadButton.FaceDown, layout), STRIKE);
-        Hint(graphics, at, unit, GlyphOf(PadButton.Start, layout), PAUSE);
+        Hints(graphics, runtime.Screen, unit, GlyphOf(PadButton.FaceDown, layout), STRIKE, GlyphOf(PadButton.Start, layout), PAUSE);
     }
 
     void Screens(IGraphics graphics, SCR_PadControls pad, float unit)
     {
         var layout = runtime!.Service<Gamepad>().Layout;
-        var focus = runtime.Service<UIFocus>();
-        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } control)
+        var confirm = GlyphOf(PadButton.FaceDown, layout);
+        bool paused = pad.pause is { IsPaused: true };
+        if (GameHold.Of(runtime).IsHeld && !paused)
         {
-            var rect = control.RectTransform;
-            var r = rect.Rect;
-            var corner = Vector2.Transform(new Vector2(r.XMax, r.YMax), rect.LocalToScreen);
-            var other = Vector2.Transform(new Vector2(r.X, r.Y), rect.LocalToScreen);
-            // the top right corner on the screen, whichever way the canvas runs
-            var spot = new Vector2(MathF.Max(corner.X, other.X), MathF.Min(corner.Y, other.Y));
-            Badge(graphics, spot, unit * 0.9f, GlyphOf(PadButton.FaceDown, layout));
-        }
-        var at = Hints(runtime.Screen, unit);
-        if (pad.pause is { IsPaused: true })
-        {
-            Hint(graphics, at, unit, GlyphOf(PadButton.Start, layout), PLAY_ON);
+            // an advert: its close button takes A once it has paid, and nothing else answers the pad
+            if (runtime.FindObjectOfType<AdVideoScreen>() is { Watched: true, CloseButton: { } close })
+                Badge(graphics, CornerOf(close), unit * 0.9f, confirm);
             return;
         }
-        at = Hint(graphics, at, unit, GlyphOf(PadButton.FaceDown, layout), SELECT);
-        Hint(graphics, at, unit, GlyphOf(PadButton.FaceRight, layout), BACK);
+        var focus = runtime.Service<UIFocus>();
+        if (focus.Shown && focus.Focused is { IsActiveAndEnabled: true } control) Badge(graphics, CornerOf(control), unit * 0.9f, confirm);
+        if (paused) Hints(graphics, runtime.Screen, unit, GlyphOf(PadButton.Start, layout), PLAY_ON, null, null);
+        else Hints(graphics, runtime.Screen, unit, confirm, SELECT, GlyphOf(PadButton.FaceRight, layout), BACK);
     }
 
-    static Vector2 Hints(ScreenInfo screen, float unit) => new(unit * 0.8f, screen.Height - unit * 1.3f);
-
-    /// <summary>A button's badge and what it does, left to right along the bottom from a left edge; returns where the next goes.</summary>
-    static Vector2 Hint(IGraphics graphics, Vector2 at, float unit, Glyph glyph, string does)
+    /// <summary>A control's top right corner on the screen, whichever way its canvas runs.</summary>
+    static Vector2 CornerOf(UISelectable control)
     {
-        float size = unit * 0.9f;
+        var rect = control.RectTransform;
+        var r = rect.Rect;
+        var a = Vector2.Transform(new Vector2(r.XMax, r.YMax), rect.LocalToScreen);
+        var b = Vector2.Transform(new Vector2(r.X, r.Y), rect.LocalToScreen);
+        return new Vector2(MathF.Max(a.X, b.X), MathF.Min(a.Y, b.Y));
+    }
+
+    /// <summary>
+    /// One or two buttons with what they do, in the bottom left corner on a dark band of their own, low enough to
+    /// pass under the controls that stand near the bottom edge.
+    /// </summary>
+    static void Hints(IGraphics graphics, ScreenInfo screen, float unit, Glyph first, string firstDoes, Glyph? second, string? secondDoes)
+    {
+        float size = unit * 0.75f;
+        float gap = unit * 0.9f;
+        float width = HintWidth(graphics, unit, size, first, firstDoes);
+        if (second is { } g2) width += gap + HintWidth(graphics, unit, size, g2, secondDoes!);
+        float height = unit * 1.25f;
+        var band = new Vector2(0f, screen.Height - height);
+        graphics.DrawMesh(Square, Matrix3x2.CreateScale(width + unit * 1.1f, height) * Matrix3x2.CreateTranslation(band), Shade);
+        var at = new Vector2(unit * 0.5f, screen.Height - height / 2f);
+        at.X += Hint(graphics, at, unit, size, first, firstDoes) + gap;
+        if (second is { } g) Hint(graphics, at, unit, size, g, secondDoes!);
+    }
+
+    static float HintWidth(IGraphics graphics, float unit, float size, Glyph glyph, string does) =>
+        Width(graphics, size, glyph) + unit * 0.3f + graphics.MeasureText(does, size).X;
+
+    /// <summary>A button's badge and what it does, from a left edge on a middle line; returns the width it took.</summary>
+    static float Hint(IGraphics graphics, Vector2 at, float unit, float size, Glyph glyph, string does)
+    {
         float width = Width(graphics, size, glyph);
         Badge(graphics, at + new Vector2(width / 2f, 0f), size, glyph);
         var label = graphics.MeasureText(does, size);
         var labelAt = new Vector2(at.X + width + unit * 0.3f, at.Y - label.Y / 2f);
-        graphics.DrawText(does, labelAt + new Vector2(unit * 0.06f), size, Ink);
+        graphics.DrawText(does, labelAt + new Vector2(unit * 0.05f), size, Ink);
         graphics.DrawText(does, labelAt, size, Paper);
-        return new Vector2(labelAt.X + label.X + unit * 1.2f, at.Y);
+        return width + unit * 0.3f + label.X;
     }
 
     /// <summary>How a button looks on the pad in hand: its name or mark, and the colours printed on it.</summary>
