@@ -4,8 +4,9 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// Presses and releases of the primary pointer as they came, between frames, turned into one sample a frame. A tap
-/// whose press and release both fall between two frames still reaches the frame as a press and a release; a second
-/// tap in the same gap waits for the next frame, so no press is lost. Fixed size, nothing allocated per event.
+/// whose press and release both fall between two frames still reaches the frame as a press and a release; further
+/// presses in the same gap are part of that one press, so a frame strikes once. Fixed size, nothing allocated per
+/// event.
 /// </summary>
 public sealed class PointerEdges
 {
@@ -34,33 +35,25 @@ public sealed class PointerEdges
 
     /// <summary>
     /// The frame's sample: a release left over from an earlier press on its own (so it cannot release a newer press
-    /// at once), or one press with its release when that came too. Without edges the pointer is where
-    /// <paramref name="position"/> says, held as it was.
+    /// at once), or a press at the first press's point, held or let go as the last edge left it. Without edges the
+    /// pointer is where <paramref name="position"/> says, held as it was.
     /// </summary>
     public PointerSample Next(Vector2 position)
     {
-        bool pressed = false, released = false;
-        if (count > 0 && !isPress[head])
+        if (count == 0) return new PointerSample(false, down, false, position);
+        position = at[head];
+        if (!isPress[head])
         {
-            released = true;
             down = false;
-            position = at[head];
             Drop();
+            return new PointerSample(false, false, true, position);
         }
-        else if (count > 0)
+        while (count > 0)
         {
-            pressed = true;
-            down = true;
-            position = at[head];
+            down = isPress[head];
             Drop();
-            if (count > 0 && !isPress[head])
-            {
-                released = true;
-                down = false;
-                Drop();
-            }
         }
-        return new PointerSample(pressed, down, released, position);
+        return new PointerSample(true, down, !down, position);
     }
 
     void Drop()

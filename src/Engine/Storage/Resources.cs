@@ -44,7 +44,8 @@ public static class Resources
     /// <summary>Files of an assets folder with the given extension, in ordinal name order; none when the folder is missing.</summary>
     public static string[] Files(string folder, string extension = ".json") => FilesIn(PathOf(folder), extension);
 
-    static string[] FilesIn(string dir, string extension)
+    /// <summary>Files of a folder by its full path, as <see cref="Files"/>.</summary>
+    public static string[] FilesIn(string dir, string extension)
     {
         if (!Directory.Exists(dir))
         {

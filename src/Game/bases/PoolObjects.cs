@@ -13,11 +13,11 @@ public class PoolEntry<T> : PoolEntry where T : class
     /// <summary>Puts a new copy in the list; it tells the entry itself when it is switched off.</summary>
     internal void Track(T copy, SceneObject obj)
     {
+        obj.AddComponent<PooledCopy>().Join(this, copy, list.Count);
         list.Add(copy);
-        obj.AddComponent<PooledCopy>().Join(this, copy);
     }
 
-    /// <summary>A copy switched off since it was handed out, switched on; null when none is.</summary>
+    /// <summary>The first copy of the list that is switched off, switched on; null when none is.</summary>
     internal T? TakeFree()
     {
         while (TakeListed() is { } marker)
@@ -32,16 +32,19 @@ public class PoolEntry<T> : PoolEntry where T : class
     }
 }
 
-/// <summary>The free copies of an entry, most recently switched off first, so a search for one costs nothing.</summary>
+/// <summary>
+/// The free copies of an entry by their place in its list, earliest first: the walk of the list for the first one
+/// switched off, without walking every copy made.
+/// </summary>
 public abstract class PoolEntry
 {
-    readonly Stack<PooledCopy> free = new();
+    readonly PriorityQueue<PooledCopy, int> free = new();
 
-    internal void Freed(PooledCopy marker) => free.Push(marker);
+    internal void Freed(PooledCopy marker) => free.Enqueue(marker, marker.Index);
 
     private protected PooledCopy? TakeListed()
     {
-        if (!free.TryPop(out var marker)) return null;
+        if (!free.TryDequeue(out var marker, out _)) return null;
         marker.Listed = false;
         return marker;
     }
@@ -52,12 +55,14 @@ public sealed class PooledCopy : Component
 {
     PoolEntry? entry;
     internal object? Copy { get; private set; }
+    internal int Index { get; private set; }
     internal bool Listed { get; set; }
 
-    internal void Join(PoolEntry owner, object copy)
+    internal void Join(PoolEntry owner, object copy, int index)
     {
         entry = owner;
         Copy = copy;
+        Index = index;
     }
 
     protected override void OnDisable()

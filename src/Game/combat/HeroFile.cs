@@ -32,8 +32,6 @@ public sealed class VfxNames
 {
     public string trailVFX = nameof(TrailType.DEFAULT);
     public string breakVFX = nameof(BreakPowerType.default_break);
-    /// <summary>Other break effects the power strike may play instead of the signature one.</summary>
-    public string[] moreBreakVFX = Array.Empty<string>();
     public string dieType = nameof(DieType.None);
     public float delayDie;
 }

@@ -70,13 +70,11 @@ public class SCR_CharacterObject : Component
     {
         hits.Clear();
         Physics2D.OverlapPoint(new Vector2(x, y), hits);
-        // a strike that finds a civilian loses the level: she alone is struck, so no kill of it can pay or win
-        bool onCivilian = RunningCivilianIn(hits);
         for (int i = 0; i < hits.Count; i++)
         {
             var target = hits[i].SceneObject;
             var enemy = target.GetComponent<SCR_Enemy>();
-            if (enemy != null && enemy.state == EnemyState.RUN && (!onCivilian || enemy.IsGirl()))
+            if (enemy != null && enemy.state == EnemyState.RUN)
             {
                 enemy.Die(0f, new Vector2(x, y - enemy.GetSpawnMarginY() / 3f), false);
                 if (enemy.state == EnemyState.DIE)
@@ -91,16 +89,9 @@ public class SCR_CharacterObject : Component
         }
     }
 
-    static bool RunningCivilianIn(List<Collider> hits)
-    {
-        for (int i = 0; i < hits.Count; i++)
-            if (hits[i].SceneObject.GetComponent<SCR_Enemy>() is { state: EnemyState.RUN } enemy && enemy.IsGirl()) return true;
-        return false;
-    }
-
     void PowerStrike(SCR_RageProgress rage, float x, float y)
     {
-        SCR_GlobalEffect.Instance.Spawn(new Vector2(x, y), SO_vfx.PickBreak(Runtime.Random));
+        SCR_GlobalEffect.Instance.Spawn(new Vector2(x, y), SO_vfx.breakVFX);
         hits.Clear();
         Physics2D.OverlapCircle(new Vector2(x, y), SCR_Config.RAGE_ATTACK_RADIUS, hits);
         int killed = 0;

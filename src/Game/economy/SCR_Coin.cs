@@ -4,8 +4,8 @@ using Tapblade.Engine;
 namespace Tapblade.Game;
 
 /// <summary>
-/// A coin dropped where an enemy died: it pops, then flies to the coin bar; one still on the field when the level
-/// ends flies to the hero. Either way it goes back to the pool.
+/// A coin dropped where an enemy died: it pops up and lies there, bobbing, until the level ends, won or lost; then it
+/// flies to the hero and goes back to the pool.
 /// </summary>
 public class SCR_Coin : Component
 {
@@ -13,8 +13,9 @@ public class SCR_Coin : Component
     const float MIN_SPEED_FACTOR = 0.5f;
     const float MAX_SPEED_FACTOR = 1.75f;
     const float DROP_POP_TIME = 0.3f;
-    const float TO_BAR_DELAY = 0.2f;
-    const float TO_BAR_TIME = 0.45f;
+    // a lying coin bobs on its look only, so where it lies and how it flies stay its own
+    const float BOB_HEIGHT = 0.08f;
+    const float BOB_SPEED = 4.5f;
 
     public Sprite[] coinSprites = Array.Empty<Sprite>();
     public float durationFly = 1f;
@@ -27,15 +28,21 @@ public class SCR_Coin : Component
     }
 
     Action? claimFinish;
+    Transform? look;
+    float bobPhase;
 
     public void Spawn()
     {
-        var look = SceneObject.GetComponentInChildren<SpriteRenderer>();
-        if (look != null && coinSprites.Length > 0)
+        var sprite = SceneObject.GetComponentInChildren<SpriteRenderer>();
+        look = sprite?.Transform;
+        // coins side by side bob out of step, without a draw of the game's random numbers
+        var at = Transform.Position;
+        bobPhase = at.X * 1.7f + at.Y * 0.9f;
+        if (sprite != null && coinSprites.Length > 0)
         {
-            look.Sprite = coinSprites[Runtime.Random.Range(0, coinSprites.Length)];
-            look.Transform.LocalScale = Vector3.Zero;
-            Tween.ScaleTo(look.SceneObject, Vector3.One, DROP_POP_TIME, new TweenOptions { Ease = EaseType.easeOutBack });
+            sprite.Sprite = coinSprites[Runtime.Random.Range(0, coinSprites.Length)];
+            sprite.Transform.LocalScale = Vector3.Zero;
+            Tween.ScaleTo(sprite.SceneObject, Vector3.One, DROP_POP_TIME, new TweenOptions { Ease = EaseType.easeOutBack });
         }
         var lying = Runtime.Service<Lying>();
         var claimAll = lying.claim ??= ClaimLying;
@@ -70,8 +77,6 @@ public class SCR_Coin : Component
             Disable();
             return;
         }
-        // a coin on its way to the bar turns to the hero instead
-        Tween.Stop(SceneObject);
         var from = Transform.Position;
         var heroAt = hero.Transform.Position;
         var target = new Vector3(heroAt.X, heroAt.Y, from.Z);
@@ -81,11 +86,12 @@ public class SCR_Coin : Component
         Tween.MoveTo(SceneObject, target, time, new TweenOptions { Delay = FLY_DELAY, Ease = EaseType.linear, OnComplete = claimFinish });
     }
 
-    /// <summary>After its pop, the coin is drawn away to <paramref name="target"/> and goes back to the pool there.</summary>
-    public void FlyTo(Vector3 target)
+    protected override void Update()
     {
-        claimFinish ??= OnClaimFinish;
-        Tween.MoveTo(SceneObject, target, TO_BAR_TIME, new TweenOptions { Delay = TO_BAR_DELAY, Ease = EaseType.easeInQuad, OnComplete = claimFinish });
+        if (look == null) return;
+        float bob = PlayerOptions.Of(Runtime).ReducedMotion ? 0f
+            : (MathF.Sin((float)Runtime.Time.Time * BOB_SPEED + bobPhase) * 0.5f + 0.5f) * BOB_HEIGHT;
+        look.LocalPosition = new Vector3(0f, bob / MathF.Max(Transform.LocalScale.Y, 1e-3f), look.LocalPosition.Z);
     }
 
     public void OnClaimFinish() => Disable();

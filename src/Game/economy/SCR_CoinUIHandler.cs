@@ -21,8 +21,6 @@ public class SCR_CoinUIHandler : Component
     public Template<SCR_Coin>? PFB_coin;
     /// <summary>The "+N" of a kill.</summary>
     public Template<SCR_CoinPop>? PFB_coinPop;
-    /// <summary>The bar's coin: where a kill's coin flies.</summary>
-    public RectTransform? RCT_coinIcon;
     public float PRP_durationScore = 1f;
     public float coinDisplay;
     public bool isUpdateText;
@@ -76,22 +74,6 @@ public class SCR_CoinUIHandler : Component
         var coin = PoolObjects.Instance.GetFreeObject(PFB_coin, null);
         coin.Transform.Position = new Vector3(position.X, position.Y, COIN_DEPTH);
         coin.Spawn();
-        // coins do not lie about the field: each goes to the bar's corner, hidden as the bar is during play
-        if (IconInWorld() is { } corner) coin.FlyTo(new Vector3(corner.X, corner.Y, COIN_DEPTH));
-    }
-
-    /// <summary>Where the bar's coin stands, in the world; null before the bar has been laid out.</summary>
-    Vector2? IconInWorld()
-    {
-        var camera = Camera.Main;
-        if (RCT_coinIcon == null || camera == null) return null;
-        var r = RCT_coinIcon.CanvasRect;
-        if (r.Width <= 0f) return null;
-        var screen = Runtime.Screen;
-        float toPixels = screen.Height / Canvas.CanvasHeight;
-        var centre = new Vector2((r.X + r.Width / 2f) * toPixels, screen.Height - (r.Y + r.Height / 2f) * toPixels);
-        var world = camera.ScreenToWorldPoint(centre);
-        return new Vector2(world.X, world.Y);
     }
 
     public void ReceiveCoinReward(int value)

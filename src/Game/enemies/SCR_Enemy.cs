@@ -32,6 +32,8 @@ public class SCR_Enemy : Component
     Action? animateDieCall;
     Action? autoDestroyCall;
     Action<float>? setPace;
+    Observer<ObsData>.NotifyFunction? enemyDieHandler;
+    bool subscribed;
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
     readonly ObsData deathData = new();
 
@@ -45,6 +47,9 @@ public class SCR_Enemy : Component
     string madeAnimationDie = "die";
     string? madeAnimation;
     Color madeColor = Color.White;
+    // every part a fade dims (the whole hierarchy: badges too), with its alpha as made; taken at the first spawn
+    readonly List<Component> faders = new();
+    float[] madeAlphas = Array.Empty<float>();
 
     const float NEAR_TAP = 0.75f;
     /// <summary>How much faster a boosting runner comes in, until its boost line.</summary>
@@ -64,6 +69,7 @@ public class SCR_Enemy : Component
         armatureAnimation = armature?.Animation;
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
+        enemyDieHandler = OnRevicedEnemyDie;
         setPace = pace => { if (armatureAnimation != null) armatureAnimation.TimeScale = pace; };
         madePosition = Transform.LocalPosition;
         madeScale = Transform.LocalScale;
@@ -94,6 +100,8 @@ public class SCR_Enemy : Component
         boostSpeed = false;
         boostSpeedY = 0f;
         animationDie = madeAnimationDie;
+        for (int i = 0; i < faders.Count; i++)
+            if (!faders[i].IsDestroyed) Opacity.Set(faders[i], madeAlphas[i]);
         if (armature != null) armature.Color = madeColor;
         // a level's end winds the survivors' motion down to a stop
         if (armatureAnimation != null) armatureAnimation.TimeScale = madePace;
@@ -110,6 +118,8 @@ public class SCR_Enemy : Component
     protected void Leave()
     {
         state = EnemyState.DIE;
+        // off the field is the end of this runner's life: it stops hearing deaths until spawned again
+        Unsubscribe();
         if (!RunnerPool.Instance.Give(this)) Destroy(SceneObject);
     }
 
@@ -222,21 +232,9 @@ public class SCR_Enemy : Component
     {
         RunEvents.Of(Runtime).GotThrough(characterType.ToString());
         bool running = GameState == GameState.PLAY;
-        var director = SCR_UIDirector.Instance;
-        director.GameOver();
-        if (running && GameState == GameState.FINISH) StayInSight(director.delayToResult);
-    }
-
-    /// <summary>
-    /// This one lost the level: it stays where it crossed, spotted, its run winding down, and goes only when the
-    /// result comes, so the player sees what got through.
-    /// </summary>
-    void StayInSight(float resultDelay)
-    {
-        state = EnemyState.DIE;
-        WindDown();
-        Tween.FadeTo(SceneObject, 0f, 0.3f, new TweenOptions { Delay = resultDelay, OnComplete = autoDestroyCall });
-        SCR_UIDirector.PlayState.ShowThrough(Transform.Position);
+        SCR_UIDirector.Instance.GameOver();
+        // it fades with the others; the spot marks where it crossed until the result
+        if (running && GameState == GameState.FINISH) SCR_UIDirector.PlayState.ShowThrough(Transform.Position);
     }
 
     void WindDown()
@@ -318,8 +316,11 @@ public class SCR_Enemy : Component
 
     public virtual void PlayDieSound() => SCR_SoundManager.PlaySound(Sound.HIT);
 
+    public virtual void OnRevicedEnemyDie(ObsData data) { }
+
     public void Spawn(string templateName)
     {
+        if (madeFrom != null && faders.Count == 0) TakeMadeLook();
         enemyData = SCR_DataManager.Instance.LoadEnemyData(templateName) ?? RowFromTemplate(templateName);
         if (!ShowedTutorial) SetMoveType(MoveType.STRAIGHT);
         var row = enemyData;
@@ -333,6 +334,8 @@ public class SCR_Enemy : Component
         {
             boostSpeed = false;
         }
+        SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
+        subscribed = true;
     }
 
     /// <summary>
@@ -353,6 +356,21 @@ public class SCR_Enemy : Component
     }
 
     public void AnimateDie() => armatureAnimation?.Play(animationDie, 1);
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    void TakeMadeLook()
+    {
+        Opacity.Collect(SceneObject, faders);
+        madeAlphas = new float[faders.Count];
+        for (int i = 0; i < faders.Count; i++) madeAlphas[i] = Opacity.Get(faders[i]);
+    }
+
+    void Unsubscribe()
+    {
+        if (subscribed) SCR_EnemyObserver.Instance.Remove(ObserverTopic.ENEMY_DIE, enemyDieHandler!);
+        subscribed = false;
+    }
 
     /// <summary>Announces this runner's end to the wave spawner and the missions.</summary>
     protected void Publish(TypeSkill typeSkill)

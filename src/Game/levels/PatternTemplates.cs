@@ -10,6 +10,8 @@ namespace Tapblade.Game;
 public static class PatternTemplates
 {
     public const string FOLDER = "Patterns";
+    /// <summary>Spawn points a pattern may hold; a file with more keeps the first ones.</summary>
+    public const int MAX_POINTS = 10_000;
 
     // the platform's copy suffix, "(Clone)", which a copy drops to bear its template's name
     const int COPY_SUFFIX = 7;
@@ -20,9 +22,17 @@ public static class PatternTemplates
     public static List<Template<SCR_PatternEnemies>> LoadAll(string folder, out bool whole)
     {
         var templates = new List<Template<SCR_PatternEnemies>>();
-        foreach (var asset in Resources.ReadJsonFolder(folder, LevelsJson.Default.PatternAsset, out whole))
+        whole = Directory.Exists(folder);
+        foreach (var file in Resources.FilesIn(folder, ".json"))
         {
-            var template = FromAsset(asset);
+            var asset = Resources.ReadJsonFile(file, LevelsJson.Default.PatternAsset);
+            if (asset is { points.Length: > MAX_POINTS })
+            {
+                Log.Error($"[ERROR] {Path.GetFileName(file)}: {asset.points.Length} spawn points, more than {MAX_POINTS}; the first {MAX_POINTS} are kept");
+                asset.points = asset.points[..MAX_POINTS];
+                whole = false;
+            }
+            var template = asset == null ? null : FromAsset(asset);
             if (template != null) templates.Add(template);
             else whole = false;
         }

@@ -9,6 +9,9 @@ namespace Tapblade.Game;
 /// </summary>
 internal static class TableFile
 {
+    /// <summary>Rows a table may hold: far above any authored table, and a bound on what a damaged file can cost.</summary>
+    public const int MAX_ROWS = 10_000;
+
     public static List<T> Read<T>(string path, IReadOnlyList<string> columns, Func<TableRow, T> build) =>
         Read(path, columns, build, out _);
 
@@ -41,8 +44,15 @@ internal static class TableFile
             }
             var index = IndexColumns(csv.Headers, columns, file);
             if (index == null) return rows;
+            int records = 0;
             while (csv.Read())
             {
+                if (++records > MAX_ROWS)
+                {
+                    skipped = true;
+                    Log.Error($"[ERROR] {file} line {csv.LineNumber}: more than {MAX_ROWS} rows; the rest of the table is left out");
+                    break;
+                }
                 try
                 {
                     rows.Add(build(new TableRow(csv, index)));

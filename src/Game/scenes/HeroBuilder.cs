@@ -30,7 +30,6 @@ public static class HeroBuilder
         {
             trailVFX = Parse(heroName, file.vfx.trailVFX, TrailType.DEFAULT),
             breakVFX = Parse(heroName, file.vfx.breakVFX, BreakPowerType.default_break),
-            moreBreakVFX = Array.ConvertAll(file.vfx.moreBreakVFX, name => Parse(heroName, name, BreakPowerType.default_break)),
             dieType = Parse(heroName, file.vfx.dieType, DieType.None),
             delayDie = file.vfx.delayDie,
         };

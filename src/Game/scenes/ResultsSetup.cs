@@ -62,7 +62,6 @@ public static class ResultsSetup
         handler.burst = BuildBurst(bar, safe, icon, pill.SceneObject);
         handler.PFB_coin = CoinTemplate(data.coin);
         handler.PFB_coinPop = CoinPopTemplate();
-        handler.RCT_coinIcon = icon.RectTransform;
         return handler;
     }
 

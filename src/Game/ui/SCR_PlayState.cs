@@ -67,6 +67,9 @@ public class SCR_PlayState : SCR_BaseState
     /// <summary>A civilian was struck at <paramref name="position"/>: the field freezes until the defeat.</summary>
     public void ShowSpot(Vector3 position)
     {
+        // a civilian struck by the tap that just won the level (an enemy ahead of her cleared the last wave) loses
+        // nothing: only a running level stops
+        if (SCR_Gameplay.instance!.state is not (GameState.PLAY or GameState.TUTORIAL)) return;
         // the loss takes the place of any hint: nothing of the tutorial stays up, or can be pressed, under it
         MarkLoss(position);
         OBJ_OhNo!.SetActive(true);

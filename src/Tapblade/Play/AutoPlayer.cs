@@ -156,8 +156,9 @@ public sealed class AutoPlayer : Component, IPointerSource
         foreach (var enemy in enemies)
         {
             if (enemy.IsDestroyed || !enemy.IsGirl() || enemy.state != EnemyState.RUN) continue;
+            // from the middle of her body, as the aim is taken: a strike hits whatever body lies under the tap
             var p = enemy.Transform.Position;
-            if (Vector2.Distance(aim, new Vector2(p.X, p.Y)) < CIVILIAN_CLEARANCE) return true;
+            if (Vector2.Distance(aim, new Vector2(p.X, p.Y + enemy.GetSpawnMarginY() / 2f)) < CIVILIAN_CLEARANCE) return true;
         }
         return false;
     }

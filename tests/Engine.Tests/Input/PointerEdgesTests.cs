@@ -18,7 +18,7 @@ public class PointerEdgesTests
     static readonly Vector2 OnField = new(700, 600);
 
     [Fact]
-    public void Taps_pressed_and_let_go_between_frames_all_count_for_buttons_and_the_field()
+    public void A_tap_pressed_and_let_go_between_frames_counts_and_more_taps_in_that_gap_are_the_same_strike()
     {
         var f = new UIFixture(1024, 2048);
         var field = new SceneObject("field").AddComponent<Field>();
@@ -29,7 +29,7 @@ public class PointerEdgesTests
         var edges = new PointerEdges();
         void Frame() => f.Step(edges.Next(new Vector2(5, 5)));
 
-        // one quick click on the button, then two quick taps on the field in the same gap between frames
+        // one quick click on the button, then three quick taps on the field in the same gap between frames
         edges.Press(OnButton);
         edges.Release(OnButton);
         Frame();
@@ -40,10 +40,12 @@ public class PointerEdgesTests
         edges.Release(OnField);
         edges.Press(OnField + Vector2.One);
         edges.Release(OnField + Vector2.One);
+        edges.Press(OnField + Vector2.UnitX);
+        edges.Release(OnField + Vector2.UnitX);
         Frame();
         Frame();
         Frame();
-        Assert.Equal(new[] { OnField, OnField + Vector2.One }, field.Strikes);
+        Assert.Equal(new[] { OnField }, field.Strikes);
         Assert.Equal(1, clicks);
         Assert.False(f.Rt.Pointer.Down);
         Assert.Equal(0, edges.Pending);
@@ -62,5 +64,14 @@ public class PointerEdgesTests
         edges.Press(OnButton);
         Assert.Equal(new PointerSample(false, false, true, OnField), edges.Next(OnField));
         Assert.Equal(new PointerSample(true, true, false, OnButton), edges.Next(OnField));
+
+        // a tap and a press still held, in one gap: one press, held where the first one was
+        edges.Release(OnField);
+        edges.Press(OnButton);
+        edges.Release(OnButton);
+        edges.Press(OnField);
+        edges.Next(OnField);
+        Assert.Equal(new PointerSample(true, true, false, OnButton), edges.Next(OnField));
+        Assert.Equal(0, edges.Pending);
     }
 }

@@ -34,7 +34,10 @@ public class AnalyticsReportToolTests
         // every defeat is a fail, a continued one too; a continue turns a lost level back into a played one
         Assert.Equal(levels.Sum(l => l.GetProperty("defeats").GetInt32()), Figure("fails"));
         Assert.Equal(Field("levelsLost") + Field("continues"), Figure("fails"));
-        Assert.Equal(Field("videosWatched"), Figure("videosTaken"));
+        // a video still playing when the hour runs out was taken and not yet watched
+        var lastEvent = JsonDocument.Parse(File.ReadLines(Path.Combine(data.Path, "analytics", "engine-events.jsonl")).Last())
+            .RootElement.GetProperty("event").GetString()!;
+        Assert.InRange(Figure("videosTaken") - Field("videosWatched"), 0, lastEvent.StartsWith("WatchAds", StringComparison.Ordinal) ? 1 : 0);
         Assert.Equal(Field("heroesUnlocked"), summary.GetProperty("purchases").EnumerateObject().Sum(p => p.Value.GetInt32()));
         Assert.Equal(Field("loginRewards"), Figure("loginDays"));
         foreach (var placement in summary.GetProperty("videos").EnumerateObject())

@@ -62,8 +62,6 @@ public class DieAnimationTests
         var game = HeroKit.NewGame();
         var hero = game.Playing(HeroKit.VESSIK);
         Assert.Equal(DieType.Sorvane, hero.SO_vfx.dieType);
-        // its signature break, not one it may draw instead
-        hero.SO_vfx.moreBreakVFX = Array.Empty<BreakPowerType>();
         var tap = new Vector2(0.5f, 2f);
         var enemies = new[]
         {

@@ -56,28 +56,28 @@ public class HeroDataTests
     }
 
     [Fact]
-    public void Every_break_effect_belongs_to_a_hero_and_each_hero_keeps_its_own_signature_first()
+    public void Every_hero_has_a_break_of_its_own_and_plays_it_on_every_power_strike()
     {
-        var seen = new HashSet<BreakPowerType>();
         var signatures = new HashSet<string>();
         foreach (var name in Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes)
         {
             var vfx = File(name).vfx;
+            Assert.True(Enum.TryParse<BreakPowerType>(vfx.breakVFX, out _), vfx.breakVFX);
             Assert.True(signatures.Add(vfx.breakVFX), $"{name} shares its signature {vfx.breakVFX}");
-            foreach (var effect in vfx.moreBreakVFX.Prepend(vfx.breakVFX))
-            {
-                Assert.True(Enum.TryParse<BreakPowerType>(effect, out var type), effect);
-                seen.Add(type);
-            }
         }
-        Assert.Equal(Enum.GetValues<BreakPowerType>().OrderBy(t => t), seen.OrderBy(t => t));
 
-        // the power strike draws among them all
-        _ = new GameHarness();
-        var vessik = HeroBuilder.Build("vessik", EquipmentCatalog.Load())!.GetComponent<SCR_CharacterObject>()!.SO_vfx;
-        var drawn = new HashSet<BreakPowerType>();
-        for (int i = 0; i < 64; i++) drawn.Add(vessik.PickBreak(Runtime.Current.Random));
-        Assert.Equal(vessik.moreBreakVFX.Append(vessik.breakVFX).OrderBy(t => t), drawn.OrderBy(t => t));
+        // Vessik once drew default_break in about one power strike of three
+        var game = HeroKit.NewGame();
+        var hero = game.Playing(HeroKit.VESSIK);
+        var animator = SCR_GlobalEffect.Instance.GetComponent<Animator>()!;
+        var rage = SCR_RageProgress.instance!;
+        for (int strike = 0; strike < 24; strike++)
+        {
+            for (int i = 0; i < SCR_RageProgress.NUMBER_KILLS; i++) rage.Increase();
+            hero.Attack(0f, 2f);
+            game.Step();
+            Assert.Equal(nameof(BreakPowerType.vessik_break), animator.CurrentStateName);
+        }
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public class KillTests
     }
 
     [Fact]
-    public void A_kill_holds_the_field_a_few_frames_pops_its_coins_and_sends_its_coin_to_the_bar()
+    public void A_kill_holds_the_field_a_few_frames_pops_its_coins_and_its_coin_lies_where_it_fell_until_the_level_ends()
     {
         var game = NewGame();
         var hero = game.Playing();
@@ -61,11 +61,21 @@ public class KillTests
         var coins = PoolObjects.Instance.GetObjectList(handler.PFB_coin!);
         var pop = Assert.Single(pops, p => p.SceneObject.ActiveSelf);
         Assert.Equal("+" + enemy.enemyData!.Coinreceived, pop.TXT_value!.Text);
-        Assert.Single(coins, c => c.SceneObject.ActiveSelf);
-        game.Step(StepsFor(1f));
-        // no coin lies on the field, and the pop has gone
-        Assert.DoesNotContain(coins, c => c.SceneObject.ActiveSelf);
+        var coin = Assert.Single(coins, c => c.SceneObject.ActiveSelf);
+        var fell = coin.Transform.Position;
+        Assert.Equal(Xy(enemy.Transform.Position), Xy(fell));
+        game.Step(StepsFor(3f));
+        // the pop has gone; the coin lies where it fell
         Assert.DoesNotContain(pops, p => p.SceneObject.ActiveSelf);
+        Assert.True(coin.SceneObject.ActiveSelf);
+        Assert.Equal(fell, coin.Transform.Position);
+
+        // lost or won, the level's end sends it to the hero
+        SCR_UIDirector.Instance.GameOver();
+        var heroAt = Xy(hero.Transform.Position);
+        game.Step(StepsFor(0.5f + coin.durationFly * 1.75f));
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Equal(heroAt, Xy(coin.Transform.Position));
     }
 
     [Fact]

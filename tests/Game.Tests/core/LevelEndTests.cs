@@ -19,6 +19,7 @@ public class LevelEndTests
         {
             wave.Clear();
             game.Runtime.FindAll(wave);
+            wave.RemoveAll(e => e.IsGirl());
             return wave.Count > 1;
         }, 120);
         for (int i = 1; i < wave.Count; i++) wave[i].Die(0f, Vector2.Zero, false);
@@ -28,31 +29,39 @@ public class LevelEndTests
         return last;
     }
 
-    [Fact]
-    public void A_strike_on_the_last_enemy_and_a_civilian_together_loses_the_level_and_nothing_of_a_win_happens()
+    // both are struck, in the order the hit test finds them (the older runner first); the level still ends once
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_strike_on_the_last_enemy_and_a_civilian_together_ends_the_level_once(bool civilianFirst)
     {
         var game = NewGame();
         var hero = game.Playing();
+        var early = civilianFirst ? Runner(Character.GIRL_1, 1.05f, 3f) : null;
         var last = LastEnemyOfTheLastWave(game);
-        var girl = Runner(Character.GIRL_1, 1.05f, 3f);
+        var girl = early ?? Runner(Character.GIRL_1, 1.05f, 3f);
         game.Step();
         var director = SCR_UIDirector.Instance;
-        int coins = SCR_Gameplay.instance!.coinPerLevel, wallet = SCR_CoinManager.Instance.currentCoin;
+        int coins = SCR_Gameplay.instance!.coinPerLevel;
         using var log = new LogRecorder();
 
         hero.Attack(1f, 3.6f);
 
         Assert.Equal(EnemyState.DIE, girl.state);
-        Assert.Equal(EnemyState.RUN, last.state);
-        Assert.Equal(GameState.STOP, SCR_Gameplay.instance.state);
-        Assert.Equal((coins, wallet), (SCR_Gameplay.instance.coinPerLevel, SCR_CoinManager.Instance.currentCoin));
+        Assert.Equal(EnemyState.DIE, last.state);
+        Assert.True(SCR_Gameplay.instance.coinPerLevel > coins);
+        Assert.Equal(civilianFirst ? GameState.STOP : GameState.FINISH, SCR_Gameplay.instance.state);
 
         // the strike's hit-stop holds the field first
         game.Step(StepsFor(((SCR_Girl)girl).PRP_TimeDelayDie + director.delayToResult) + SCR_HitStop.instance!.PRP_killFrames + 2);
-        Assert.Same(director.UI_GameOver, director.currentStates);
-        Assert.False(director.PU_RewardPopupBonus!.IsShow);
-        Assert.Single(log.Containing("[TRACKING] FailedLevel"));
-        Assert.Empty(log.Containing("[TRACKING] PassedLevel"));
+        Assert.Equal(civilianFirst ? 1 : 0, log.Containing("[TRACKING] FailedLevel").Count);
+        Assert.Equal(civilianFirst ? 0 : 1, log.Containing("[TRACKING] PassedLevel").Count);
+        if (civilianFirst)
+        {
+            Assert.Same(director.UI_GameOver, director.currentStates);
+            Assert.False(director.PU_RewardPopupBonus!.IsShow);
+        }
+        else Assert.NotSame(director.UI_GameOver, director.currentStates);
     }
 
     [Fact]

@@ -180,6 +180,17 @@ public class PlumbingTests
         var parent = new SceneObject("parent");
         var d = pool.GetFreeObject(coin, parent.Transform);
         Assert.Same(a, d); // a free copy is reused where it is; only new copies take the parent
+
+        // the first copy made that is off comes first, whatever the order they went off in
+        c.SetActive(false);
+        a.SetActive(false);
+        b.SetActive(false);
+        Assert.Same(a, pool.GetFreeObject(coin, null));
+        Assert.Same(b, pool.GetFreeObject(coin, null));
+        // switched on again by someone else while listed: not free
+        c.SetActive(true);
+        Assert.NotSame(c, pool.GetFreeObject(coin, null));
+        Assert.Equal(4, pool.GetObjectList(coin).Count);
     }
 
     sealed class Fx : Component { }

@@ -43,6 +43,9 @@ public class EnemyBaseTests
         var fresh = field.Spawn(kind, -2f, 6f, MoveType.STRAIGHT);
         var scale = fresh.Transform.LocalScale;
         var enemy = field.Spawn(kind, 1f, 6f, MoveType.DIAGONAL_LEFT);
+        // a spawned runner hears every death, through a handler that does nothing
+        var deaths = SCR_EnemyObserver.Instance._GetListObserverForTopic(ObserverTopic.ENEMY_DIE);
+        Assert.True(deaths.Contains(enemy.OnRevicedEnemyDie));
         field.Step();
         // a wenlo's first strike only hits its decoy; the decoy leaves the field too
         enemy.Die(0f, EnemyField.At(enemy) + new Vector2(1.5f, 0f), isPower: true);
@@ -54,6 +57,7 @@ public class EnemyBaseTests
         Assert.Equal(GameState.PLAY, field.State);
         Assert.True(EnemyField.Gone(enemy));
         Assert.DoesNotContain(enemy, field.Living<SCR_Enemy>());
+        Assert.False(deaths.Contains(enemy.OnRevicedEnemyDie));
         // ended twice (its fade and a timer), it is still kept once: the next two spawns are two runners
         enemy.AutoDestroy();
         var under = new List<Collider>();
@@ -67,6 +71,7 @@ public class EnemyBaseTests
         Assert.NotSame(again, field.Spawn(kind, -3f, 7f, MoveType.STRAIGHT));
         field.Step();
         Assert.Same(enemy, again);
+        Assert.True(deaths.Contains(again.OnRevicedEnemyDie));
         Assert.True(again.SceneObject.ActiveInHierarchy);
         Assert.Equal(EnemyState.RUN, again.state);
         Assert.Equal(scale, again.Transform.LocalScale);
@@ -259,7 +264,7 @@ public class EnemyBaseTests
     }
 
     [Fact]
-    public void The_first_runner_past_the_bottom_loses_the_level_stays_spotted_until_the_result_and_the_field_stops()
+    public void The_first_runner_past_the_bottom_loses_the_level_fades_with_the_others_and_its_spot_stays_until_the_result()
     {
         var field = new EnemyField();
         var first = field.Spawn(Character.ENEMY_BLUE, 0f, -EnemyField.H / 2f + 0.02f, MoveType.STRAIGHT);
@@ -273,13 +278,12 @@ public class EnemyBaseTests
         var p = next.Transform.Position;
         field.Step(10);
         Assert.Equal(p.Y, next.Transform.Position.Y);
-        // the others wind down and fade; the one that got through waits for the result
+        // every runner winds down and is gone 0.8 s after the fade starts, the frame after the loss, the one that got through too
         Assert.True(first.armatureAnimation!.TimeScale < 1f);
-        field.Seconds(1f);
+        field.Seconds(0.65f);
         Assert.True(EnemyField.Gone(next));
-        Assert.False(EnemyField.Gone(first));
-        field.Seconds(SCR_UIDirector.Instance.delayToResult);
         Assert.True(EnemyField.Gone(first));
+        Assert.True(spot.ActiveSelf);
     }
 
     [Fact]
@@ -335,5 +339,35 @@ public class EnemyBaseTests
         field.Seconds(0.7f);
         Assert.True(EnemyField.Gone(dying));
         Assert.Single(field.Deaths);
+    }
+
+    [Theory]
+    [InlineData(Character.GIRL_1)]
+    [InlineData(Character.GLIMMET)]
+    public void A_runner_taken_again_after_the_level_end_fade_shows_every_part_as_made_its_badge_too(Character kind)
+    {
+        var field = new EnemyField();
+        PlayerOptions.Of(field.Game.Runtime).SetShapeMarks(true);
+        var runner = field.Spawn(kind, 1f, 6f, MoveType.STRAIGHT);
+        field.Step();
+        var made = Alphas(runner);
+        Assert.NotNull(runner.Transform.Find("ShapeMark"));
+        field.Gameplay.state = GameState.FINISH;
+        field.Seconds(1f);
+        Assert.True(EnemyField.Gone(runner));
+        Assert.All(Alphas(runner), a => Assert.Equal(0f, a));
+
+        field.Gameplay.state = GameState.PLAY;
+        var again = field.Spawn(kind, -1f, 6f, MoveType.STRAIGHT);
+        Assert.Same(runner, again);
+        field.Step();
+        Assert.Equal(made, Alphas(again));
+    }
+
+    static float[] Alphas(SCR_Enemy runner)
+    {
+        var parts = new List<Component>();
+        Opacity.Collect(runner.SceneObject, parts);
+        return parts.Select(Opacity.Get).ToArray();
     }
 }

@@ -108,4 +108,25 @@ public class PatternSetTests
 
         Assert.Empty(crowded);
     }
+
+    [Fact]
+    public void A_pattern_file_of_too_many_points_keeps_the_first_ten_thousand_and_says_so_naming_its_file()
+    {
+        _ = new Runtime(1);
+        using var folder = new TempFolder();
+        var points = string.Join(",", Enumerable.Range(0, 250_000).Select(i => $"{{\"x\":{i % 7},\"y\":{i}}}"));
+        File.WriteAllText(folder.File("00_Huge.json"), $"{{\"name\":\"PFB_Huge\",\"height\":11,\"points\":[{points}]}}");
+        File.WriteAllText(folder.File("01_Small.json"), "{\"name\":\"PFB_Small\",\"height\":11,\"points\":[{\"x\":0,\"y\":0}]}");
+        using var log = new LogRecorder();
+
+        var templates = PatternTemplates.LoadAll(folder.Path, out bool whole);
+
+        Assert.False(whole);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("00_Huge.json", error);
+        var huge = templates[0].Instantiate();
+        Assert.Equal(PatternTemplates.MAX_POINTS, huge.Transform.ChildCount);
+        Assert.Equal(PatternTemplates.MAX_POINTS - 1, huge.Transform.GetChild(PatternTemplates.MAX_POINTS - 1).LocalPosition.Y);
+        Assert.Equal(1, templates[1].Instantiate().Transform.ChildCount);
+    }
 }

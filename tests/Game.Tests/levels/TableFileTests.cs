@@ -49,6 +49,25 @@ public sealed class TableFileTests : IDisposable
         Assert.False(LevelTable.Read(Fixture("levels.csv", lines)).ReadWhole, why);
     }
 
+    [Theory]
+    [InlineData(TableFile.MAX_ROWS, true)]
+    [InlineData(TableFile.MAX_ROWS + 1, false)]
+    [InlineData(100_000, false)]
+    public void A_table_holds_at_most_ten_thousand_rows_and_says_so_once_naming_its_file(int rows, bool whole)
+    {
+        var lines = new List<string> { LevelHeader };
+        for (int i = 0; i < rows; i++) lines.Add($"{i},1,0,1,1,0,0,,,");
+        using var log = new LogRecorder();
+
+        var table = LevelTable.Read(Fixture("huge_levels.csv", lines.ToArray()));
+
+        Assert.Equal(Math.Min(rows, TableFile.MAX_ROWS), table.dataArray.Length);
+        Assert.Equal(TableFile.MAX_ROWS - 1, table.dataArray[^1].ID);
+        Assert.Equal(whole, table.ReadWhole);
+        Assert.Equal(whole ? 0 : 1, log.Errors.Count);
+        if (!whole) Assert.Contains("huge_levels.csv", log.Errors[0]);
+    }
+
     [Fact]
     public void An_enemy_row_reads_every_column()
     {
