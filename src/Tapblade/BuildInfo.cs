@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Reflection.PortableExecutable;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tapblade;
@@ -27,9 +26,11 @@ public static class BuildInfo
 
     static string Compilation(Assembly assembly)
     {
-        if (!RuntimeFeature.IsDynamicCodeSupported) return "Native AOT";
-        // the packages are not single-file, so the image lies beside the launcher
-        return IsReadyToRun(Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".dll")) ? "ReadyToRun" : "JIT";
+        // the packages are not single-file: a JIT or ReadyToRun build has its image beside the launcher, Native AOT
+        // none (the runtime's dynamic-code switch cannot tell: the JIT builds turn it off too)
+        string image = Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".dll");
+        if (!File.Exists(image)) return "Native AOT";
+        return IsReadyToRun(image) ? "ReadyToRun" : "JIT";
     }
 
     /// <summary>A ReadyToRun image carries its precompiled code behind the managed native header.</summary>

@@ -21,6 +21,7 @@ dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
 for f in LICENSE.txt ThirdPartyNotices.txt; do [[ -f $dotnet_root/$f ]] || die "$dotnet_root/$f is missing"; done
 
 [[ " ${rids[*]} " != *" win-x64 "* ]] || command -v zip >/dev/null || die "the Windows archive needs zip (apt-get install zip)"
+[[ " ${rids[*]} " != *" win-x64 "* ]] || command -v python3 >/dev/null || die "the Windows launcher's version resource needs python3"
 command -v convert >/dev/null || die "the icon needs ImageMagick (apt-get install imagemagick)"
 mkdir -p dist
 echo "package: rendering the icon"
@@ -42,6 +43,7 @@ for rid in "${rids[@]}"; do
     echo "package: publishing $rid ($kind)"
     dotnet publish src/Tapblade -c Release -r "$rid" -o "$stage" -nologo -v quiet "${build[@]}" || die "publishing $rid failed"
     find "$stage" \( -name '*.pdb' -o -name '*.dbg' \) -delete
+    [[ $rid != win-* ]] || "$here/exe-name.py" "$stage/Tapblade.exe" || die "the launcher's version resource could not be named"
 
     mkdir -p "$stage/icons" "$stage/licenses"
     cp "$icons"/tapblade-*.png "$stage/icons/"

@@ -7,6 +7,7 @@
 # Usage: tools/package/smoke.sh dist/Tapblade-VERSION-linux-x64.tar.gz|dist/tapblade_VERSION_amd64.deb [SHOT.png]
 # (the screenshot is kept at SHOT.png when given)
 set -euo pipefail
+here=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
 archive=$(readlink -f "${1:?usage: smoke.sh ARCHIVE|DEB [SHOT.png]}")
 keep=${2:+$(readlink -f "$2")}
 fail() { echo "smoke: $*" >&2; exit 1; }
@@ -66,9 +67,5 @@ xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'exec env -i PATH=/usr/bin:/bin HO
 # stripping libraylib.so or another raylib build would bring polling back in silence
 grep -q "Input: every click is heard as it comes" "$work/window.log" \
     || fail "the click hook was not installed: $(grep -m1 'Input:' "$work/window.log" || echo 'no input line')"
-read -r size colours top < <(convert "$shot" -format '%wx%h %k ' info: && convert "$shot" -format %c histogram:info:- \
-    | sort -rn | head -1 | awk '{print $1 + 0}')
-pixels=$((${size%x*} * ${size#*x}))
-((colours >= 8)) || fail "the screenshot holds only $colours colours"
-((top * 10 < pixels * 6)) || fail "one colour covers most of the screenshot"
-echo "smoke: window run fine: $size screenshot, $colours colours"
+picture=$("$here/picture.sh" "$shot") || fail "the window run's screenshot has no picture"
+echo "smoke: window run fine: $picture"

@@ -3,6 +3,8 @@ namespace Tapblade.Game;
 /// <summary>One hero as authored in assets/heroes/NAME.json: its class, armature, animation names, equipment and effects.</summary>
 public sealed class HeroFile
 {
+    /// <summary>What the menu calls the hero.</summary>
+    public string name = "";
     public string @class = "";
     public string armature = "";
     public SCR_AnimationInfor animationInfor = new();

@@ -13,6 +13,8 @@ public class SCR_CharacterObject : Component
     public const float TRAIL_OFFSET_Y = 2.0f;
     const float RADIANS_TO_DEGREES = 57.29578f;
 
+    /// <summary>The hero's name as the menu shows it.</summary>
+    public string PRP_Name = "";
     public SCR_AnimationInfor SO_animationInfor = new();
     public SCR_Equipment SO_equipment = new();
     public SCR_VFXData SO_vfx = new();

@@ -30,10 +30,14 @@ public class SCR_DailyMissionState : SCR_Popup
     public SceneObject? light;
     public float durationAP;
     /// <summary>
-    /// Where the level-start banner lies: its top this far under the top of the safe area (just under the play
-    /// screen's progress bar), shrunk by <see cref="bannerScale"/>, so it stays off the field the first wave runs down.
+    /// Where the level-start banner lies: its top this far under the top of the safe area, in the play screen's
+    /// progress row (empty at a level's start, and set aside while the banner shows), scaled by
+    /// <see cref="bannerScale"/>: the one place of the play screen where nothing runs that the player must watch.
     /// </summary>
     public float bannerTop = 236f;
+    /// <summary>The banner: one line, the mission's title and its count ("Warm-up 0/20"), on a dark plate.</summary>
+    public SceneObject? banner;
+    public UIText? bannerText;
     /// <summary>"Next mission in" over the countdown; hidden when the countdown says "Come back tomorrow".</summary>
     public SceneObject? nextMissionCaption;
     public float bannerScale = 0.62f;
@@ -113,7 +117,7 @@ public class SCR_DailyMissionState : SCR_Popup
     }
 
     /// <summary>The strip is open on the menu or a result screen (not as the level's banner).</summary>
-    public bool IsExpanded => isShowing && !placedAsBanner;
+    public bool IsExpanded => isShowing && !placedAsBanner && missionMM is { ActiveSelf: true };
 
     /// <summary>The strip's own button: open it, or close it again.</summary>
     public void DisplayInfo() => UpdateUI(!isShowing);
@@ -253,19 +257,32 @@ public class SCR_DailyMissionState : SCR_Popup
         PlaceAsBanner(true);
         missionMM?.SetActive(true);
         UpdateUI(true);
+        if (bannerText != null && Manager.GetCurrentMission() is { } mission)
+            bannerText.Text = mission.title + "  " + mission.GetStringProgress();
+        // the banner takes the progress row's place while it shows: that row is empty at a level's start
+        var progress = SCR_UIDirector.HasInstance ? SCR_UIDirector.Instance.UI_GameProgress?.SceneObject : null;
+        progress?.SetActive(false);
         yield return Wait.Seconds(durationAP);
+        progress?.SetActive(true);
         missionMM?.SetActive(false);
         StripTakesPresses(true);
         PlaceAsBanner(false);
     }
 
-    /// <summary>Moves the widget between its menu place at the side and the banner's place under the progress bar.</summary>
-    void PlaceAsBanner(bool banner)
+    /// <summary>
+    /// Moves the widget between its menu place at the side and the banner's place over the progress bar; as the
+    /// banner it shows the one-line banner instead of the strip and the icon.
+    /// </summary>
+    void PlaceAsBanner(bool asBanner)
     {
-        if (missionMM?.GetComponent<RectTransform>() is not { } rect || banner == placedAsBanner) return;
-        placedAsBanner = banner;
-        if (banner)
+        if (missionMM?.GetComponent<RectTransform>() is not { } rect || asBanner == placedAsBanner) return;
+        placedAsBanner = asBanner;
+        banner?.SetActive(asBanner);
+        background?.SceneObject.SetActive(!asBanner);
+        if (asBanner)
         {
+            icon?.SetActive(false);
+            light?.SetActive(false);
             menuAnchor = rect.AnchorMin;
             menuPivot = rect.Pivot;
             menuPosition = rect.AnchoredPosition;

@@ -21,6 +21,13 @@ public class SCR_CharacterSelector : Component
     public UnlockedBanner? unlockedBanner;
     public UIImage? IMG_Coin;
     public UIText? TXT_CoinPrice;
+    /// <summary>The shown hero's name, over the controls under it.</summary>
+    public UIText? TXT_HeroName;
+    /// <summary>The unlock button's face, dimmed while the wallet is short of the price.</summary>
+    public UIGraphic? IMG_BuyFace;
+    public Color PRP_PriceColor = Color.White;
+    public Color PRP_ShortPriceColor = new(1f, 0.8f, 0.78f);
+    bool? shownAffordable;
     public int currentIndex;
     public SCR_BuyAbleItem? currentItem;
 
@@ -66,7 +73,9 @@ public class SCR_CharacterSelector : Component
         skipped = 0;
 
         ShowOnly(currentIndex);
-        hero.GetComponent<SCR_CharacterObject>()?.OnBeSelectUI();
+        var shown = hero.GetComponent<SCR_CharacterObject>();
+        shown?.OnBeSelectUI();
+        if (TXT_HeroName != null) TXT_HeroName.Text = shown?.PRP_Name ?? "";
         if (item == null || item.IsPlayable)
         {
             BTN_Buy?.SetActive(false);
@@ -86,9 +95,27 @@ public class SCR_CharacterSelector : Component
             canPlay = false;
             BTN_Buy?.SetActive(true);
             currentItem = item;
+            shownAffordable = null;
+            ShowAffordable();
         }
         Runtime.Settings.SetInt(SAVE_CURRENT_CHARACTER, currentIndex);
         hero.Transform.Position = PRP_MenuPosition;
+    }
+
+    // the balance changes on the menu too (the calendar, a mission, a video): the button follows it
+    protected override void Update()
+    {
+        if (currentItem != null) ShowAffordable();
+    }
+
+    /// <summary>An unlock the wallet cannot pay for looks so: a dimmed face and the price in red. It still opens the coins offer.</summary>
+    void ShowAffordable()
+    {
+        bool affordable = SCR_CoinManager.Instance.currentCoin >= currentItem!.PRP_Price;
+        if (shownAffordable == affordable) return;
+        shownAffordable = affordable;
+        if (IMG_BuyFace != null) IMG_BuyFace.Color = affordable ? Color.White : new Color(0.45f, 0.43f, 0.5f);
+        if (TXT_CoinPrice != null) TXT_CoinPrice.Color = affordable ? PRP_PriceColor : PRP_ShortPriceColor;
     }
 
     public void Next(int step)

@@ -25,6 +25,8 @@ public static class CalendarCards
         return entries;
     }
 
+    const float TEXT_SIZE = 64f;
+
     static SCR_DailyRewardEntry Card(Transform grid, int index, Vector2 at, Vector2 size, CalendarSceneData data, ResultColors look)
     {
         var card = UiFactory.Rect("Day" + (index + 1), grid, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size);
@@ -41,8 +43,9 @@ public static class CalendarCards
 
         var coins = new SceneObject("CoinReward", t);
         coins.AddComponent<RectTransform>().Stretch();
-        UiFactory.Image("Coin", coins.Transform, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.59f), new Vector2(size.X * 0.46f, size.X * 0.46f)).PreserveAspect = true;
-        var amount = UiFactory.Text("Amount", coins.Transform, "", new Vector2(0.5f, 0.31f), size.Y * 0.16f, look.title, look.ink);
+        // every word at least 64 units high, so a laptop's 720 lines still give its capitals 12 pixels
+        UiFactory.Image("Coin", coins.Transform, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.6f), new Vector2(size.X * 0.42f, size.X * 0.42f)).PreserveAspect = true;
+        var amount = UiFactory.Text("Amount", coins.Transform, "", new Vector2(0.5f, 0.36f), TEXT_SIZE, look.title, look.ink);
         amount.OutlineWidth = 6f;
         amount.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
         entry.coinReward = coins;
@@ -50,17 +53,18 @@ public static class CalendarCards
 
         var hero = new SceneObject("ItemReward", t);
         hero.AddComponent<RectTransform>().Stretch();
-        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.47f), new Vector2(size.X * 0.8f, size.X * 0.8f)).PreserveAspect = true;
-        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.47f), new Vector2(size.X * 0.66f, size.X * 0.66f));
+        UiFactory.Image("Burst", hero.Transform, Drawings.Get("ui_calendar_hero_back"), new Vector2(0.5f, 0.58f), new Vector2(size.X * 0.76f, size.X * 0.76f)).PreserveAspect = true;
+        var portrait = UiFactory.Image("Hero", hero.Transform, null, new Vector2(0.5f, 0.58f), new Vector2(size.X * 0.62f, size.X * 0.62f));
         portrait.PreserveAspect = true;
-        var heroLabel = UiFactory.Text("Label", hero.Transform, data.heroText, new Vector2(0.5f, 0.14f), size.Y * 0.13f, look.title, look.ink);
+        // above the claim button, which stands on the card's foot
+        var heroLabel = UiFactory.Text("Label", hero.Transform, data.heroText, new Vector2(0.5f, 0.33f), TEXT_SIZE, look.title, look.ink);
         heroLabel.OutlineWidth = 6f;
         heroLabel.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.16f);
         entry.itemReward = hero;
         entry.item = portrait;
 
         // the day's name goes over the prize art, never under it
-        var day = UiFactory.Text("Day", t, "", new Vector2(0.5f, 0.87f), size.Y * 0.17f, look.label, look.ink);
+        var day = UiFactory.Text("Day", t, "", new Vector2(0.5f, 0.87f), TEXT_SIZE, look.label, look.ink);
         day.OutlineWidth = 6f;
         day.RectTransform.SizeDelta = new Vector2(size.X, size.Y * 0.2f);
         entry.dayText = day;

@@ -27,16 +27,23 @@ public static class CalendarSetup
         popup.container = container.SceneObject;
         var light = UiFactory.Image("Light", container.Transform, Drawings.Get("ui_calendar_light"), new Vector2(0.5f, 0.62f), new Vector2(data.lightSize, data.lightSize));
         light.PreserveAspect = true;
+        // the turning rays may spread past the window: they do not hold the calendar back from the interface size
+        light.SceneObject.AddComponent<UiGlow>();
         popup.lightObject = light.SceneObject;
         UiFactory.Image("Panel", container.Transform, Drawings.Get("ui_calendar_panel"), new Vector2(0.5f, 0.5f), panelSize);
-        ResultWidgets.Ribbon(container.Transform, "ui_result_ribbon", data.title, new Vector2(0.5f, 0.97f), look);
+        // narrower than the panel, so the close button on the panel's corner lies beside it
+        var ribbon = ResultWidgets.Ribbon(container.Transform, "ui_result_ribbon", data.title, new Vector2(0.5f, 0.97f), look);
+        ribbon.GetComponent<RectTransform>()!.SizeDelta = new Vector2(830f, 290f);
+        var ribbonText = ribbon.Transform.Find("Text")!.SceneObject.GetComponent<UIText>()!;
+        ribbonText.FontSize = 100f;
+        ribbonText.RectTransform.SizeDelta = new Vector2(780f, 170f);
 
         var grid = UiFactory.Rect("Grid", container.Transform, new Vector2(0.5f, data.gridHeight), new Vector2(0.5f, data.gridHeight), new Vector2(0.5f, 0.5f), Vector2.Zero);
         popup.grid = grid.SceneObject;
         popup.entries = CalendarCards.Build(grid.Transform, data, look);
 
-        UiFactory.Text("Caption", container.Transform, data.caption, new Vector2(0.5f, 0.085f), 58f, look.panelText, null)
-            .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.9f, 90f);
+        UiFactory.Text("Caption", container.Transform, data.caption, new Vector2(0.5f, 0.075f), 64f, look.panelText, null)
+            .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.94f, 90f);
         var close = UiFactory.Button("BTN_CloseCalendar", container.Transform, Drawings.Get("ui_menu_close"), "",
             new Vector2(0.96f, 0.985f), new Vector2(150f, 150f), Color.White, null);
         close.OnClick += popup.Hide;
@@ -52,7 +59,7 @@ public static class CalendarSetup
         var button = UiFactory.Button("BTN_Calendar", column, Drawings.Get("ui_calendar_button"), "", DataVectors.Vec2(data.buttonAnchor), size, Color.White, null);
         button.OnClick += popup.Open;
         var face = button.TargetGraphic!.Transform;
-        var label = UiFactory.Text("Label", face, data.buttonText, new Vector2(0.5f, -0.08f), 50f, look.label, look.ink);
+        var label = UiFactory.Text("Label", face, data.buttonText, new Vector2(0.5f, -0.08f), 64f, look.label, look.ink);
         label.OutlineWidth = 6f;
         label.RectTransform.SizeDelta = new Vector2(size.X * 1.6f, 70f);
         var badge = UiFactory.Image("DueBadge", face, Drawings.Get("ui_calendar_badge"), new Vector2(0.9f, 0.9f), size * 0.34f);

@@ -19,6 +19,8 @@ public static class HeroBuilder
             Component.Destroy(obj);
             return null;
         }
+        if (file.name.Length == 0) Log.Error($"Hero '{heroName}': no name; the menu shows its file name.");
+        hero.PRP_Name = file.name.Length > 0 ? file.name : heroName;
         hero.SO_animationInfor = file.animationInfor;
         hero.SO_equipment = new SCR_Equipment
         {

@@ -48,6 +48,10 @@ public static class MenuSetup
         gear.OnClick += menu.GoSetting;
 
         selector.unlockedBanner = BuildUnlockedBanner(root, ink);
+        var name = UiFactory.Text("TXT_HeroName", root, "", new Vector2(0.5f, data.heroNameHeight), data.heroNameSize, Color.White, ink);
+        name.OutlineWidth = 8f;
+        name.RectTransform.SizeDelta = new Vector2(700f, data.heroNameSize * 1.05f);
+        selector.TXT_HeroName = name;
         menu.UI_Setting = SettingsSetup.Build(menu.Transform, data, ink);
         if (menu.dailyMission != null) MissionPanelSetup.Build(menu.dailyMission);
         CalendarSetup.Build(menu, selector, root);
@@ -70,17 +74,22 @@ public static class MenuSetup
 
     static void BuildPrice(UIButton buy, SCR_CharacterSelector selector, Vector2 size, Color ink)
     {
-        var label = buy.Transform.Find("Face")!.Find("Label")!.SceneObject.GetComponent<UIText>()!;
-        // "UNLOCK" on the left half, the coin and the price on the right
-        label.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.17f, 0f);
-        label.FontSize = size.Y * 0.34f;
         var face = buy.Transform.Find("Face")!;
-        var coin = UiFactory.Image("IMG_Coin", face, Drawings.Get("ui_coin"), new Vector2(0.68f, 0.5f), new Vector2(size.Y * 0.5f, size.Y * 0.5f));
+        var label = face.Find("Label")!.SceneObject.GetComponent<UIText>()!;
+        // "UNLOCK" on the left, then the coin, then the price starting clear of the coin
+        label.RectTransform.AnchoredPosition = new Vector2(-size.X * 0.2f, 0f);
+        label.FontSize = size.Y * 0.34f;
+        float coinSize = size.Y * 0.46f;
+        var coin = UiFactory.Image("IMG_Coin", face, Drawings.Get("ui_coin"), new Vector2(0.56f, 0.5f), new Vector2(coinSize, coinSize));
         coin.PreserveAspect = true;
         selector.IMG_Coin = coin;
-        var price = UiFactory.Text("TXT_CoinPrice", face, "", new Vector2(0.84f, 0.5f), size.Y * 0.36f, Color.White, ink);
-        price.RectTransform.SizeDelta = new Vector2(size.X * 0.3f, size.Y);
+        var price = UiFactory.Text("TXT_CoinPrice", face, "", new Vector2(0.56f, 0.5f), size.Y * 0.36f, Color.White, ink);
+        price.HorizontalAlign = HorizontalAlign.Left;
+        price.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        price.RectTransform.AnchoredPosition = new Vector2(coinSize * 0.5f + size.X * 0.025f, 0f);
+        price.RectTransform.SizeDelta = new Vector2(size.X * 0.36f, size.Y);
         price.OutlineWidth = 6f;
         selector.TXT_CoinPrice = price;
+        selector.IMG_BuyFace = buy.TargetGraphic;
     }
 }

@@ -51,10 +51,25 @@ public static class MissionPanelSetup
         icon.RectTransform.AnchoredPosition = new Vector2(middle, 0f);
         icon.PreserveAspect = true;
         // named as the calendar's button is, and hidden with the icon while the strip is open
-        var label = UiFactory.Text("Label", icon.Transform, data.iconText, new Vector2(0.5f, -0.02f), 50f, Color.White, ink);
+        var label = UiFactory.Text("Label", icon.Transform, data.iconText, new Vector2(0.5f, -0.02f), 64f, Color.White, ink);
         label.OutlineWidth = 6f;
         label.RectTransform.SizeDelta = new Vector2(data.iconSize * 1.6f, 70f);
         panel.icon = icon.SceneObject;
+        BuildBanner(panel, root, data);
+    }
+
+    /// <summary>The level-start banner: centred over the widget's top, wide enough for the longest title and count.</summary>
+    static void BuildBanner(SCR_DailyMissionState panel, Transform root, MissionPanelData data)
+    {
+        // held by a frame of its own: a picture of the widget would count in the menu's layout, where it never shows
+        var holder = UiFactory.Rect("Banner", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(820f, 140f));
+        var plate = UiFactory.Image("Plate", holder.Transform, Drawings.Get("ui_bar_bg"), new Vector2(0.5f, 0.5f), new Vector2(820f, 140f));
+        plate.Color = new Color(1f, 1f, 1f, 0.94f);
+        var text = UiFactory.Text("TXT_Banner", plate.Transform, "", new Vector2(0.5f, 0.5f), data.titleSize, Palette.Get("cream"), null);
+        text.RectTransform.SizeDelta = new Vector2(780f, 120f);
+        panel.banner = holder.SceneObject;
+        panel.bannerText = text;
+        holder.SceneObject.SetActive(false);
     }
 
     static void BuildStripParts(SCR_DailyMissionState panel, Transform strip, MissionPanelData data, Color ink)
@@ -78,12 +93,13 @@ public static class MissionPanelSetup
         var description = UiFactory.Text("TXT_Description", title.Transform, "", new Vector2(0f, 0.5f), data.descriptionSize, text, null);
         description.HorizontalAlign = HorizontalAlign.Left;
         description.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        description.RectTransform.SizeDelta = new Vector2(textWidth, data.descriptionSize * 1.4f);
-        description.RectTransform.AnchoredPosition = new Vector2(0f, -data.stripHeight * 0.36f);
+        // under the title and the claim button both, across the strip: the longest line keeps its full size
+        description.RectTransform.SizeDelta = new Vector2(data.maxSizeX - data.minSizeX - 40f, data.descriptionSize * 1.4f);
+        description.RectTransform.AnchoredPosition = new Vector2(0f, -data.stripHeight * 0.5f);
         panel.description = description;
 
         var claimSize = DataVectors.Vec2(data.claimSize);
-        var claimAt = new Vector2(data.maxSizeX - claimSize.X * 0.5f - 30f, 0f);
+        var claimAt = new Vector2(data.maxSizeX - claimSize.X * 0.5f - 30f, data.stripHeight * 0.2f);
         var claim = UiFactory.Button("BTN_Claim", strip, Drawings.Get("ui_mission_claim"), data.claimText, new Vector2(0f, 0.5f), claimSize, Color.White, ink);
         claim.RectTransform.AnchoredPosition = claimAt;
         claim.OnClick += panel.Reward;

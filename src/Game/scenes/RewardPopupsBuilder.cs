@@ -16,15 +16,17 @@ public static class RewardPopupsBuilder
         // so no control ever lies over another
         UiFactory.Image("Panel", safe, Drawings.Get("ui_panel"), new Vector2(0.5f, 0.508f), new Vector2(940, 1360));
         ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.rewardPopup.title, new Vector2(0.5f, 0.76f), look);
-        UiFactory.Image("Coin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.6f), new Vector2(220, 220)).PreserveAspect = true;
-        var missing = UiFactory.Text("TXT_missing", safe, "", new Vector2(0.5f, 0.515f), 62f, look.panelText, null);
+        UiFactory.Image("Coin", safe, Drawings.Get("ui_coin"), new Vector2(0.5f, 0.62f), new Vector2(220, 220)).PreserveAspect = true;
+        // what the video gives comes first and big; what the hero still costs follows, plainly, under the button
+        UiFactory.Text("Caption", safe, data.rewardPopup.caption, new Vector2(0.5f, 0.532f), 64f, look.panelText, null)
+            .RectTransform.SizeDelta = new Vector2(880, 90);
+        popup.TXT_coinReward = RewardRow(safe, new Vector2(0.5f, 0.472f), look);
+        ResultWidgets.VideoButton("BTN_WatchGold", safe, data.rewardPopup.button, new Vector2(0.5f, 0.382f), look, popup.ShowAdsReward, 640f);
+        var missing = UiFactory.Text("TXT_missing", safe, "", new Vector2(0.5f, 0.309f), 62f, look.panelText, null);
         missing.RectTransform.SizeDelta = new Vector2(880, 90);
         popup.TXT_missing = missing;
-        UiFactory.Text("Caption", safe, data.rewardPopup.caption, new Vector2(0.5f, 0.472f), 64f, look.panelText, null)
-            .RectTransform.SizeDelta = new Vector2(880, 90);
-        popup.TXT_coinReward = RewardRow(safe, new Vector2(0.5f, 0.425f), look);
-        ResultWidgets.VideoButton("BTN_WatchGold", safe, data.rewardPopup.button, new Vector2(0.5f, 0.342f), look, popup.ShowAdsReward, 640f);
-        popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.23f), look, popup.NoThanks, onPanel: true);
+        popup.OBJ_NoThanks = ResultWidgets.NoThanks(safe, data.noThanks, new Vector2(0.5f, 0.235f), look, popup.NoThanks, onPanel: true);
+        popup.mainControl = popup.OBJ_NoThanks.GetComponent<UIButton>();
         return popup;
     }
 
@@ -42,6 +44,9 @@ public static class RewardPopupsBuilder
         var title = ResultWidgets.Ribbon(safe, "ui_result_ribbon", data.bonusPopup.title, new Vector2(0.5f, 0.83f), look);
         var chest = UiFactory.Image("UI_Trum", safe, Drawings.Get("ui_chest_closed"), new Vector2(0.5f, 0.56f), new Vector2(640, 560));
         chest.PreserveAspect = true;
+        // the offer sits on a dark plate: over the pale rays white words and their ink outline both read too faintly
+        var plate = UiFactory.Image("OfferPlate", safe, Drawings.Get("ui_bar_bg"), new Vector2(0.5f, 0.3475f), new Vector2(960, 300));
+        plate.Color = new Color(1f, 1f, 1f, 0.92f);
         var caption = UiFactory.Text("Caption", safe, data.bonusPopup.caption, new Vector2(0.5f, 0.38f), 64f, look.label, look.ink);
         caption.RectTransform.SizeDelta = new Vector2(1000, 90);
         var rewardRowLabel = RewardRow(safe, new Vector2(0.5f, 0.315f), look);
@@ -54,7 +59,7 @@ public static class RewardPopupsBuilder
         popup.spriteDefault = chest.Sprite;
         popup.spriteOpen = Drawings.Get("ui_chest_open");
         popup.OBJ_Light = light.SceneObject;
-        popup.OBJ_ObjectsInAction = new[] { title, lightHolder, chest.SceneObject, caption.SceneObject, rewardRowLabel.Transform.Parent!.SceneObject, watch };
+        popup.OBJ_ObjectsInAction = new[] { title, lightHolder, chest.SceneObject, plate.SceneObject, caption.SceneObject, rewardRowLabel.Transform.Parent!.SceneObject, watch };
         return popup;
     }
 

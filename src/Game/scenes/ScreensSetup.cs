@@ -35,7 +35,7 @@ public static class ScreensSetup
 
         var top = TopBelowNotch(menuObject.Transform, data);
         var ribbon = UiFactory.Image("LevelRibbon", top, Drawings.Get("ui_ribbon"), new Vector2(0.5f, 1f),
-            new Vector2(data.captionSize * 5.6f, data.captionSize * 1.9f));
+            new Vector2(data.captionSize * 6.3f, data.captionSize * 1.9f));
         ribbon.PreserveAspect = true;
         ribbon.RectTransform.Pivot = new Vector2(0.5f, 1f);
         ribbon.RectTransform.AnchoredPosition = new Vector2(0f, -data.topMargin);
@@ -46,7 +46,7 @@ public static class ScreensSetup
         // the words stay on the ribbon's middle band, off its tails
         var fit = caption.SceneObject.AddComponent<UiTextFit>();
         fit.fontSize = data.captionSize;
-        fit.maxWidth = ribbon.RectTransform.SizeDelta.X * 0.58f;
+        fit.maxWidth = ribbon.RectTransform.SizeDelta.X * 0.69f;
         levels.TXT_levelDisplay = caption;
 
         var missionObject = new SceneObject("DailyMission", menuObject.Transform);

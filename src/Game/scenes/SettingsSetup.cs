@@ -41,9 +41,9 @@ public static class SettingsSetup
         settings.motionToggle.OnValueChanged += _ => settings.SetReducedMotion();
         settings.marksToggle = SwitchRow("Marks", panel, data.marksText, 2, text, panelSize);
         settings.marksToggle.OnValueChanged += _ => settings.SetShapeMarks();
-        settings.scaleValue = StepperRow("Scale", panel, data.scaleText, 3, text, ink, panelSize, settings.StepUiScale);
-        settings.musicValue = StepperRow("Music", panel, data.musicText, 4, text, ink, panelSize, settings.StepMusic);
-        settings.effectsValue = StepperRow("Effects", panel, data.effectsText, 5, text, ink, panelSize, settings.StepEffects);
+        settings.scaleValue = StepperRow("Scale", panel, data.scaleText, 3, text, panelSize, settings.StepUiScale);
+        settings.musicValue = StepperRow("Music", panel, data.musicText, 4, text, panelSize, settings.StepMusic);
+        settings.effectsValue = StepperRow("Effects", panel, data.effectsText, 5, text, panelSize, settings.StepEffects);
 
         var close = UiFactory.Button("BTN_Close", panel.Transform, Drawings.Get("ui_menu_close"), "",
             new Vector2(0.92f, 0.935f), new Vector2(160f, 160f), Color.White, null);
@@ -53,26 +53,31 @@ public static class SettingsSetup
 
     static float RowY(int row) => FIRST_ROW - row * ROW_STEP;
 
-    static void Label(string name, UIImage panel, string caption, int row, Color text, Vector2 panelSize) =>
-        UiFactory.Text(name + "Label", panel.Transform, caption, new Vector2(0.27f, RowY(row)), 76f, text, null)
-            .RectTransform.SizeDelta = new Vector2(panelSize.X * 0.42f, ROW_HEIGHT);
+    // the labels start at the panel's left margin and end before the controls, the longest ("Interface size") too
+    static void Label(string name, UIImage panel, string caption, int row, Color text, Vector2 panelSize)
+    {
+        var label = UiFactory.Text(name + "Label", panel.Transform, caption, new Vector2(0.05f, RowY(row)), 66f, text, null);
+        label.HorizontalAlign = HorizontalAlign.Left;
+        label.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        label.RectTransform.SizeDelta = new Vector2(panelSize.X * 0.46f, ROW_HEIGHT);
+    }
 
     static UIToggle SwitchRow(string name, UIImage panel, string caption, int row, Color text, Vector2 panelSize)
     {
         Label(name, panel, caption, row, text, panelSize);
-        return Toggle(name + "Toggle", panel.Transform, new Vector2(0.735f, RowY(row)));
+        return Toggle(name + "Toggle", panel.Transform, new Vector2(0.745f, RowY(row)));
     }
 
-    static UIText StepperRow(string name, UIImage panel, string caption, int row, Color text, Color ink, Vector2 panelSize, Action<int> step)
+    static UIText StepperRow(string name, UIImage panel, string caption, int row, Color text, Vector2 panelSize, Action<int> step)
     {
         Label(name, panel, caption, row, text, panelSize);
         var y = RowY(row);
-        var down = UiFactory.Button(name + "Down", panel.Transform, Drawings.Get("ui_menu_arrow_left"), "", new Vector2(0.555f, y), new Vector2(150f, 150f), Color.White, null);
+        var down = UiFactory.Button(name + "Down", panel.Transform, Drawings.Get("ui_menu_arrow_left"), "", new Vector2(0.59f, y), new Vector2(150f, 150f), Color.White, null);
         down.OnClick += () => step(-1);
         var up = UiFactory.Button(name + "Up", panel.Transform, Drawings.Get("ui_menu_arrow"), "", new Vector2(0.9f, y), new Vector2(150f, 150f), Color.White, null);
         up.OnClick += () => step(1);
-        var value = UiFactory.Text(name + "Value", panel.Transform, "", new Vector2(0.735f, y), 64f, Color.White, ink);
-        value.OutlineWidth = 7f;
+        // dark words on the light card, as the labels: an outline made them heavy at small sizes
+        var value = UiFactory.Text(name + "Value", panel.Transform, "", new Vector2(0.745f, y), 68f, text, null);
         value.RectTransform.SizeDelta = new Vector2(180f, ROW_HEIGHT);
         return value;
     }

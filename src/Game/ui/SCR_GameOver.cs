@@ -3,9 +3,17 @@ using Tapblade.Engine;
 
 namespace Tapblade.Game;
 
-/// <summary>The game-over screen: the lost level's coins and number, a continue for a video, and a late way out.</summary>
+/// <summary>
+/// The game-over screen: why the level was lost, the lost level's coins and number, a continue for a video, and a
+/// late way out.
+/// </summary>
 public class SCR_GameOver : SCR_BaseState
 {
+    public const string CAUSE_GOT_THROUGH = "An enemy got through!";
+    public const string CAUSE_CIVILIAN = "You hit a civilian!";
+
+    /// <summary>One short line under the title saying what lost the level.</summary>
+    public UIText? TXT_Cause;
     public UIText? TXT_CoinReceived;
     public UIText? TXT_LevelText;
     public SceneObject? BTN_Continue;
@@ -35,6 +43,12 @@ public class SCR_GameOver : SCR_BaseState
         foreach (var part in popInParts) UiJuice.PopIn(part, 0.35f, EaseType.easeOutBack);
         // hiding the screen does not cancel the reveal; the next Show hides the control again
         Invoke(showNoThanks ??= ShowNoThanks, PRP_NoThanksDelay);
+    }
+
+    /// <summary>Told by the director the moment a level is lost, before the screen shows.</summary>
+    public void NoteCause(bool civilianStruck)
+    {
+        if (TXT_Cause != null) TXT_Cause.Text = civilianStruck ? CAUSE_CIVILIAN : CAUSE_GOT_THROUGH;
     }
 
     public void ShowNoThanks()

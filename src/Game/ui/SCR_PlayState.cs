@@ -70,10 +70,13 @@ public class SCR_PlayState : SCR_BaseState
         // a civilian struck by the tap that just won the level (an enemy ahead of her cleared the last wave) loses
         // nothing: only a running level stops
         if (SCR_Gameplay.instance!.state is not (GameState.PLAY or GameState.TUTORIAL)) return;
-        // the loss takes the place of any hint: nothing of the tutorial stays up, or can be pressed, under it
-        MarkLoss(position);
+        // the loss takes the place of any hint: nothing of the tutorial stays up, or can be pressed, under it;
+        // struck at the field's edge, she keeps the ring and the sign wholly in view, pushed in as far as they need
+        var spot = InView(new Vector2(position.X, position.Y + PRP_SpotOffsetY), OBJ_spotRim);
+        MarkLoss(new Vector3(spot.X, spot.Y - PRP_SpotOffsetY, position.Z));
         OBJ_OhNo!.SetActive(true);
-        PlaceKeepingDepth(OBJ_OhNo, position, PRP_OhNoOffsetY);
+        var sign = InView(new Vector2(position.X, position.Y + PRP_OhNoOffsetY), OBJ_OhNo);
+        OBJ_OhNo.Transform.Position = new Vector3(sign.X, sign.Y, OBJ_OhNo.Transform.Position.Z);
         SCR_Gameplay.instance!.Stop();
     }
 
@@ -161,6 +164,29 @@ public class SCR_PlayState : SCR_BaseState
         Tween.ValueTo(IMG_EdgeFlash.SceneObject, from, PRP_EdgeFlashRest, PRP_EdgeFlashTime, setEdgeAlpha!,
             new TweenOptions { Ease = EaseType.easeOutQuad });
     }
+
+    // the signs and the ring pop past their size and pulse
+    const float SWELL = 1.15f;
+
+    /// <summary>
+    /// The nearest place to <paramref name="at"/> where a drawing centred there lies wholly inside the camera's view
+    /// (centred when the view is smaller than it).
+    /// </summary>
+    static Vector2 InView(Vector2 at, SceneObject? look)
+    {
+        var camera = Camera.Main;
+        var sprite = look?.GetComponent<SpriteRenderer>()?.Sprite;
+        if (camera == null || sprite == null) return at;
+        var b = sprite.Bounds;
+        // its own scale is its pop's, at any point of it now: the rest size is its parent's
+        var scale = look!.Transform.Parent?.LossyScale ?? Vector3.One;
+        float hx = MathF.Max(MathF.Abs(b.X), MathF.Abs(b.XMax)) * MathF.Abs(scale.X) * SWELL;
+        float hy = MathF.Max(MathF.Abs(b.Y), MathF.Abs(b.YMax)) * MathF.Abs(scale.Y) * SWELL;
+        var c = camera.Transform.Position;
+        return new Vector2(Within(at.X, c.X, camera.HalfWidth - hx), Within(at.Y, c.Y, camera.OrthographicSize - hy));
+    }
+
+    static float Within(float v, float centre, float reach) => reach <= 0f ? centre : Math.Clamp(v, centre - reach, centre + reach);
 
     static void PlaceKeepingDepth(SceneObject obj, Vector3 position, float offsetY) =>
         obj.Transform.Position = new Vector3(position.X, position.Y + offsetY, obj.Transform.Position.Z);

@@ -14,14 +14,17 @@ public class SCR_RewardPopup : SCR_Popup
     public UIText? TXT_coinReward;
     public SceneObject? OBJ_NoThanks;
     public float PRP_DelayNoThanks = 1.25f;
-    /// <summary>Says how many coins the hero asked for is short of; empty when the popup was opened for nothing in particular.</summary>
+    /// <summary>
+    /// Under the video's offer: how many coins the hero asked for still costs; empty when the popup was opened for
+    /// nothing in particular.
+    /// </summary>
     public UIText? TXT_missing;
 
     /// <summary>Opens the popup for a purchase <paramref name="missing"/> coins short.</summary>
     public void ShowShortOf(int missing)
     {
         if (TXT_missing != null)
-            TXT_missing.Text = missing > 0 ? $"You need {missing.ToString(CultureInfo.InvariantCulture)} more {(missing == 1 ? "coin" : "coins")}" : "";
+            TXT_missing.Text = missing > 0 ? $"Hero: {missing.ToString(CultureInfo.InvariantCulture)} more {(missing == 1 ? "coin" : "coins")}" : "";
         Show();
     }
 

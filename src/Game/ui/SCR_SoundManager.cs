@@ -21,6 +21,8 @@ public class SCR_SoundManager : Component
     public AudioClip? sndCoin;
     public AudioClip? sndPopup;
     public AudioClip? sndScreen;
+    /// <summary>The kill sound's pitched copies and its streak, once rendered; until then the plain clip plays.</summary>
+    public KillSounds? killSounds;
 
     static readonly RunValue<SCR_SoundManager?> current = new((SCR_SoundManager?)null);
     public static SCR_SoundManager? instance { get => current.Value; set => current.Value = value; }
@@ -98,7 +100,9 @@ public class SCR_SoundManager : Component
         ref long last = ref manager.playedOnFrame[(int)sound];
         if (last == frame) return;
         last = frame;
-        manager.source.PlayOneShot(clip);
+        float level = 1f;
+        if (sound == Sound.HIT && manager.killSounds is { } kills) clip = kills.Next(manager.Runtime.Time.UnscaledTime, out level);
+        manager.source.PlayOneShot(clip, level);
     }
 
     public static void Stop()

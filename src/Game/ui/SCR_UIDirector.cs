@@ -117,6 +117,8 @@ public class SCR_UIDirector : Singleton<SCR_UIDirector>
     {
         var gameplay = Gameplay;
         if (gameplay.state != GameState.PLAY && gameplay.state != GameState.STOP) return;
+        // a struck civilian has stopped the field; anything else lost was an enemy through the bottom
+        UI_GameOver?.NoteCause(civilianStruck: gameplay.state == GameState.STOP);
         gameplay.GameOver();
         SCR_SoundManager.Stop();
         SCR_SoundManager.PlaySound(Sound.GAME_OVER);

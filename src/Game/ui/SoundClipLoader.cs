@@ -26,6 +26,7 @@ public sealed class SoundClipLoader : Component
 
     SCR_SoundManager? manager;
     Task<AudioClip?[]>? rendering;
+    KillSounds? kills;
 
     public bool IsDone { get; private set; }
 
@@ -43,11 +44,12 @@ public sealed class SoundClipLoader : Component
         rendering = Task.Run(() => Render(order));
     }
 
-    static AudioClip?[] Render(string[] names)
+    AudioClip?[] Render(string[] names)
     {
         var clips = new AudioClip?[names.Length];
         // the effects first: they are quick, and a hit may come before the music is done
         for (int i = names.Length - 1; i >= 0; i--) clips[i] = AudioLibrary.Get(names[i]);
+        if (clips[3] is { } hit) kills = KillSounds.Of(hit);
         return clips;
     }
 
@@ -74,6 +76,7 @@ public sealed class SoundClipLoader : Component
         manager.sndCoin = c[8];
         manager.sndPopup = c[9];
         manager.sndScreen = c[10];
+        manager.killSounds = kills;
         manager.ClipsReady();
     }
 }

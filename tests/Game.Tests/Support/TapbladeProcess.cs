@@ -10,7 +10,15 @@ static class TapbladeProcess
     public static Outcome Run(TimeSpan timeout, params string[] args) => Start(AppContext.BaseDirectory, timeout, null, args);
 
     /// <summary>Runs with one environment variable removed (a machine without a display, say).</summary>
-    public static Outcome RunWithout(string variable, TimeSpan timeout, params string[] args) => Start(AppContext.BaseDirectory, timeout, variable, args);
+    public static Outcome RunWithout(string variable, TimeSpan timeout, params string[] args) =>
+        Start(AppContext.BaseDirectory, timeout, environment => environment.Remove(variable), args);
+
+    /// <summary>Runs with these environment variables set (the runtime's own knobs, say).</summary>
+    public static Outcome RunWith(IReadOnlyDictionary<string, string> variables, TimeSpan timeout, params string[] args) =>
+        Start(AppContext.BaseDirectory, timeout, environment =>
+        {
+            foreach (var (name, value) in variables) environment[name] = value;
+        }, args);
 
     /// <summary>Runs a copy of the game made by <see cref="CopyInto"/> (its assets damaged, say).</summary>
     public static Outcome RunCopy(string folder, TimeSpan timeout, params string[] args) => Start(folder, timeout, null, args);
@@ -31,7 +39,7 @@ static class TapbladeProcess
             }
     }
 
-    static Outcome Start(string folder, TimeSpan timeout, string? unsetVariable, string[] args)
+    static Outcome Start(string folder, TimeSpan timeout, Action<IDictionary<string, string?>>? environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -41,7 +49,7 @@ static class TapbladeProcess
             UseShellExecute = false,
             WorkingDirectory = folder,
         };
-        if (unsetVariable != null) start.Environment.Remove(unsetVariable);
+        environment?.Invoke(start.Environment);
         start.ArgumentList.Add(Path.Combine(folder, "Tapblade.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
 

@@ -113,17 +113,21 @@ public class MissionPanelTests
         if (!banner) return;
 
         Assert.True(SCR_DailyMissionMgr.isSee);
-        Assert.True(On(panel.title));
-        // slim, just under the progress bar: off the field the first wave runs down
-        var strip = panel.missionMM!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(On(panel.bannerText));
+        // one line over the progress bar, empty at the start: off the field the first wave runs down
+        var strip = panel.banner!.GetComponent<RectTransform>()!.CanvasRect;
         var bar = SCR_UIDirector.Instance.UI_GameProgress!.GetComponent<RectTransform>()!.CanvasRect;
-        Assert.InRange(bar.Y - strip.YMax, 0f, 60f);
+        Assert.True(On(panel.banner) && !panel.background!.SceneObject.ActiveInHierarchy);
+        Assert.InRange(strip.Y + strip.Height / 2f, bar.Y, bar.YMax);
+        Assert.False(SCR_UIDirector.Instance.UI_GameProgress!.SceneObject.ActiveSelf);
         Assert.True(strip.Height < 0.1f * Canvas.CanvasHeight, $"{strip.Height} canvas units tall");
+        Assert.Equal(mission.title + "  " + mission.GetStringProgress(), panel.bannerText!.Text);
         // a tap on the banner strikes the field; nothing on it takes the press
         Assert.False(panel.background!.GetComponent<Engine.UIButton>()!.Interactable || panel.claimButton!.Interactable);
         kit.Game.Step(MissionKit.Frames(panel.durationAP));
         Assert.False(On(panel.missionMM));
-        Assert.True(panel.background.GetComponent<Engine.UIButton>()!.Interactable);
+        Assert.True(panel.background.GetComponent<Engine.UIButton>()!.Interactable && panel.background.SceneObject.ActiveSelf && !panel.banner.ActiveSelf);
+        Assert.True(SCR_UIDirector.Instance.UI_GameProgress!.SceneObject.ActiveSelf);
         // back at the menu's side for the next showing
         Assert.Equal(new System.Numerics.Vector3(1f, 1f, 1f), panel.missionMM!.Transform.LocalScale);
     }

@@ -40,6 +40,39 @@ public class RosterTests
         public int IndexOf(string hero) => Array.FindIndex(Selector.OBJ_Characters, h => h.Name == hero);
     }
 
+    /// <summary>
+    /// Each hero shows the name from its hero file; a hero the wallet cannot pay for looks so until the coins come,
+    /// and the price's digits stay clear of the coin beside them.
+    /// </summary>
+    [Fact]
+    public void The_roster_names_each_hero_and_shows_an_unlock_it_cannot_pay_for()
+    {
+        var menu = new Menu(coins: 100);
+        var selector = menu.Selector;
+        for (int i = 0; i < selector.OBJ_Characters.Length; i++)
+        {
+            var hero = selector.OBJ_Characters[selector.currentIndex];
+            var file = Resources.Load($"heroes/{hero.Name}.json", GameJson.Default.HeroFile)!;
+            Assert.False(string.IsNullOrEmpty(file.name));
+            Assert.Equal(file.name, selector.TXT_HeroName!.Text);
+            selector.Next(1);
+        }
+
+        selector.currentIndex = menu.IndexOf("orlan");
+        selector.ShowCurrent(0);
+        menu.Game.Step();
+        Assert.NotEqual(Color.White, selector.IMG_BuyFace!.Color);
+        Assert.Equal(selector.PRP_ShortPriceColor, selector.TXT_CoinPrice!.Color);
+        var coin = ui.ScreenKit.ScreenRect(selector.IMG_Coin!.RectTransform);
+        var digits = ui.ScreenKit.Words(selector.TXT_CoinPrice);
+        Assert.True(digits.X >= coin.X + coin.Width, $"the price {digits} runs into the coin {coin}");
+
+        // the coins arrive while the menu shows: the button looks ready at once
+        SCR_UIDirector.Instance.OBJ_coinHandler!.ReceiveCoinReward(5000);
+        menu.Game.Step();
+        Assert.Equal((Color.White, selector.PRP_PriceColor), (selector.IMG_BuyFace.Color, selector.TXT_CoinPrice.Color));
+    }
+
     [Fact]
     public void The_arrows_step_the_carousel_round_both_ways_showing_one_hero_and_remembering_it()
     {
@@ -92,7 +125,7 @@ public class RosterTests
         Assert.Equal(!unlocked, SCR_UIDirector.RewardPopup!.IsShow);
         // the moment: the word over the hero, or the popup saying how far short the wallet is
         Assert.Equal(unlocked, menu.Selector.unlockedBanner!.IsShown);
-        if (!unlocked) Assert.Equal("You need 1 more coin", ((SCR_RewardPopup)SCR_UIDirector.RewardPopup).TXT_missing!.Text);
+        if (!unlocked) Assert.Equal("Hero: 1 more coin", ((SCR_RewardPopup)SCR_UIDirector.RewardPopup).TXT_missing!.Text);
     }
 
     [Fact]

@@ -52,6 +52,47 @@ public class TutorialTests
         Assert.Null(SCR_TutorialManager.Instance.currentKey);
     }
 
+    /// <summary>
+    /// A retry of the tutorial level, through the menu as a player does it: the hint comes again exactly when the try
+    /// before ended before its first wave was cleared, since that clear is what stores the tutorial as seen.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_retry_shows_the_hint_again_exactly_when_the_first_wave_was_not_cleared(bool firstWaveCleared)
+    {
+        var game = new GameHarness(seed: 4);
+        game.BootToGameplay();
+        var gameplay = SCR_Gameplay.instance!;
+        var director = SCR_UIDirector.Instance;
+        SCR_UIDirector.MenuState.StartGameFromMainMenu();
+        game.StepUntil(() => gameplay.state == GameState.TUTORIAL, 900);
+        // the hint is dismissed by the first kill; the rest of the wave goes too, or one gets through first
+        var taught = Running(game);
+        taught[0].Die(0f, Vector2.Zero, false);
+        if (firstWaveCleared)
+        {
+            foreach (var enemy in taught.Skip(1)) enemy.Die(0f, Vector2.Zero, false);
+            game.StepUntil(() => Running(game).Count > 0, 900);
+        }
+        Assert.Equal(GameState.PLAY, gameplay.state);
+        director.GameOver();
+        game.Step(combat.HeroKit.StepsFor(director.delayToResult) + 1);
+        Assert.Same(SCR_UIDirector.GameOverState, director.currentStates);
+        SCR_UIDirector.GameOverState.NoThanks();
+        Assert.Equal(1, SCR_LevelManager.Instance.Level);
+
+        SCR_UIDirector.MenuState.StartGameFromMainMenu();
+        Assert.Equal(firstWaveCleared, gameplay.showedTutorial);
+        bool hinted = false;
+        for (int i = 0; i < 900 && !hinted; i++)
+        {
+            game.Step();
+            hinted = gameplay.state == GameState.TUTORIAL;
+        }
+        Assert.Equal(!firstWaveCleared, hinted);
+    }
+
     [Fact]
     public void A_seen_tutorial_still_opens_its_level_with_the_taught_kind_but_without_the_hint()
     {

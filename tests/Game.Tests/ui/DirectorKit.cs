@@ -36,10 +36,17 @@ sealed class DirectorKit
     }
 
     /// <summary>On the play screen with the level running, as after the menu's play control.</summary>
+    /// <summary>The play screen over a running level, the camera framing the whole field as the start's zoom leaves it.</summary>
     public DirectorKit Playing()
     {
         SCR_UIDirector.ChangeState(SCR_UIDirector.PlayState);
         Gameplay.state = GameState.PLAY;
+        if (Gameplay.OBJ_Camera is { } camera)
+        {
+            var p = camera.Transform.Position;
+            camera.Transform.Position = new System.Numerics.Vector3(p.X, camera.CAMERA_POSITION_PLAY, p.Z);
+            camera.UpdateCameraSize(camera.CAMERA_SIZE_PLAY);
+        }
         return this;
     }
 

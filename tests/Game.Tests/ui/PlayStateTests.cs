@@ -15,6 +15,36 @@ public class PlayStateTests
         return string.Join(",", on);
     }
 
+    /// <summary>Struck at an edge or a corner, she keeps "OH NO!" and the ring whole on the screen, as near her as they fit.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(360, 640)]
+    public void At_the_field_edge_the_sign_and_the_ring_stay_wholly_in_view(int width, int height)
+    {
+        var kit = new DirectorKit(width, height).Playing();
+        var play = SCR_UIDirector.PlayState;
+        var camera = Camera.Main!;
+        float w = camera.HalfWidth, h = camera.OrthographicSize;
+        foreach (var at in new[] { new Vector3(-w, 0f, 3f), new Vector3(w - 0.1f, -h + 0.2f, 3f), new Vector3(w, h, 3f) })
+        {
+            // each a loss of its own: only a running level is stopped by a struck civilian
+            kit.Gameplay.state = GameState.PLAY;
+            play.ShowSpot(at);
+            foreach (var (look, reach) in new[] { (play.OBJ_OhNo!, 1.6f), (play.OBJ_spotRim!, 1.54f) })
+            {
+                var p = look.Transform.Position;
+                Assert.True(MathF.Abs(p.X) + reach <= w + 0.01f && MathF.Abs(p.Y) + reach * 0.4f <= h + 0.01f, $"{look.Name} at {p} for {at} in ±{w}×±{h}");
+            }
+            // as near her as it fits: pushed in along the axis it ran past only
+            Assert.True(MathF.Abs(play.OBJ_OhNo!.Transform.Position.X - at.X) < 2.5f);
+        }
+        // in the open field nothing moves
+        kit.Gameplay.state = GameState.PLAY;
+        play.ShowSpot(Civilian);
+        Assert.Equal(new Vector3(1.5f, 3.9f, 3f), play.OBJ_maskSpot!.Transform.Position);
+    }
+
     [Fact]
     public void A_struck_civilian_dims_the_field_spots_it_shows_the_sign_and_stops_play()
     {

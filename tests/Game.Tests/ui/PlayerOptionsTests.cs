@@ -249,20 +249,20 @@ public class PlayerOptionsTests
         float full = manager.source!.Volume;
 
         SCR_SoundManager.PlayMusic(Music.MAIN_MENU);
-        SCR_SoundManager.PlaySound(Sound.HIT);
-        var (music, hit) = (audio.Voices[0], audio.Voices[1]);
+        SCR_SoundManager.PlaySound(Sound.SWING);
+        var (music, effect) = (audio.Voices[0], audio.Voices[1]);
         Assert.Equal(full * 0.5f, music.Volume, 4);
-        Assert.Equal(full, hit.Volume, 4);
+        Assert.Equal(full, effect.Volume, 4);
 
         // a change in the panel applies to what is already playing
         var options = PlayerOptions.Of(runtime);
         options.SetEffectsVolume(25);
         options.SetMusicVolume(0);
-        Assert.Equal((0f, full * 0.25f), (music.Volume, hit.Volume));
+        Assert.Equal((0f, full * 0.25f), (music.Volume, effect.Volume));
 
         options.SetMusicVolume(100);
         SCR_SoundManager.OnOff(false);
-        Assert.Equal((0f, 0f), (music.Volume, hit.Volume));
+        Assert.Equal((0f, 0f), (music.Volume, effect.Volume));
         Assert.Equal(0, runtime.Settings.GetInt(SCR_SoundManager.KEY_MUTE, -1));
     }
 

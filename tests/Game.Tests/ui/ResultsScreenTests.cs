@@ -54,6 +54,27 @@ public class ResultsScreenTests
         Assert.Equal(gameOver.TXT_CoinReceived.PreferredSize.X, gameOver.TXT_CoinReceived.RectTransform.SizeDelta.X, 0.01f);
     }
 
+    [Fact]
+    public void Game_over_says_what_lost_the_level_each_time()
+    {
+        var kit = new ResultsKit();
+        var director = SCR_UIDirector.Instance;
+        var gameOver = kit.Find<SCR_GameOver>();
+        // a struck civilian stops the field before her loss comes; an enemy through the bottom finds it running
+        foreach (var (state, cause) in new[] { (GameState.STOP, SCR_GameOver.CAUSE_CIVILIAN), (GameState.PLAY, SCR_GameOver.CAUSE_GOT_THROUGH), (GameState.STOP, SCR_GameOver.CAUSE_CIVILIAN) })
+        {
+            SCR_UIDirector.ChangeState(SCR_UIDirector.PlayState);
+            kit.Gameplay.state = state;
+            director.GameOver();
+            // a second call once the level has ended changes nothing
+            director.GameOver();
+            kit.Seconds(director.delayToResult + 0.5f);
+            Assert.Same(gameOver, director.currentStates);
+            Assert.Equal(cause, gameOver.TXT_Cause!.Text);
+            Assert.True(gameOver.TXT_Cause.IsActiveAndEnabled);
+        }
+    }
+
     public static TheoryData<string, float> Reveals => new()
     {
         { nameof(SCR_GameOver), 1.5f },

@@ -57,8 +57,8 @@ public class SoundManagerTests
         runtime.StepUntilReal(() => loader.IsDone);
 
         SCR_SoundManager.PlayMusic(Music.MAIN_MENU);
-        SCR_SoundManager.PlaySound(Sound.HIT);
-        Assert.Equal(new[] { "main_menu", "hit" }, audio.Sounding());
+        SCR_SoundManager.PlaySound(Sound.SWING);
+        Assert.Equal(new[] { "main_menu", "swing" }, audio.Sounding());
         Assert.Equal(new[] { true, false }, audio.Voices.ConvertAll(v => v.Loop));
 
         // unknown values change nothing
@@ -67,7 +67,7 @@ public class SoundManagerTests
         Assert.Equal(2, audio.Voices.Count);
 
         SCR_SoundManager.PlayMusic(Music.GAMEPLAY);
-        Assert.Equal(new[] { "hit", "gameplay" }, audio.Sounding());
+        Assert.Equal(new[] { "swing", "gameplay" }, audio.Sounding());
 
         SCR_SoundManager.Stop();
         SCR_SoundManager.PlaySound(Sound.GAME_OVER);
@@ -89,7 +89,8 @@ public class SoundManagerTests
         SCR_SoundManager.PlaySound(Sound.POWER);
         runtime.Frame();
         SCR_SoundManager.PlaySound(Sound.HIT);
-        Assert.Equal(new[] { "hit", "power", "hit" }, audio.Voices.GetRange(before, audio.Voices.Count - before).ConvertAll(v => v.Clip));
+        // each kill heard is one of the kill sound's pitched copies
+        Assert.Equal(new[] { "hit", "power", "hit" }, audio.Voices.GetRange(before, audio.Voices.Count - before).ConvertAll(v => v.Clip.StartsWith("hit", StringComparison.Ordinal) ? "hit" : v.Clip));
     }
 
     [Fact]
