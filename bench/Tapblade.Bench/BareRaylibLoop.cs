@@ -12,15 +12,18 @@ namespace Tapblade.Bench;
 
 /// <summary>
 /// What a hand-written raylib program would do to show a recorded frame: every mesh's vertices transformed and sent
-/// through rlgl, text with DrawTextEx from bytes encoded once, scissor for clips. No engine code runs per frame.
+/// through rlgl (or, with GPU meshes, each uploaded once and drawn with the window's own shader and uniforms), text
+/// with DrawTextEx from bytes encoded once, scissor for clips. No engine code runs per frame.
 /// </summary>
 static unsafe class BareRaylibLoop
 {
     /// <summary>Opens a window, replays the frame, closes it; the times of the frames after the warm-up go into the histograms.</summary>
-    public static void Run(DrawRecording recording, int width, int height, int warmUp, int frames, FrameTimeHistogram work, FrameTimeHistogram frame)
+    public static void Run(DrawRecording recording, int width, int height, int warmUp, int frames, FrameTimeHistogram work,
+        FrameTimeHistogram frame, bool gpuMeshes = false, bool msaa = true)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, "bare raylib");
+        var buffers = gpuMeshes ? new MeshBuffers() : null;
         Raylib.SetTargetFPS(0);
         var font = Raylib.LoadFontEx(Resources.PathOf("fonts/Quicksand-Bold.ttf"), 96, null, 0);
         Raylib.GenTextureMipmaps(ref font.Texture);
@@ -35,7 +38,8 @@ static unsafe class BareRaylibLoop
                 long start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Rlgl.DisableBackfaceCulling();
-                Replay(recording, font, texts);
+                Replay(recording, font, texts, buffers);
+                buffers?.End();
                 double workMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 Raylib.EndDrawing();
                 if (i < warmUp) continue;
@@ -45,17 +49,24 @@ static unsafe class BareRaylibLoop
         }
         finally
         {
+            buffers?.Dispose();
             Raylib.UnloadFont(font);
             Raylib.CloseWindow();
         }
     }
 
-    static void Replay(DrawRecording recording, Font font, Dictionary<string, byte[]> texts)
+    static void Replay(DrawRecording recording, Font font, Dictionary<string, byte[]> texts, MeshBuffers? buffers)
     {
         var commands = recording.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
+            if (c.Kind == DrawRecording.Kind.Mesh && buffers != null)
+            {
+                buffers.Draw(c.Mesh!, c.ToScreen, c.Color);
+                continue;
+            }
+            buffers?.End();
             switch (c.Kind)
             {
                 case DrawRecording.Kind.Clear:

@@ -33,10 +33,12 @@ sealed class StrikeField
         random = new Random(seed);
     }
 
-    public static StrikeField Boot(int headCount, int heroIndex, int slack = 30, int seed = 1)
+    const int RESERVE_PER_HEAD = 16;
+
+    public static StrikeField Boot(int headCount, int heroIndex, int slack = 30, int seed = 1, int width = 540, int height = 960)
     {
         var runtime = new Runtime(seed);
-        runtime.Screen.Resize(540, 960);
+        runtime.Screen.Resize(width, height);
         GameSceneBuilders.Register(runtime.Scenes);
         runtime.Scenes.LoadScene(GameScenes.BOOT);
         for (int i = 0; i < 1200 && !(runtime.Scenes.ActiveScene?.Name == GameScenes.GAMEPLAY && SCR_Gameplay.instance != null); i++)
@@ -54,6 +56,10 @@ sealed class StrikeField
         SCR_UIDirector.ChangeState(SCR_UIDirector.PlayState);
 
         var field = new StrikeField(runtime, headCount, slack, seed);
+        // a field under a strike every frame holds about fourteen dying runners for every running one: the pool makes
+        // them all now, not in the frames
+        for (var kind = Character.GIRL_1; kind < Character.NONE; kind++)
+            RunnerPool.Instance.Reserve(SCR_CharacterManager.GetTemplate(kind), RESERVE_PER_HEAD * headCount / (int)Character.NONE);
         // all nine kinds, civilians included: they are never tapped, but stand in the way
         // the first field is spread over the whole height, as if it had been running for a while
         for (int i = 0; i < headCount; i++) field.SpawnOne(field.Range(-0.45f, 0.5f) * SCR_Camera.screenHeight);

@@ -13,7 +13,9 @@ namespace Tapblade.Bench;
 static class StrikeFrameRun
 {
     public const int HEAD_COUNT = 300;
-    const int WARM_UP = 600;
+    // the dying crowd (about fourteen for every running runner, a power kill and its hit-stops lasting over 2 s) and
+    // the pools and lists that hold it reach their working size in about 1,500 frames
+    const int WARM_UP = 2000;
     public const int COIN_CLAIM_FRAMES = 60;
 
     readonly record struct Sample(double Ms, long Bytes, bool Spawned, bool Power, bool Tapped);

@@ -18,12 +18,19 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     readonly TextureCache textures = new();
     readonly ClipStack clips = new();
     readonly MeshBuffers meshes = new();
+    readonly StillPicture still;
 
     /// <summary>Vertices this frame sent from the CPU (text quads left out) and what it drew: meshes, particle batches, textures, texts.</summary>
     public DrawCounts Counts { get; private set; }
 
     /// <summary>Needs the window to exist: the font texture is made here.</summary>
-    public RaylibGraphics() => font = UiFont.Load();
+    public RaylibGraphics()
+    {
+        font = UiFont.Load();
+        still = new StillPicture(this, meshes);
+    }
+
+    public IStillPicture StillPicture => still;
 
     /// <summary>Called by the host before the frame draws anything; a scene without a camera shows black.</summary>
     public void BeginFrame()
@@ -137,6 +144,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        still.Dispose();
         meshes.Dispose();
         textures.Dispose();
         font.Dispose();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tapblade.Engine.Raylib;
@@ -6,19 +5,11 @@ namespace Tapblade.Engine.Raylib;
 /// <summary>
 /// Saves what has been drawn this frame as a PNG at any path (TakeScreenshot would drop the folder). The picture is
 /// first copied into a plain texture: with MSAA the window's own buffer holds samples, and reading it directly gives
-/// the unsmoothed picture on some drivers, while the copy resolves the samples as the swap to the screen does.
+/// the unsmoothed picture on some drivers, while the copy (<see cref="FramebufferBlit"/>) resolves the samples as the
+/// swap to the screen does.
 /// </summary>
 static class Screenshot
 {
-    const int GL_READ_FRAMEBUFFER = 0x8CA8;
-    const int GL_DRAW_FRAMEBUFFER = 0x8CA9;
-    const int GL_FRAMEBUFFER = 0x8D40;
-    const int GL_COLOR_BUFFER_BIT = 0x4000;
-
-    // the binding declares it without its arguments
-    [DllImport("raylib", CallingConvention = CallingConvention.Cdecl)]
-    static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
     public static bool Save(string path)
     {
         try
@@ -47,10 +38,7 @@ static class Screenshot
         var copy = RL.LoadRenderTexture(width, height);
         try
         {
-            Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
-            Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, copy.Id);
-            rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, GL_COLOR_BUFFER_BIT);
-            Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
+            FramebufferBlit.FromWindow(copy.Id, width, height);
             var image = RL.LoadImageFromTexture(copy.Texture);
             // textures are stored bottom row first
             RL.ImageFlipVertical(ref image);

@@ -78,6 +78,11 @@ public static class CommandLine
             static (o, v) => { o.RecordPath = v; return null; }),
         new("--replay", "FILE", "play a replay written by --record (headless or in the window), on a copy of its save",
             static (o, v) => { o.ReplayPath = v; return null; }),
+        new("--clock-start", "TIME", "headless: the local clock starts at TIME (ISO 8601, e.g. 2027-01-04T09:00), not now",
+            static (o, v) => DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)
+                ? Set(() => o.ClockStart = t) : $"--clock-start takes a date and time such as 2027-01-04T09:00, not '{v}'"),
+        new("--rotate-at", "BYTES", "rotate the log and the analytics files at this size (default 4 MB)",
+            static (o, v) => Int(v, 4096, int.MaxValue, n => o.RotateAt = n)),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
             static (o, _) => { o.CheatPanel = true; return null; }),
     };
@@ -120,11 +125,12 @@ public static class CommandLine
 
     static string? Check(GameOptions o)
     {
-        if (o.ReplayPath != null && (o.RecordPath != null || o.Autoplay || o.Frames != 0 || o.SimSeconds != 0 || o.Seed != null || o.Scene != null || o.DataDir != null))
+        if (o.ReplayPath != null && (o.RecordPath != null || o.Autoplay || o.Frames != 0 || o.SimSeconds != 0 || o.Seed != null || o.Scene != null || o.DataDir != null || o.ClockStart != null))
             return "--replay plays the run as recorded: it takes only --headless, --report, --mute, --screenshot, --audio-out and --antialias";
         if (o.ReplayPath is "" || o.RecordPath is "") return "--record and --replay need a file path";
         if (o.Headless && o.ReplayPath == null && o.Frames == 0 && o.SimSeconds == 0) return "--headless needs --frames N or --sim-seconds N";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the window (drop --headless)";
+        if (!o.Headless && o.ClockStart != null) return "--clock-start needs --headless (the window keeps the machine's clock)";
         if (o.ScreenshotPath is "") return "--screenshot needs a file path";
         if (o.DataDir is "") return "--data-dir needs a folder path";
         if (o.AudioOutPath is "") return "--audio-out needs a file path";

@@ -1,3 +1,4 @@
+using Tapblade.Engine;
 using Tapblade.Engine.Raylib;
 using Tapblade.Play;
 
@@ -46,4 +47,8 @@ public sealed class GameOptions
     public string? RecordPath { get; set; }
     /// <summary>Plays this replay instead of taking input.</summary>
     public string? ReplayPath { get; set; }
+    /// <summary>Headless only: the local time the run's clock starts at instead of now.</summary>
+    public DateTime? ClockStart { get; set; }
+    /// <summary>Size at which the log and the analytics files are rotated.</summary>
+    public long RotateAt { get; set; } = RotatingFile.DefaultLimit;
 }

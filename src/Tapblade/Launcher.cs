@@ -29,9 +29,11 @@ public static class Launcher
         }
         string data = options.DataDir ?? DataFolder.Default();
         // a replay leaves the player's folder alone: no log, no save, no analytics
-        if (replay is null) Log.OpenFile(Path.Combine(data, "logs"));
+        if (replay is null) Log.OpenFile(Path.Combine(data, "logs"), options.RotateAt);
         int seed = options.Seed ?? Environment.TickCount;
         var runtime = new Runtime(seed);
+        // the headless host moves the clock on from whatever it reads at its start
+        if (options.ClockStart is { } clockStart) runtime.Clock.Source = () => clockStart;
         var limits = new RunLimits(options.Frames, options.SimSeconds);
         FolderWatcher? watcher = null;
         InputRecorder? recorder = null;
@@ -50,7 +52,7 @@ public static class Launcher
             runtime.Screen.Resize(options.Width, options.Height);
             if (options.LevelCheat is { } cheat) SCR_Config.LEVEL_CHEAT = cheat;
             SimulatedAdNetwork.Of(runtime).FailRate = options.AdsFailRate;
-            if (replay is null) AnalyticsFiles.Of(runtime).Open(data);
+            if (replay is null) AnalyticsFiles.Of(runtime).Open(data, options.RotateAt);
             if (options.AnalyticsUnavailable) AnalyticsSdk.Of(runtime).Status = DependencyStatus.UnavailableMissing;
             runtime.Service<SCR_Cheat.Option>().showPanel = options.CheatPanel;
             // a headless run is a simulation: what the desktop prefers to see plays no part in it. A replay takes the

@@ -1,24 +1,23 @@
 #!/usr/bin/env python3
-"""When the bot could first afford each coin hero: play time and level, at two skills and three video habits.
+"""When the bot could first afford each coin hero, and when it bought it, from the games long.py kept.
 
-One long headless run per skill and habit (--autoplay-videos) on a fresh data folder. A hero counts as affordable
-once the coins the run has earned, from every source, cover its price and the prices of every coin hero before it in
-the carousel: a player who buys the heroes in carousel order as soon as the coins are there. The run's report gives,
-for every level, the run time at its start and the coins earned before it; the hero's time and level are those of the
-first level started with its coins in hand. Play time counts everything the player sits through (menus, videos).
+A hero counts as affordable once the coins the game has earned, from every source, cover its price and the prices of
+every coin hero before it in the carousel: a player who buys the heroes in carousel order as soon as the coins are
+there. The report gives, for every level, the run time at its start and the coins earned before it; the hero's time
+is that of the first level started with its coins in hand. Play time counts everything the player sits through
+(menus, videos at the length the games were played with). Each cell is the median of the seeds and their range.
+The second table is the bot's own shopping: how long, at the most, it held coins enough for a hero it had not
+bought (from the first level start with a locked coin hero's price in hand to its next purchase).
 
-Each run starts its local clock between 09:00 and 10:00 (through TZ), so a seed repeats its run but for the minutes
-of that start; the login calendar pays its first day at the start and its second after midnight, 14 to 15 hours in.
-
-    dotnet build src/Tapblade -c Release
-    python3 tools/balance/roster.py [--hours 24] [--seed 2] [--skills 0.7,0.4] [--videos sometimes,always,never]
+    python3 tools/balance/long.py --keep DIR ...
+    python3 tools/balance/roster.py DIR
 """
-import datetime
+import argparse
 import json
 import os
-from concurrent.futures import ThreadPoolExecutor
 
-from game import ROOT, arguments, bot_report, require_build
+from game import ROOT
+from reports import clock, load, spread
 
 ASSETS = os.path.join(ROOT, "assets")
 
@@ -32,77 +31,65 @@ def coin_heroes():
         with open(os.path.join(ASSETS, "heroes", name + ".json")) as f:
             roster = json.load(f).get("roster")
         if roster and roster["price"] > 0 and not roster.get("calendarPrize"):
-            heroes.append((name, roster["price"]))
+            heroes.append((roster["nameID"], roster["price"]))
     return heroes
 
 
-def morning_tz():
-    """A whole-hour zone in which it is now nine o'clock (the Etc zones' signs are west-positive)."""
-    offset = (9 - datetime.datetime.now(datetime.timezone.utc).hour) % 24
-    if offset > 14:
-        offset -= 24
-    return f"Etc/GMT{-offset:+d}" if offset else "Etc/GMT"
-
-
-def play(skill, videos, seed, hours):
-    report = bot_report(["--autoplay-skill", str(skill), "--autoplay-videos", videos, "--seed", str(seed),
-                         "--sim-seconds", str(hours * 3600)], env=dict(os.environ, TZ=morning_tz()))
-    return skill, videos, report
-
-
 def affordable(report, heroes):
-    """(hero, price, minutes, level) for each hero; minutes and level are None past the end of the run."""
-    rows, needed, levels = [], 0, report["levels"]
-    i = 0
-    for name, price in heroes:
+    """Minutes of play at which each hero, bought in carousel order, is first in reach; None past the run's end."""
+    times, needed, levels, i = [], 0, report["levels"], 0
+    for _, price in heroes:
         needed += price
         while i < len(levels) and levels[i]["earned"] < needed:
             i += 1
-        if i < len(levels):
-            rows.append((name, price, levels[i]["at"] / 60, levels[i]["level"]))
+        times.append(levels[i]["at"] / 60 if i < len(levels) else None)
+    return times
+
+
+def longest_wait(report, heroes):
+    """Minutes, at the most, between holding a locked coin hero's price and the next purchase."""
+    prices = dict(heroes)
+    bought = [(u["at"], u["what"]) for u in report.get("unlocks", []) if u["what"] in prices]
+    longest, held_since = 0.0, None
+    for level in report["levels"]:
+        at = level["at"]
+        spent = sum(prices[h] for t, h in bought if t <= at)
+        owned = {h for t, h in bought if t <= at}
+        left = [p for h, p in heroes if h not in owned]
+        if left and level["earned"] - spent >= min(left):
+            held_since = at if held_since is None else held_since
         else:
-            rows.append((name, price, None, None))
-    return rows
-
-
-def cell(minutes, level):
-    if minutes is None:
-        return "–"
-    clock = f"{int(minutes // 60)} h {int(minutes % 60):02d}" if minutes >= 60 else f"{minutes:.0f} min"
-    return f"{clock}, L{level}"
+            held_since = None
+        if held_since is not None:
+            longest = max(longest, (at - held_since) / 60)
+    return longest
 
 
 def main():
-    parser = arguments(__doc__, jobs=3)
-    parser.add_argument("--hours", type=float, default=24)
-    parser.add_argument("--seed", type=int, default=2)
-    parser.add_argument("--videos", default="sometimes,always,never")
-    parser.add_argument("--keep", help="also write each run's report to this folder")
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("folder")
     args = parser.parse_args()
-    require_build()
+    runs, keys = load(args.folder)
     heroes = coin_heroes()
-    runs = [(float(s), v) for s in args.skills.split(",") for v in args.videos.split(",")]
-    with ThreadPoolExecutor(max_workers=args.jobs) as pool:
-        results = list(pool.map(lambda r: play(r[0], r[1], args.seed, args.hours), runs))
-
-    if args.keep:
-        os.makedirs(args.keep, exist_ok=True)
-        for skill, videos, report in results:
-            with open(os.path.join(args.keep, f"report-{skill}-{videos}.json"), "w") as f:
-                json.dump(report, f)
-    tables = {(skill, videos): affordable(report, heroes) for skill, videos, report in results}
-    print("| hero | price | " + " | ".join(f"{s} {v}" for s, v in runs) + " |")
-    print("|---|---:|" + "---:|" * len(runs))
-    for k, (name, price) in enumerate(heroes):
-        cells = [cell(*tables[run][k][2:]) for run in runs]
-        print(f"| {name} | {price:,} | " + " | ".join(cells) + " |")
+    tables = {k: [affordable(r, heroes) for r in runs[k]] for k in keys}
+    print("| hero | price | " + " | ".join(f"{s} {v}" for s, v in keys) + " |")
+    print("|---|---:|" + "---:|" * len(keys))
+    for n, (hero, price) in enumerate(heroes):
+        cells = [spread([t[n] for t in tables[k]]) for k in keys]
+        print(f"| {hero.removeprefix('hero_')} | {price:,} | " + " | ".join(cells) + " |")
     print()
-    print("| run | levels won / lost | coins earned | per hour | videos watched | missions | login days |")
+    print("| game | seeds | levels won / lost | coins an hour | videos | longest wait to buy | gaps at most |")
     print("|---|---:|---:|---:|---:|---:|---:|")
-    for skill, videos, r in results:
-        hours = r["levels"][-1]["at"] / 3600 if r["levels"] else args.hours
-        print(f"| {skill} {videos} | {r['levelsWon']} / {r['levelsLost']} | {r['coinsEarned']:,} | "
-              f"{r['coinsEarned'] / max(hours, 1e-9):,.0f} | {r['videosWatched']} | {r['missionsClaimed']} | {r['loginRewards']} |")
+    for k in keys:
+        rs = runs[k]
+        hours = [r["levels"][-1]["at"] / 3600 for r in rs]
+        gaps = []
+        for t in tables[k]:
+            reached = [v for v in t if v is not None]
+            gaps.append(max((b - a for a, b in zip(reached, reached[1:])), default=None))
+        print(f"| {k[0]} {k[1]} | {len(rs)} | {sum(r['levelsWon'] for r in rs) // len(rs)} / {sum(r['levelsLost'] for r in rs) // len(rs)} | "
+              f"{sum(r['coinsEarned'] / h for r, h in zip(rs, hours)) / len(rs):,.0f} | {sum(r['videosWatched'] for r in rs) // len(rs)} | "
+              f"{spread([longest_wait(r, heroes) for r in rs])} | {spread(gaps)} |")
 
 
 if __name__ == "__main__":

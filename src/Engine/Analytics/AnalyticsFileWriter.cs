@@ -23,9 +23,9 @@ sealed class AnalyticsFileWriter
     bool closed;
     readonly FailureNotice notice = new();
 
-    public AnalyticsFileWriter(string[] paths)
+    public AnalyticsFileWriter(string[] paths, long rotateAt = RotatingFile.DefaultLimit)
     {
-        files = Array.ConvertAll(paths, p => new RotatingFile(p));
+        files = Array.ConvertAll(paths, p => new RotatingFile(p, rotateAt));
         failing = new bool[paths.Length];
         appended = new bool[paths.Length];
     }

@@ -37,15 +37,15 @@ public sealed class AnalyticsFiles : IRuntimeService
 
     public string? Folder { get; private set; }
 
-    /// <summary>Keeps the events under <paramref name="dataFolder"/> from now on; the files are made with the first event.</summary>
-    public void Open(string dataFolder)
+    /// <summary>Keeps the events under <paramref name="dataFolder"/> from now on, each file rotated at <paramref name="rotateAt"/> bytes; the files are made with the first event.</summary>
+    public void Open(string dataFolder, long rotateAt = RotatingFile.DefaultLimit)
     {
         lock (gate)
         {
             if (writer != null) return;
             Folder = Path.Combine(dataFolder, FOLDER);
             // indexed by AnalyticsLog
-            writer = new AnalyticsFileWriter(new[] { Path.Combine(Folder, SDK_FILE), Path.Combine(Folder, ENGINE_FILE) });
+            writer = new AnalyticsFileWriter(new[] { Path.Combine(Folder, SDK_FILE), Path.Combine(Folder, ENGINE_FILE) }, rotateAt);
         }
     }
 

@@ -30,12 +30,12 @@ public static class Log
         remove => written -= value;
     }
 
-    public static void OpenFile(string folder)
+    public static void OpenFile(string folder, long rotateAt = RotatingFile.DefaultLimit)
     {
         lock (Gate)
         {
             CloseLocked();
-            file = new LogFile(Path.Combine(folder, "tapblade.log"), Console.Out);
+            file = new LogFile(Path.Combine(folder, "tapblade.log"), Console.Out, rotateAt);
             if (writer == null)
             {
                 writer = new Thread(WriteLoop) { IsBackground = true, Name = "log writer" };

@@ -14,9 +14,9 @@ sealed class LogFile : IDisposable
     byte[] bytes = new byte[512];
     string? failure;
 
-    public LogFile(string path, TextWriter notices)
+    public LogFile(string path, TextWriter notices, long rotateAt = RotatingFile.DefaultLimit)
     {
-        file = new RotatingFile(path);
+        file = new RotatingFile(path, rotateAt);
         this.notices = notices;
     }
 

@@ -24,6 +24,9 @@ public abstract class Collider : Component
     /// <summary>Whether the world circle overlaps or touches the shape.</summary>
     public abstract bool OverlapCircle(Vector2 centre, float radius);
 
+    /// <summary>Where the registry holds this collider; −1 when it is not there.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     protected internal override void OnEnable() => Runtime.Service<ColliderRegistry>().Add(this);
     protected internal override void OnDisable() => Runtime.Service<ColliderRegistry>().Remove(this);
 

@@ -2,45 +2,67 @@ using System.Numerics;
 
 namespace Tapblade.Engine;
 
-/// <summary>The enabled colliders on active objects, kept in creation order so queries neither scan the scene nor sort. <see cref="Physics2D"/> queries it.</summary>
+/// <summary>
+/// The enabled colliders on active objects. Held in no particular order, each knowing its slot, so adding and
+/// removing cost the same however many there are; a query puts its few hits into creation order, the order
+/// <see cref="Physics2D"/> promises.
+/// </summary>
 public sealed class ColliderRegistry
 {
-    readonly List<Collider> colliders = new();
+    Collider[] colliders = Array.Empty<Collider>();
+    int count;
 
-    public int Count => colliders.Count;
+    public int Count => count;
 
     internal void Add(Collider c)
     {
-        int at = colliders.Count;
-        // most colliders are newer than all the others; re-enabled ones go back to their place
-        while (at > 0 && colliders[at - 1].CreationIndex > c.CreationIndex) at--;
-        if (at > 0 && colliders[at - 1] == c) return;
-        colliders.Insert(at, c);
+        if (c.RegistrySlot >= 0) return;
+        if (count == colliders.Length) Array.Resize(ref colliders, Math.Max(16, 2 * count));
+        c.RegistrySlot = count;
+        colliders[count++] = c;
     }
 
-    internal void Remove(Collider c) => colliders.Remove(c);
+    internal void Remove(Collider c)
+    {
+        int i = c.RegistrySlot;
+        if (i < 0) return;
+        var last = colliders[--count];
+        colliders[i] = last;
+        last.RegistrySlot = i;
+        colliders[count] = null!;
+        c.RegistrySlot = -1;
+    }
 
     internal int OverlapPoint(Vector2 point, List<Collider> results)
     {
-        int found = 0;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (!colliders[i].OverlapPoint(point)) continue;
-            results.Add(colliders[i]);
-            found++;
-        }
-        return found;
+        int start = results.Count;
+        for (int i = 0; i < count; i++)
+            if (colliders[i].OverlapPoint(point)) results.Add(colliders[i]);
+        return InCreationOrder(results, start);
     }
 
     internal int OverlapCircle(Vector2 centre, float radius, List<Collider> results)
     {
-        int found = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        int start = results.Count;
+        for (int i = 0; i < count; i++)
+            if (colliders[i].OverlapCircle(centre, radius)) results.Add(colliders[i]);
+        return InCreationOrder(results, start);
+    }
+
+    // a query hits a handful: an insertion sort of what it added, in place
+    static int InCreationOrder(List<Collider> results, int start)
+    {
+        for (int i = start + 1; i < results.Count; i++)
         {
-            if (!colliders[i].OverlapCircle(centre, radius)) continue;
-            results.Add(colliders[i]);
-            found++;
+            var c = results[i];
+            int j = i;
+            while (j > start && results[j - 1].CreationIndex > c.CreationIndex)
+            {
+                results[j] = results[j - 1];
+                j--;
+            }
+            results[j] = c;
         }
-        return found;
+        return results.Count - start;
     }
 }

@@ -8,6 +8,9 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 10.24f;
     public Color Background { get; set; } = new(0.2f, 0.3f, 0.2f);
 
+    /// <summary>How far (world units) the view may move, a shake say, before still scenery is drawn again.</summary>
+    public float StillMargin { get; set; } = 0.5f;
+
     /// <summary>The first enabled camera of the open scenes, in creation order.</summary>
     public static Camera? Main => Runtime.Current.WorldLayer.MainCamera;
 

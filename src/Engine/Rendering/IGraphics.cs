@@ -31,6 +31,9 @@ public interface IGraphics
     void PushClip(PixelRect screenRect);
 
     void PopClip();
+
+    /// <summary>Where the host keeps still scenery as one picture; null when it draws every mesh each frame.</summary>
+    IStillPicture? StillPicture => null;
 }
 
 /// <summary>A rectangle in local units, y up.</summary>

@@ -20,10 +20,51 @@ public abstract class Renderer : Component
             SortKeyChanged();
         }
     }
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            bool showed = color.A > 0f;
+            color = value;
+            if (showed != value.A > 0f) ShowChanged();
+        }
+    }
+    Color color = Color.White;
 
-    protected internal override void OnEnable() => Runtime.WorldLayer.Add(this);
+    /// <summary>
+    /// Scenery that never moves, fades or changes its look: a host may keep it in one picture instead of drawing it
+    /// every frame. Switching it off or on, or a new depth, makes the picture again; other changes are not seen.
+    /// </summary>
+    public bool Still
+    {
+        get => still;
+        set
+        {
+            if (value == still) return;
+            if (LayerSlot >= 0) Runtime.WorldLayer.StillJoined(value ? 1 : -1);
+            still = value;
+        }
+    }
+    bool still;
+
+    // one faded out or shrunk to nothing on an axis shows nothing: it leaves the world layer, which then never visits
+    // it, until it shows again (a dying runner waiting for its fade, a pooled puff before it plays)
+    internal bool Shows => color.A > 0f && !Transform.ScaledToNothing;
+
+    protected internal override void OnEnable()
+    {
+        if (Shows) Runtime.WorldLayer.Add(this);
+    }
+
     protected internal override void OnDisable() => Runtime.WorldLayer.Remove(this);
+
+    internal void ShowChanged()
+    {
+        if (!IsActiveAndEnabled) return;
+        if (Shows) Runtime.WorldLayer.Add(this);
+        else Runtime.WorldLayer.Remove(this);
+    }
 
     /// <summary>Draws through the world-to-screen matrix of the camera.</summary>
     public abstract void Draw(IGraphics graphics, in Matrix3x2 worldToScreen);

@@ -1,7 +1,13 @@
+using System.Numerics;
+
 namespace Tapblade.Engine;
 
-/// <summary>The world pass: every enabled renderer through the main camera, far to near.</summary>
-public sealed class WorldLayer : IRenderLayer
+/// <summary>
+/// The world pass: every enabled renderer through the main camera, far to near. Where the host keeps a still picture,
+/// the still renderers (behind all the rest) are drawn into it only when it must be made again, and shown from it
+/// otherwise.
+/// </summary>
+public sealed class WorldLayer : IRenderLayer, IStillScenery
 {
     // a renderer switched off leaves a hole at its slot (its key stays, so it sorts like any other and is not drawn);
     // holes are closed once they are a quarter of the slots, since closing renumbers every renderer after the first
@@ -15,6 +21,10 @@ public sealed class WorldLayer : IRenderLayer
     readonly Runtime runtime;
     int holes;
     bool drawing;
+    // still renderers held, and a count that moves whenever one joins, leaves or gets a new depth
+    int stillCount, stillVersion;
+    // a picture is made only once the view rests: a zoom or a glide draws the meshes while it runs
+    Matrix3x2 lastView;
 
     internal WorldLayer(Runtime runtime) => this.runtime = runtime;
 
@@ -32,11 +42,19 @@ public sealed class WorldLayer : IRenderLayer
         }
         r.LayerSlot = count;
         renderers[count++] = new RendererSlot { Renderer = r, Order = r.Order };
+        if (r.Still) StillJoined(1);
         KeyChanged(r);
+    }
+
+    internal void StillJoined(int change)
+    {
+        stillCount += change;
+        stillVersion++;
     }
 
     internal void KeyChanged(Renderer r)
     {
+        if (r.Still) stillVersion++;
         if (r.SortKeyStale) return;
         r.SortKeyStale = true;
         if (staleCount == stale.Length) Array.Resize(ref stale, Math.Max(16, 2 * staleCount));
@@ -48,6 +66,7 @@ public sealed class WorldLayer : IRenderLayer
         int i = r.LayerSlot;
         if (i < 0 || i >= count || !ReferenceEquals(renderers[i].Renderer, r)) return;
         renderers[i].Renderer = null;
+        if (r.Still) StillJoined(-1);
         r.LayerSlot = -1;
         r.SortKeyStale = false;
         holes++;
@@ -81,6 +100,10 @@ public sealed class WorldLayer : IRenderLayer
         graphics.Clear(camera.Background);
         var view = camera.WorldToScreen;
         Settle();
+        bool resting = view == lastView;
+        lastView = view;
+        var picture = stillCount > 0 && StillBehindAll() ? graphics.StillPicture : null;
+        bool fromPicture = picture != null && ShowStill(picture, camera, view, resting);
         // a renderer switched on while drawing joins at the end; one switched off leaves a hole
         drawing = true;
         try
@@ -88,7 +111,49 @@ public sealed class WorldLayer : IRenderLayer
             for (int i = 0; i < count; i++)
             {
                 var r = renderers[i].Renderer;
-                if (r != null && r.IsActiveAndEnabled) r.Draw(graphics, view);
+                if (r == null || !r.IsActiveAndEnabled || (fromPicture && r.Still)) continue;
+                r.Draw(graphics, view);
+            }
+        }
+        finally
+        {
+            drawing = false;
+        }
+    }
+
+    // the picture is drawn first, so it may only hold what lies behind everything else: a still renderer that
+    // something moving has gone behind is drawn mesh by mesh with the rest until it is at the back again
+    bool StillBehindAll()
+    {
+        int seen = 0;
+        for (int i = 0; i < count && seen < stillCount; i++)
+        {
+            var r = renderers[i].Renderer;
+            if (r == null || !r.IsActiveAndEnabled) continue;
+            if (!r.Still) return false;
+            seen++;
+        }
+        return true;
+    }
+
+    bool ShowStill(IStillPicture picture, Camera camera, in Matrix3x2 view, bool resting)
+    {
+        if (picture.Show(view, stillVersion)) return true;
+        if (!resting) return false;
+        picture.Make(view, stillVersion, camera.StillMargin, camera.Background, this);
+        return picture.Show(view, stillVersion);
+    }
+
+    void IStillScenery.DrawStill(IGraphics graphics, in Matrix3x2 worldToScreen)
+    {
+        drawing = true;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var r = renderers[i].Renderer;
+                if (r == null || !r.Still || !r.IsActiveAndEnabled) continue;
+                r.Draw(graphics, worldToScreen);
             }
         }
         finally

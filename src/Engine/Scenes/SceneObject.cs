@@ -66,6 +66,12 @@ public sealed class SceneObject
             if (c is Renderer r) r.SortKeyChanged();
     }
 
+    internal void ShowChanged()
+    {
+        foreach (var c in components)
+            if (c is Renderer r) r.ShowChanged();
+    }
+
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);

@@ -39,7 +39,24 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            bool wasNothing = localScale.X == 0f || localScale.Y == 0f;
+            localScale = value;
+            MarkDirty();
+            if (wasNothing != (value.X == 0f || value.Y == 0f)) ShowChanged();
+        }
+    }
+
+    /// <summary>Scaled to 0 on x or y here or above: nothing drawn here or below can show.</summary>
+    public bool ScaledToNothing
+    {
+        get
+        {
+            for (var t = this; t != null; t = t.Parent)
+                if (t.localScale.X == 0f || t.localScale.Y == 0f) return true;
+            return false;
+        }
     }
 
     /// <summary>Degrees, counter-clockwise, about z.</summary>
@@ -109,6 +126,7 @@ public sealed class Transform
         }
         MarkDirty();
         DepthChanged();
+        ShowChanged();
     }
 
     /// <summary>Detaches a destroyed object from its parent without waking or moving anything.</summary>
@@ -144,6 +162,13 @@ public sealed class Transform
     {
         SceneObject.SortKeyChanged();
         foreach (var c in children) c.DepthChanged();
+    }
+
+    // a scale to or from 0 hides or shows the renderers here and below
+    void ShowChanged()
+    {
+        SceneObject.ShowChanged();
+        foreach (var c in children) c.ShowChanged();
     }
 
     void MarkDirty()

@@ -17,7 +17,8 @@ public interface IRunListener
     void Kill();
     void VideoWatched();
     void Claimed(Claim what);
-    void HeroUnlocked();
+    /// <summary>A hero unlocked, bought or won, by its roster name id.</summary>
+    void HeroUnlocked(string nameId);
     /// <summary>Coins credited to the wallet, from any source.</summary>
     void CoinsCredited(int value);
 }
@@ -84,9 +85,9 @@ public sealed class RunEvents : IRuntimeService
         foreach (var l in listeners.Walk()) l.Claimed(what);
     }
 
-    public void HeroUnlocked()
+    public void HeroUnlocked(string nameId)
     {
-        foreach (var l in listeners.Walk()) l.HeroUnlocked();
+        foreach (var l in listeners.Walk()) l.HeroUnlocked(nameId);
     }
 
     public void CoinsCredited(int value)

@@ -173,7 +173,7 @@ public class SCR_CharacterSelector : Component
     }
 
     // the login calendar's hero prizes stay out of the carousel until won; before the calendar first runs its list is absent
-    static bool IsLockedPrize(SCR_BuyAbleItem? item)
+    public static bool IsLockedPrize(SCR_BuyAbleItem? item)
     {
         var prizes = SCR_DailyReward.rewardDatas;
         if (prizes == null || item == null) return false;

@@ -29,6 +29,21 @@ public sealed class RunnerPool
                 return enemy.SceneObject;
             }
         }
+        return Make(template);
+    }
+
+    /// <summary>
+    /// Makes copies of the template, switched off and ready, until this many have been made: a field whose crowd is
+    /// known (a bench's) pays for its runners before play instead of in its frames.
+    /// </summary>
+    public void Reserve(Template template, int count)
+    {
+        while (made.GetValueOrDefault(template) < count)
+            if (Make(template).GetComponent<SCR_Enemy>() is not { } runner || !Give(runner)) return;
+    }
+
+    SceneObject Make(Template template)
+    {
         var copy = template.Instantiate();
         if (copy.GetComponent<SCR_Enemy>() is { } runner)
         {
@@ -36,7 +51,7 @@ public sealed class RunnerPool
             // room for every copy ever made, so a runner leaving the field never grows the stack mid-frame, however
             // many leave at once
             int count = made[template] = made.GetValueOrDefault(template) + 1;
-            if (!free.TryGetValue(template, out stack)) free[template] = stack = new Stack<SCR_Enemy>();
+            if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<SCR_Enemy>();
             stack.EnsureCapacity(count);
         }
         return copy;

@@ -16,7 +16,18 @@ public class SCR_Enemy : Component
     protected string animationDie = "die";
     protected ArmatureComponent? armature;
     public ArmatureAnimation? armatureAnimation;
-    public EnemyState state = EnemyState.RUN;
+    /// <summary>A dying runner can no longer be struck: its collider leaves the hit queries as the state turns to DIE.</summary>
+    public EnemyState state
+    {
+        get => currentState;
+        set
+        {
+            currentState = value;
+            if (hitBox != null) hitBox.Enabled = value != EnemyState.DIE;
+        }
+    }
+    EnemyState currentState = EnemyState.RUN;
+    Collider? hitBox;
     public Character characterType;
     MoveType moveType = MoveType.STRAIGHT;
     Speed speed = Speed.NORMAL;
@@ -67,6 +78,7 @@ public class SCR_Enemy : Component
     {
         armature = GetComponent<ArmatureComponent>();
         armatureAnimation = armature?.Animation;
+        hitBox = GetComponent<Collider>();
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
         enemyDieHandler = OnRevicedEnemyDie;

@@ -6,9 +6,12 @@ namespace Tapblade.Play;
 
 /// <summary>
 /// What the bot presses outside the play field: the video's close button once its reward is earned, the result
-/// screens' and popups' controls (a video or no thanks, drawn once per showing), the menu's play control, and now and
-/// then the unlock button of a hero it can afford, or of one it cannot (the reward popup then offers coins). Every few
-/// won levels it goes home from the victory screen, by its way home or Esc, to look round the roster as players do.
+/// screens' and popups' controls (a video or no thanks, drawn once per showing), the menu's play control, the unlock
+/// button of every hero it can afford (it turns the carousel to it), and now and then that of one it cannot (the
+/// reward popup then offers coins). Every few won levels, and at the first win after ten minutes away whatever its
+/// video habit, it goes home from the victory screen, by its way home or Esc, to look round the roster as players
+/// do; a no-thanks on the game-over screen takes it home too. On the menu it opens the mission strip when the open
+/// mission glows unseen, as a player reads what is asked.
 /// It goes by what a player sees: which screen shows, and the controls on it that are shown and pressable, found by
 /// their names.
 /// </summary>
@@ -20,6 +23,9 @@ sealed class AutoPlayerScreens
     const float PRESS_SHORT = 0.6f;
     // won levels between trips home, drawn anew after each trip
     const int HOME_EVERY_MIN = 3, HOME_EVERY_MAX = 7;
+    // run seconds away from the menu after which the next win takes the bot home: a player who continues every loss
+    // wins seldom on a hard row, and still looks in on the roster
+    const double HOME_AFTER_SECONDS = 10 * 60;
 
     public GameRandom Random = new(0);
     public VideoHabit Videos = VideoHabit.Sometimes;
@@ -33,6 +39,7 @@ sealed class AutoPlayerScreens
     int winsUntilHome = HOME_EVERY_MIN;
     // this showing of the victory screen is a trip home not yet set off on
     bool goHome;
+    double lastHome;
 
     /// <summary>Set when the bot's next move is Esc rather than a button.</summary>
     public bool WantsEscape { get; private set; }
@@ -77,8 +84,10 @@ sealed class AutoPlayerScreens
         if (!ReferenceEquals(choiceFor, screen))
         {
             Decide(screen, 0f);
+            // the draw is made whichever way the trip is due, so the rest of the bot's draws stay the same
             goHome = --winsUntilHome <= 0;
             if (goHome) winsUntilHome = Random.Range(HOME_EVERY_MIN, HOME_EVERY_MAX + 1);
+            goHome |= Now - lastHome >= HOME_AFTER_SECONDS;
         }
         if (goHome)
         {
@@ -98,17 +107,20 @@ sealed class AutoPlayerScreens
     {
         var selector = menu.OBJ_Selector;
         if (selector == null) return null;
+        lastHome = Now;
         bool shopping = Decide(menu, BUY_HERO);
         if (MissionClaim(menu.dailyMission) is { } claim) return claim;
         var item = selector.currentItem;
-        if (item != null && SCR_CoinManager.Instance.currentCoin >= item.PRP_Price) return Named(menu, "BTN_Buy");
+        if (item != null && Affordable(item)) return Named(menu, "BTN_Buy");
+        // a hero it can pay for is looked for round the carousel, whatever the draw
+        bool canBuy = AnyAffordable(selector);
         // a player sometimes presses unlock without the coins, and is offered the reward popup
-        if (item != null && shopping && pressShort && !pressedShort)
+        if (item != null && shopping && !canBuy && pressShort && !pressedShort)
         {
             pressedShort = true;
             return Named(menu, "BTN_Buy");
         }
-        bool browsing = shopping && carouselSteps < selector.OBJ_Characters.Length;
+        bool browsing = (shopping || canBuy) && carouselSteps < selector.OBJ_Characters.Length;
         if (selector.canPlay && !browsing) return Named(menu, "BTN_Play");
         // looking round the roster, or away from a locked one it cannot buy; twice round the carousel at most
         carouselSteps++;
@@ -116,11 +128,27 @@ sealed class AutoPlayerScreens
         return Named(menu, "BTN_CarouselNext");
     }
 
-    // a finished mission is claimed: open the strip if it is closed, then press its claim
+    static bool Affordable(SCR_BuyAbleItem item) => !item.IsPlayable && SCR_CoinManager.Instance.currentCoin >= item.PRP_Price;
+
+    // the carousel skips the calendar's prizes, so only a hero it shows counts
+    static bool AnyAffordable(SCR_CharacterSelector selector)
+    {
+        foreach (var hero in selector.OBJ_Characters)
+            if (hero.GetComponent<SCR_BuyAbleItem>() is { } item && Affordable(item) && !SCR_CharacterSelector.IsLockedPrize(item)) return true;
+        return false;
+    }
+
+    static double Now => Runtime.Current.Time.UnscaledTime;
+
+    // a finished mission is claimed: open the strip if it is closed, then press its claim; an open mission that
+    // glows unseen is read once a visit (unlock missions show no banner in play and count only once seen)
     UIButton? MissionClaim(SCR_DailyMissionState? panel)
     {
-        if (panel == null || !panel.IsShow || !SCR_DailyMissionMgr.HasInstance || !SCR_DailyMissionMgr.Instance.IsDoneMission()) return null;
-        if (Named(panel, "BTN_Claim") is { } claim) return claim;
+        if (panel == null || !panel.IsShow || !SCR_DailyMissionMgr.HasInstance) return null;
+        bool done = SCR_DailyMissionMgr.Instance.IsDoneMission();
+        bool unseen = SCR_DailyMissionMgr.status == MissionStatus.IN_QUEUE && !SCR_DailyMissionMgr.isSee;
+        if (!done && !unseen) return null;
+        if (done && Named(panel, "BTN_Claim") is { } claim) return claim;
         if (stripOpened) return null;
         stripOpened = true;
         return Named(panel, "Background");

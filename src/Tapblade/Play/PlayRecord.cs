@@ -27,18 +27,28 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
         internal double startedAt;
     }
 
+    /// <summary>A claim or an unlock: run time in seconds (unscaled) and the local date it fell on.</summary>
+    public readonly record struct Moment(string what, double at, DateOnly day);
+
     readonly List<LevelEntry> levels = new();
+    readonly List<Moment> claims = new();
+    readonly List<Moment> unlocks = new();
     FrameClock? clock;
+    Clock? localClock;
 
     public static PlayRecord Of(Runtime runtime) => runtime.Service<PlayRecord>();
 
     public void Attach(Runtime runtime)
     {
         clock = runtime.Time;
+        localClock = runtime.Clock;
         RunEvents.Of(runtime).Listen(this);
     }
 
     public IReadOnlyList<LevelEntry> Levels => levels;
+    public IReadOnlyList<Moment> Claims => claims;
+    /// <summary>Heroes unlocked, by roster name id: <see cref="Moment.what"/> is the hero.</summary>
+    public IReadOnlyList<Moment> Unlocks => unlocks;
     public int kills { get; private set; }
     public int continues { get; private set; }
     public int videosWatched { get; private set; }
@@ -102,9 +112,16 @@ public sealed class PlayRecord : IRuntimeService, IRunListener
     {
         if (what == Claim.Mission) missionsClaimed = Counters.Add(missionsClaimed, 1);
         else loginRewards = Counters.Add(loginRewards, 1);
+        claims.Add(Now(what == Claim.Mission ? "mission" : "login"));
     }
 
-    public void HeroUnlocked() => heroesUnlocked = Counters.Add(heroesUnlocked, 1);
+    public void HeroUnlocked(string nameId)
+    {
+        heroesUnlocked = Counters.Add(heroesUnlocked, 1);
+        unlocks.Add(Now(nameId));
+    }
+
+    Moment Now(string what) => new(what, Math.Round(clock!.UnscaledTime, 2), DateOnly.FromDateTime(localClock!.LocalNow));
 
     public void CoinsCredited(int value)
     {

@@ -7,6 +7,14 @@ namespace Tapblade.Play;
 /// <summary>The game's part of the run report: what was played, won and lost, and the coins held at the end.</summary>
 static class PlayReport
 {
+    static JsonArray Moments(IReadOnlyList<PlayRecord.Moment> moments)
+    {
+        var list = new JsonArray();
+        foreach (var m in moments)
+            list.Add((JsonNode)new JsonObject { ["what"] = m.what, ["at"] = m.at, ["day"] = m.day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) });
+        return list;
+    }
+
     public static void AddTo(RunReport report, Runtime runtime)
     {
         var record = PlayRecord.Of(runtime);
@@ -37,6 +45,8 @@ static class PlayReport
             .Set("loginRewards", record.loginRewards)
             .Set("heroesUnlocked", record.heroesUnlocked)
             .Set("coinsEarned", record.coinsEarned)
+            .Set("claims", Moments(record.Claims))
+            .Set("unlocks", Moments(record.Unlocks))
             .Set("levels", levels);
     }
 }

@@ -52,6 +52,37 @@ public class WorldLayerRegistrationTests
     }
 
     [Fact]
+    public void Renderers_faded_out_or_shrunk_to_nothing_leave_the_layer_and_come_back_in_their_place()
+    {
+        var rt = new Runtime();
+        new SceneObject("cam").AddComponent<Camera>();
+        var r = new CountingRenderer[4];
+        for (int i = 0; i < r.Length; i++) r[i] = Make("r" + i, 5f);
+        var parent = new SceneObject("parent").Transform;
+        r[3].Transform.SetParent(parent);
+
+        r[0].Color = Color.White.WithAlpha(0f);
+        r[1].Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        parent.LocalScale = new Vector3(0f, 1f, 1f);
+        rt.Render(NullGraphics.Instance);
+        Assert.Equal(1, rt.WorldLayer.Count);
+        Assert.Equal(new[] { 0, 0, 1, 0 }, r.Select(x => x.Draws));
+
+        // still hidden after a change that keeps it hidden; switched on while hidden, it stays out
+        r[0].Color = new Color(1f, 0f, 0f, 0f);
+        r[1].Enabled = false;
+        r[1].Enabled = true;
+        Assert.Equal(1, rt.WorldLayer.Count);
+
+        r[1].Transform.LocalScale = Vector3.One;
+        parent.LocalScale = Vector3.One;
+        r[0].Color = Color.White;
+        var order = new List<Renderer>();
+        rt.WorldLayer.Sorted(order);
+        Assert.Equal(r, order);
+    }
+
+    [Fact]
     public void A_renderer_switched_off_while_drawing_is_skipped_and_the_rest_draw_once()
     {
         var rt = new Runtime();

@@ -56,18 +56,20 @@ public class BrokenDataRunTests
         using var data = new TempFolder();
         string table = Path.Combine(build.Path, "assets", "tables", "levels.csv");
         string text = File.ReadAllText(table);
+        // the player stands on the last row, which the cut removes
+        int stored = File.ReadAllLines(table).Length - 2;
         File.WriteAllText(table, text[..(text.Length / 2)]);
-        File.WriteAllText(data.File(SettingsStore.FileName), Save);
+        File.WriteAllText(data.File(SettingsStore.FileName), Save.Replace("\"save_wave\":40", $"\"save_wave\":{stored}"));
 
         // a bot that both wins and loses, so wins, continues and wins after a continue all store the counter
-        var (exit, output) = RunGame(build.Path, "--headless", "--autoplay", "--autoplay-skill", "0.5", "--seed", "2", "--sim-seconds", "400", "--data-dir", data.Path, "--report", "json");
+        var (exit, output) = RunGame(build.Path, "--headless", "--autoplay", "--autoplay-skill", "0.3", "--seed", "2", "--sim-seconds", "400", "--data-dir", data.Path, "--report", "json");
 
         Assert.True(exit == 0, output);
         Assert.Contains("level table was not read whole", output);
         Assert.Matches("\"levelsWon\":[1-9]", output);
         Assert.Matches("\"continues\":[1-9]", output);
         var saved = SettingsStore.Open(data.Path);
-        Assert.Equal(40, saved.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL));
+        Assert.Equal(stored, saved.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL));
         Assert.True(saved.GetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY) > 70);
     }
 

@@ -1,3 +1,4 @@
+using Tapblade.Engine;
 using Tapblade.Play;
 
 namespace Tapblade.Game.Tests;
@@ -46,6 +47,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_headless_run_takes_a_clock_start_and_a_rotation_size()
+    {
+        var o = CommandLine.Parse(new[] { "--headless", "--sim-seconds", "60", "--clock-start", "2027-01-04T09:30", "--rotate-at", "65536" }).Options!;
+
+        Assert.Equal(new DateTime(2027, 1, 4, 9, 30, 0, DateTimeKind.Local), o.ClockStart);
+        Assert.Equal(DateTimeKind.Local, o.ClockStart!.Value.Kind);
+        Assert.Equal(65536, o.RotateAt);
+        Assert.Equal(RotatingFile.DefaultLimit, new GameOptions().RotateAt);
+    }
+
+    [Fact]
     public void No_flags_open_the_default_window()
     {
         var o = CommandLine.Parse(Array.Empty<string>()).Options!;
@@ -78,6 +90,9 @@ public class CommandLineTests
     [InlineData("--replay plays the run as recorded", "--replay", "a.replay", "--seed", "4")]
     [InlineData("--replay plays the run as recorded", "--replay", "a.replay", "--record", "b.replay")]
     [InlineData("--record and --replay need a file path", "--record=")]
+    [InlineData("--clock-start needs --headless", "--clock-start", "2027-01-04T09:00")]
+    [InlineData("--clock-start takes a date and time such as 2027-01-04T09:00, not 'tomorrow'", "--headless", "--frames", "5", "--clock-start", "tomorrow")]
+    [InlineData("4095 is out of range", "--rotate-at", "4095")]
     public void Bad_flags_are_refused_with_a_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);

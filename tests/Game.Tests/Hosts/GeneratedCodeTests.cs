@@ -26,7 +26,15 @@ public partial class GeneratedCodeTests
     {
         using var temp = new TempFolder();
         string list = temp.File("jit.txt");
-        var knobs = new Dictionary<string, string> { ["DOTNET_JitDisasmSummary"] = "1", ["DOTNET_JitStdOutFile"] = list };
+        // no tiering: the JIT closes its list at exit while the tier-up thread may still print to it, which crashed
+        // about one window run in eight on a busy machine (a use after fclose inside the JIT); a made method is still
+        // compiled, once, and listed
+        var knobs = new Dictionary<string, string>
+        {
+            ["DOTNET_JitDisasmSummary"] = "1",
+            ["DOTNET_JitStdOutFile"] = list,
+            ["DOTNET_TieredCompilation"] = "0",
+        };
 
         var outcome = TapbladeProcess.RunWith(knobs, TimeSpan.FromSeconds(120), [.. run, "--data-dir", temp.Path]);
 

@@ -12,7 +12,8 @@ public class HeadlessRunTests
     public void A_headless_run_boots_into_play_reports_its_frames_and_never_loads_raylib()
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "settings.json"), """{"version":1,"ints":{"save_wave":50},"strings":{}}""");
+        int beyond = LevelTable.Read().dataArray.Length + 9;
+        File.WriteAllText(Path.Combine(data.Path, "settings.json"), """{"version":1,"ints":{"save_wave":""" + beyond + """},"strings":{}}""");
         var report = new StringWriter();
 
         int exit = Launcher.Run(new GameOptions { Headless = true, SimSeconds = 2, ReportJson = true, Seed = 3, DataDir = data.Path }, report);
@@ -88,6 +89,58 @@ public class HeadlessRunTests
             var earned = levels.Select(l => (int)l!["earned"]!).ToList();
             Assert.Equal(earned.OrderBy(e => e), earned);
             Assert.True((int)run["coinsEarned"]! >= earned[^1] && (int)run["coinsEarned"]! >= (int)run["coins"]!);
+        }
+    }
+
+    [Fact]
+    public void A_clock_start_dates_the_run_s_claims_and_events_from_that_time_on()
+    {
+        using var data = new TempFolder();
+        var output = new StringWriter();
+        var start = new DateTime(2031, 5, 6, 9, 0, 0, DateTimeKind.Local);
+        var options = new GameOptions { Headless = true, Autoplay = true, SimSeconds = 300, ReportJson = true, Seed = 4, DataDir = data.Path, ClockStart = start };
+        Assert.Equal(Launcher.ExitOk, Launcher.Run(options, output));
+        var report = JsonNode.Parse(output.ToString())!.AsObject();
+
+        // the calendar's first day is claimed at the start, on that date
+        var login = report["claims"]!.AsArray().First(c => (string)c!["what"]! == "login")!;
+        Assert.Equal("2031-05-06", (string)login["day"]!);
+        var first = JsonNode.Parse(File.ReadLines(Path.Combine(data.Path, "analytics", "engine-events.jsonl")).First())!;
+        var stamp = DateTime.Parse((string)first["time"]!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(stamp - start, TimeSpan.Zero, TimeSpan.FromSeconds(300));
+    }
+
+    [Theory]
+    [InlineData(VideoHabit.Always)]
+    [InlineData(VideoHabit.Sometimes)]
+    [InlineData(VideoHabit.Never)]
+    public void Whatever_its_video_habit_the_bot_buys_a_hero_it_can_afford_within_twenty_minutes_of_play(VideoHabit videos)
+    {
+        using var data = new TempFolder();
+        var output = new StringWriter();
+        var options = new GameOptions { Headless = true, Autoplay = true, AutoplayVideos = videos, SimSeconds = 3 * 3600, ReportJson = true, Seed = 6, DataDir = data.Path };
+        Assert.Equal(Launcher.ExitOk, Launcher.Run(options, output));
+        var report = JsonNode.Parse(output.ToString())!.AsObject();
+        var prices = new Dictionary<string, int>();
+        foreach (var name in Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes)
+        {
+            // the calendar's prizes are not for sale
+            var roster = JsonNode.Parse(Resources.LoadText($"heroes/{name}.json")!)!["roster"]!;
+            if ((int)roster["price"]! > 0 && roster["calendarPrize"] is null) prices[(string)roster["nameID"]!] = (int)roster["price"]!;
+        }
+        var bought = report["unlocks"]!.AsArray().Select(u => ((string)u!["what"]!, (double)u["at"]!)).Where(b => prices.ContainsKey(b.Item1)).ToList();
+        Assert.NotEmpty(bought);
+
+        // from the first level start with a locked hero's price in hand to the next purchase
+        double? since = null;
+        foreach (var level in report["levels"]!.AsArray())
+        {
+            double at = (double)level!["at"]!;
+            var owned = bought.Where(b => b.Item2 <= at).Select(b => b.Item1).ToHashSet();
+            int balance = (int)level["earned"]! - owned.Sum(h => prices[h]);
+            bool canBuy = prices.Any(p => !owned.Contains(p.Key) && p.Value <= balance);
+            since = canBuy ? since ?? at : null;
+            Assert.True(since is null || at - since <= 20 * 60, $"{videos}: a hero in reach from {since:0} s was not bought by {at:0} s");
         }
     }
 

@@ -38,8 +38,12 @@ public class PlayRecordTests
         run.Claimed(Claim.Mission);
         run.Claimed(Claim.LoginReward);
         run.Claimed(Claim.LoginReward);
-        run.HeroUnlocked();
+        run.HeroUnlocked("hero_orlan");
         Assert.Equal((1, 1, 2, 1), (record.videosWatched, record.missionsClaimed, record.loginRewards, record.heroesUnlocked));
+        // each claim and unlock keeps its run time and the local date it fell on, for the per-day figures
+        Assert.Equal(new[] { "mission", "login", "login" }, record.Claims.Select(c => c.what));
+        var unlock = Assert.Single(record.Unlocks);
+        Assert.Equal(("hero_orlan", 0.5, DateOnly.FromDateTime(runtime.Clock.LocalNow)), (unlock.what, unlock.at, unlock.day));
     }
 
     [Fact]

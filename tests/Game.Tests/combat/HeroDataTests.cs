@@ -107,10 +107,11 @@ public class HeroDataTests
     }
 
     [Fact]
-    public void The_roster_has_unique_unlock_keys_a_free_hero_and_calendar_prizes_that_start_locked()
+    public void The_roster_has_unique_unlock_keys_a_free_hero_and_calendar_prizes_that_start_locked_above_every_coin_hero()
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
         bool freeToPlay = false;
+        List<int> coinPrices = new(), prizePrices = new();
         foreach (var name in Resources.Load(HeroSetup.FILE, GameJson.Default.HeroSceneData)!.heroes)
         {
             var item = File(name).roster;
@@ -122,8 +123,16 @@ public class HeroDataTests
             // a free hero is unlocked from the start, so a prize must carry a price for the calendar to have anything to give
             if (prize) Assert.True(item.price > 0, $"{name} is a calendar prize but free");
             freeToPlay |= item.price <= 0;
+            (prize ? prizePrices : coinPrices).Add(item.price);
         }
         // the carousel skips locked prizes and needs one hero it never skips
         Assert.True(freeToPlay);
+        // priced above every coin hero, a prize is never in reach before the calendar gives it
+        Assert.True(prizePrices.Min() > coinPrices.Max(), "a calendar prize costs no more than a coin hero");
+        // an unlock mission counts every coin hero and no prize: once the coin heroes are bought it is done, rather
+        // than waiting on the calendar's days
+        _ = new Runtime(1);
+        foreach (var mission in MissionList.Get().OfType<SCR_UnlockMission>())
+            Assert.True(mission.cost >= coinPrices.Max() && mission.cost < prizePrices.Min(), $"{mission.name} counts heroes up to {mission.cost}");
     }
 }

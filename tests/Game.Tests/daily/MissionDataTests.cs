@@ -6,7 +6,7 @@ namespace Tapblade.Game.Tests.daily;
 public class MissionDataTests
 {
     [Fact]
-    public void The_shipped_missions_all_load_in_number_order_and_cover_every_kind_and_grade()
+    public void The_shipped_missions_all_load_in_number_order_and_cover_every_kind_but_the_video_one_and_every_grade()
     {
         _ = new Runtime(1);
         using var log = new LogRecorder();
@@ -21,8 +21,10 @@ public class MissionDataTests
         foreach (var f in files) expected.Add(Path.GetFileNameWithoutExtension(f));
         expected.Sort((a, b) => int.Parse(a[7..]).CompareTo(int.Parse(b[7..])));
         Assert.Equal(expected, missions.ConvertAll(m => m.name));
-        foreach (var kind in new[] { typeof(SCR_KillMission), typeof(SCR_LevelMission), typeof(SCR_PerformMission), typeof(SCR_UnlockMission), typeof(SCR_ChestMission) })
+        foreach (var kind in new[] { typeof(SCR_KillMission), typeof(SCR_LevelMission), typeof(SCR_PerformMission), typeof(SCR_UnlockMission) })
             Assert.Contains(missions, m => m.GetType() == kind);
+        // the rotation moves only at a claim: a mission only a video finishes would stop it for a player who takes none
+        Assert.DoesNotContain(missions, m => m is SCR_ChestMission);
         foreach (var grade in Enum.GetValues<LevelMission>()) Assert.Contains(missions, m => m.level == grade);
         Assert.All(missions, m => Assert.True(m.target > 0 && m.coinAmount > 0 && m.title.Length > 0, m.name));
     }

@@ -17,10 +17,13 @@ public class EnemyBaseTests
         var field = new EnemyField();
         var enemy = field.Spawn(kind, 1f, 6f, MoveType.STRAIGHT);
         field.Step();
+        Assert.True(Strikeable(enemy));
 
         enemy.Die(0f, EnemyField.At(enemy), false);
 
         Assert.Equal(EnemyState.DIE, enemy.state);
+        // its collider left the hit queries with its last breath
+        Assert.False(Strikeable(enemy));
         Assert.Equal(1, field.Kills);
         var death = Assert.Single(field.Deaths);
         Assert.Equal(kind, death.type);
@@ -60,9 +63,7 @@ public class EnemyBaseTests
         Assert.False(deaths.Contains(enemy.OnRevicedEnemyDie));
         // ended twice (its fade and a timer), it is still kept once: the next two spawns are two runners
         enemy.AutoDestroy();
-        var under = new List<Collider>();
-        Physics2D.OverlapPoint(EnemyField.At(enemy) + new Vector2(0f, 0.6f), under);
-        Assert.DoesNotContain(under, c => c.SceneObject == enemy.SceneObject);
+        Assert.False(Strikeable(enemy));
         var drawn = new List<Renderer>();
         field.Game.Runtime.WorldLayer.Sorted(drawn);
         Assert.DoesNotContain(drawn, r => r.SceneObject == enemy.SceneObject);
@@ -80,10 +81,19 @@ public class EnemyBaseTests
         Assert.True(again.armatureAnimation!.IsPlaying);
         Assert.Equal(EnemyField.Animation(fresh), EnemyField.Animation(again));
         Assert.True(EnemyField.At(again).Y < 7f, "the runner runs again at its template's speed");
+        Assert.True(Strikeable(again));
         Assert.Contains(again, field.Living<SCR_Enemy>());
         if (again is SCR_Glimmet glimmet) Assert.Equal(GlimmetType.NORMAL, glimmet.type);
         if (again is SCR_Wenlo wenlo) Assert.False(wenlo.Blinked);
         if (again is SCR_Tarrow tarrow) Assert.False(tarrow.InWater);
+    }
+
+    /// <summary>Whether a tap just above the runner's feet would find its collider.</summary>
+    internal static bool Strikeable(SCR_Enemy enemy)
+    {
+        var under = new List<Collider>();
+        Physics2D.OverlapPoint(EnemyField.At(enemy) + new Vector2(0f, 0.6f), under);
+        return under.Exists(c => c.SceneObject == enemy.SceneObject);
     }
 
     [Fact]

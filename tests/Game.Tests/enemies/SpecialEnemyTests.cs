@@ -175,6 +175,7 @@ public class SpecialEnemyTests
         Assert.Equal("role", EnemyField.Animation(tarrow));
         tarrow.Die(0f, EnemyField.At(tarrow), false);
         Assert.Equal(EnemyState.RUN, tarrow.state);
+        Assert.True(EnemyBaseTests.Strikeable(tarrow));
         Assert.Empty(field.Deaths);
 
         field.Game.StepUntil(() => !tarrow.InWater, 400);
@@ -184,6 +185,7 @@ public class SpecialEnemyTests
         Assert.Equal("run_2", EnemyField.Animation(tarrow));
         tarrow.Die(0f, EnemyField.At(tarrow), false);
         Assert.Equal(EnemyState.DIE, tarrow.state);
+        Assert.False(EnemyBaseTests.Strikeable(tarrow));
         Assert.Single(field.Deaths);
     }
 }

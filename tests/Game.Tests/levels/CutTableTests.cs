@@ -10,13 +10,15 @@ public sealed class CutTableTests
 {
     static readonly string[] Shipped = File.ReadAllLines(Resources.PathOf(LevelTable.ASSET_PATH));
 
-    // the shipped table has rows 0 to 40; a player stored at the last row (or a row the cut removes)
+    // the shipped table has rows 0 to the last after its header; a player stored at the last row (or a row the cut removes)
+    static readonly int LastRow = Shipped.Length - 2;
+
     public static TheoryData<string, int, string> Cases()
     {
         var data = new TheoryData<string, int, string>();
         foreach (string cut in new[] { "bad number in row 20", "last row cut mid-line", "row 20 missing columns", "cut in half", "header only" })
         foreach (string path in new[] { "boot", "win, row kept", "win, row up", "cheat, then win", "two wins" })
-            data.Add(cut, cut == "cut in half" ? 38 : 40, path);
+            data.Add(cut, cut == "cut in half" ? LastRow - 2 : LastRow, path);
         return data;
     }
 

@@ -136,6 +136,8 @@ public sealed class DataReloadTests : IDisposable
         var watcher = DataReload.Attach(game.Runtime, assets.Path);
         var spawner = SCR_PatternSpawner.Instance;
         var line = spawner.GetPattern("PFB_PatternLine")!;
+        int shippedBlueCoins = SCR_DataManager.Instance.LoadEnemyData("PFB_Enemy_Blue")!.Coinreceived;
+        Assert.NotEqual(9, shippedBlueCoins);
 
         var saved = new List<string>
         {
@@ -153,7 +155,7 @@ public sealed class DataReloadTests : IDisposable
         game.Step(30);
 
         Assert.Equal(5, spawner.GetPattern("PFB_PatternLine")!.Transform.ChildCount);
-        Assert.Equal(1, SCR_DataManager.Instance.LoadEnemyData("PFB_Enemy_Blue")!.Coinreceived);
+        Assert.Equal(shippedBlueCoins, SCR_DataManager.Instance.LoadEnemyData("PFB_Enemy_Blue")!.Coinreceived);
         Assert.Equal("Warm-up", MissionList.Get()[0].title);
         Assert.Equal(1f, BlueScale());
         Assert.Equal(6, log.Containing("taken at the next level start").Count);

@@ -87,7 +87,7 @@ public class BootTests
     public void A_stored_level_above_the_table_is_clamped_and_stored_at_boot()
     {
         var settings = SettingsStore.InMemory();
-        settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, 50);
+        settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, LevelTable.Read().dataArray.Length + 9);
         var game = new GameHarness(settings: settings);
         game.BootToGameplay();
 
