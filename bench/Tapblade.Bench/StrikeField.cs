@@ -59,7 +59,7 @@ sealed class StrikeField
         // a field under a strike every frame holds about fourteen dying runners for every running one: the pool makes
         // them all now, not in the frames
         for (var kind = Character.GIRL_1; kind < Character.NONE; kind++)
-            RunnerPool.Instance.Reserve(SCR_CharacterManager.GetTemplate(kind), RESERVE_PER_HEAD * headCount / (int)Character.NONE);
+            RunnerPool.Of(Runtime.Current).Reserve(SCR_CharacterManager.GetTemplate(kind), RESERVE_PER_HEAD * headCount / (int)Character.NONE);
         // all nine kinds, civilians included: they are never tapped, but stand in the way
         // the first field is spread over the whole height, as if it had been running for a while
         for (int i = 0; i < headCount; i++) field.SpawnOne(field.Range(-0.45f, 0.5f) * SCR_Camera.screenHeight);
@@ -202,7 +202,7 @@ sealed class StrikeField
             if (perKind[k] < perKind[(int)kind]) kind = (Character)k;
         perKind[(int)kind]++;
         var template = SCR_CharacterManager.GetTemplate(kind);
-        var enemy = RunnerPool.Instance.Take(template).GetComponent<SCR_Enemy>()!;
+        var enemy = RunnerPool.Of(Runtime.Current).Take(template).GetComponent<SCR_Enemy>()!;
         enemy.Spawn(template.Name);
         float margin = enemy.GetSpawnMarginX();
         float half = SCR_Camera.screenWidth / 2f - margin;

@@ -83,6 +83,8 @@ public static class CommandLine
                 ? Set(() => o.ClockStart = t) : $"--clock-start takes a date and time such as 2027-01-04T09:00, not '{v}'"),
         new("--rotate-at", "BYTES", "rotate the log and the analytics files at this size (default 4 MB)",
             static (o, v) => Int(v, 4096, int.MaxValue, n => o.RotateAt = n)),
+        new("--verbose", null, "also log the developer's lines: screen size, wave set-up, stored roster items, panel sizes",
+            static (o, _) => { o.Verbose = true; return null; }),
         new("--cheat-panel", null, "show the developer panel: unlock all heroes, finish the mission, clear the save",
             static (o, _) => { o.CheatPanel = true; return null; }),
     };
@@ -126,7 +128,7 @@ public static class CommandLine
     static string? Check(GameOptions o)
     {
         if (o.ReplayPath != null && (o.RecordPath != null || o.Autoplay || o.Frames != 0 || o.SimSeconds != 0 || o.Seed != null || o.Scene != null || o.DataDir != null || o.ClockStart != null))
-            return "--replay plays the run as recorded: it takes only --headless, --report, --mute, --screenshot, --audio-out and --antialias";
+            return "--replay plays the run as recorded: it takes only --headless, --report, --mute, --screenshot, --audio-out, --antialias and --verbose";
         if (o.ReplayPath is "" || o.RecordPath is "") return "--record and --replay need a file path";
         if (o.Headless && o.ReplayPath == null && o.Frames == 0 && o.SimSeconds == 0) return "--headless needs --frames N or --sim-seconds N";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the window (drop --headless)";

@@ -39,6 +39,8 @@ public sealed class GameOptions
     public float AdsFailRate { get; set; }
     /// <summary>The analytics SDK's dependency check fails, so events reach the engine service only.</summary>
     public bool AnalyticsUnavailable { get; set; }
+    /// <summary>The log also writes the developer's lines (<see cref="Engine.Log.Verbose"/>).</summary>
+    public bool Verbose { get; set; }
     /// <summary>Reads the authored data again when it is saved, from the source tree's assets when there is one.</summary>
     public bool WatchData { get; set; }
     /// <summary>Shows the developer cheat panel.</summary>

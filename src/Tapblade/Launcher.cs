@@ -28,6 +28,7 @@ public static class Launcher
             options = replay.Options;
         }
         string data = options.DataDir ?? DataFolder.Default();
+        Log.ShowVerbose = options.Verbose;
         // a replay leaves the player's folder alone: no log, no save, no analytics
         if (replay is null) Log.OpenFile(Path.Combine(data, "logs"), options.RotateAt);
         int seed = options.Seed ?? Environment.TickCount;
@@ -125,6 +126,7 @@ public static class Launcher
                 Log.Error($"Exiting with progress not saved to {runtime.Settings.FilePath}; the file keeps the last progress saved there.");
             AnalyticsFiles.Of(runtime).Close();
             Log.CloseFile();
+            Log.ShowVerbose = false;
         }
     }
 

@@ -90,6 +90,7 @@ public static class RunRecording
                 Headless = asked.Headless,
                 ReportJson = asked.ReportJson,
                 Mute = asked.Mute,
+                Verbose = asked.Verbose,
                 ScreenshotPath = asked.ScreenshotPath,
                 AudioOutPath = asked.AudioOutPath,
                 Antialiasing = asked.Antialiasing,

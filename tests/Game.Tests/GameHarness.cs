@@ -8,12 +8,20 @@ sealed class GameHarness
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>
+    /// The local time a harness run's clock shows unless a test sets its own: fixed, so a test that stores "now" and
+    /// the game that reads it later agree whatever the wall clock does (a run across midnight used to see two days).
+    /// The last second of a day: a test that took "now" from the wall clock instead would meet another day.
+    /// </summary>
+    public static readonly DateTime ClockTime = new(2026, 6, 15, 23, 59, 59, DateTimeKind.Local);
+
     public Runtime Runtime { get; }
 
     public GameHarness(int seed = 1, SettingsStore? settings = null, int width = 540, int height = 960)
     {
         // a new runtime is a new run: the game's run-wide state starts fresh with it
         Runtime = new Runtime(seed) { Settings = settings ?? SettingsStore.InMemory() };
+        Runtime.Clock.Source = static () => ClockTime;
         Runtime.Screen.Resize(width, height);
         GameSceneBuilders.Register(Runtime.Scenes);
     }

@@ -6,7 +6,9 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 using Microsoft.CodeAnalysis.Diagnostics;
 
 // Prints which folders of src/Engine and src/Game use which, and the pairs that use each other.
-//   dotnet run --project tools/deps -- [repo folder] [--why PROJECT FROM TO]
+//   dotnet run --project tools/deps -- [repo folder] [--why PROJECT FROM TO] [--check ALLOWED]
+// --check fails (exit 1) when a pair uses each other that the ALLOWED file does not list, or when the file lists a
+// pair that no longer does (so the list only ever shrinks to what the tree needs).
 // The sources are bound together by the compiler, so a reference is a name that binds to a type or member declared in
 // another folder; comments, strings and doc references do not count.
 var argList = args.ToList();
@@ -21,6 +23,18 @@ if (whyAt >= 0)
     }
     why = argList.GetRange(whyAt + 1, 3).ToArray();
     argList.RemoveRange(whyAt, 4);
+}
+string? allowedFile = null;
+int checkAt = argList.IndexOf("--check");
+if (checkAt >= 0)
+{
+    if (argList.Count < checkAt + 2)
+    {
+        Console.Error.WriteLine("deps: --check needs the file of allowed pairs, e.g. --check tools/deps/allowed-pairs.txt");
+        return 2;
+    }
+    allowedFile = Path.GetFullPath(argList[checkAt + 1]);
+    argList.RemoveRange(checkAt, 2);
 }
 string repo = Path.GetFullPath(argList.Count > 0 ? argList[0] : ".");
 string[] projects = { "Engine", "Game" };
@@ -113,6 +127,7 @@ if (why != null)
     return 0;
 }
 
+var measured = new List<string>();
 foreach (var project in projects)
 {
     var folders = place.Values.Where(p => p.Project == project).Select(p => p.Folder).Distinct().Order(StringComparer.Ordinal).ToList();
@@ -132,8 +147,37 @@ foreach (var project in projects)
     Console.WriteLine($"  used by no other folder: {(roots.Count == 0 ? "none" : string.Join(", ", roots))}");
     Console.WriteLine($"  both ways: {(mutual.Count == 0 ? "none" : string.Join(", ", mutual.Select(k => $"{k.From} <-> {k.To}")))}");
     Console.WriteLine();
+    measured.AddRange(mutual.Select(k => $"{project} {k.From} <-> {k.To}"));
 }
-return 0;
+return allowedFile == null ? 0 : Check(allowedFile, measured, edges);
+
+// one "Project from <-> to" a line, folders in ordinal order; '#' starts a comment
+static int Check(string file, List<string> measured, Dictionary<(string Project, string From, string To), List<string>> edges)
+{
+    if (!File.Exists(file))
+    {
+        Console.Error.WriteLine($"deps: no list of allowed pairs at {file}");
+        return 2;
+    }
+    var allowed = File.ReadAllLines(file).Select(l => (l.Contains('#') ? l[..l.IndexOf('#')] : l).Trim())
+        .Where(l => l.Length > 0).Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries))).ToHashSet(StringComparer.Ordinal);
+    var added = measured.Where(p => !allowed.Contains(p)).ToList();
+    var gone = allowed.Where(p => !measured.Contains(p)).Order(StringComparer.Ordinal).ToList();
+    foreach (var pair in added)
+    {
+        var parts = pair.Split(' ');
+        Console.WriteLine($"deps: new pair using each other: {pair} (not in {Path.GetFileName(file)}); what makes each side:");
+        foreach (var (from, to) in new[] { (parts[1], parts[3]), (parts[3], parts[1]) })
+        {
+            var names = edges[(parts[0], from, to)];
+            Console.WriteLine($"  {from} -> {to} ({names.Count}): {string.Join("; ", names.Take(5))}{(names.Count > 5 ? "; …" : "")}");
+        }
+    }
+    foreach (var pair in gone) Console.WriteLine($"deps: {pair} no longer use each other: remove the line from {Path.GetFileName(file)}");
+    if (added.Count > 0 || gone.Count > 0) return 1;
+    Console.WriteLine($"deps: the {measured.Count} pairs using each other are the ones {Path.GetFileName(file)} allows");
+    return 0;
+}
 
 // the SDK's System.Text.Json source generator, from the reference pack beside the running runtime
 static IEnumerable<ISourceGenerator> JsonGenerators()

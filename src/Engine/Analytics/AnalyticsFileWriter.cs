@@ -25,7 +25,7 @@ sealed class AnalyticsFileWriter
 
     public AnalyticsFileWriter(string[] paths, long rotateAt = RotatingFile.DefaultLimit)
     {
-        files = Array.ConvertAll(paths, p => new RotatingFile(p, rotateAt));
+        files = Array.ConvertAll(paths, p => new RotatingFile(p, rotateAt, refused: Log.Warning));
         failing = new bool[paths.Length];
         appended = new bool[paths.Length];
     }

@@ -4,20 +4,21 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// The log's file: each line appended to a <see cref="RotatingFile"/> and handed to the system at once. Writing a
-/// line never throws: a full disk or a folder that cannot be written is told once on <c>notices</c> (standard output),
+/// line never throws: a full disk or a folder that cannot be written is told once on <c>notice</c> (standard output),
 /// lines go on being tried, and the first line that reaches the file again is preceded by a note of the gap.
 /// </summary>
 sealed class LogFile : IDisposable
 {
     readonly RotatingFile file;
-    readonly TextWriter notices;
+    readonly Action<string> notice;
     byte[] bytes = new byte[512];
     string? failure;
+    string? linkNote;
 
-    public LogFile(string path, TextWriter notices, long rotateAt = RotatingFile.DefaultLimit)
+    public LogFile(string path, Action<string> notice, long rotateAt = RotatingFile.DefaultLimit)
     {
-        file = new RotatingFile(path, rotateAt);
-        this.notices = notices;
+        file = new RotatingFile(path, rotateAt, refused: text => linkNote = text);
+        this.notice = notice;
     }
 
     public void WriteLine(LogLevel level, string message) => WriteLine(level, message, DateTime.Now);
@@ -32,7 +33,12 @@ sealed class LogFile : IDisposable
             Notice($"Log file {file.FilePath} is written again.");
             failure = null;
         }
-        TryAppend(Format(level, message, at));
+        if (TryAppend(Format(level, message, at)) && linkNote is { } note)
+        {
+            linkNote = null;
+            TryAppend(Format(LogLevel.Warning, note, at));
+            Notice(note);
+        }
     }
 
     static string Format(LogLevel level, string message, DateTime at) => $"{at:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}";
@@ -57,11 +63,7 @@ sealed class LogFile : IDisposable
         }
     }
 
-    void Notice(string text)
-    {
-        try { notices.WriteLine(text); }
-        catch (IOException) { }
-    }
+    void Notice(string text) => notice(text);
 
     public void Dispose() => file.Dispose();
 }

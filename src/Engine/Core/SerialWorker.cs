@@ -4,11 +4,14 @@ namespace Tapblade.Engine;
 
 /// <summary>
 /// Runs posted work off the frame thread, one item at a time in the order posted: the ad network's events (the way an
-/// ads SDK raises them from its own thread) and the folder watcher's reads.
+/// ads SDK raises them from its own thread) and the folder watcher's reads. Each item runs in the flow of work that
+/// posted it, so what it logs reaches that flow's log capture.
 /// </summary>
 public sealed class SerialWorker
 {
-    readonly ConcurrentQueue<Action> work = new();
+    readonly record struct Item(Action Run, ExecutionContext? Flow);
+
+    readonly ConcurrentQueue<Item> work = new();
     readonly object idle = new();
     int running;
     int pending;
@@ -16,7 +19,7 @@ public sealed class SerialWorker
     public void Post(Action item)
     {
         Interlocked.Increment(ref pending);
-        work.Enqueue(item);
+        work.Enqueue(new Item(item, ExecutionContext.Capture()));
         if (Interlocked.CompareExchange(ref running, 1, 0) == 0) ThreadPool.UnsafeQueueUserWorkItem(static w => w.Drain(), this, preferLocal: false);
     }
 
@@ -38,7 +41,11 @@ public sealed class SerialWorker
         {
             while (work.TryDequeue(out var item))
             {
-                try { item(); }
+                try
+                {
+                    if (item.Flow is { } flow) ExecutionContext.Run(flow, static run => ((Action)run!)(), item.Run);
+                    else item.Run();
+                }
                 catch (Exception e) { Log.Error($"A background work item failed: {e}"); }
                 if (Interlocked.Decrement(ref pending) == 0)
                     lock (idle) Monitor.PulseAll(idle);

@@ -5,7 +5,8 @@ namespace Tapblade.Engine;
 /// are gathered until the folder has been quiet for a moment (an editor's save is a burst of writes and renames),
 /// then each changed file, by its path under the folder with '/' separators, is handed to <see cref="ReadChanged"/>
 /// off the frame thread. What that returns runs on the frame thread, in the order the files were read, when the
-/// runtime next advances its frame players: reading is slow, swapping the data in is not.
+/// runtime next advances its frame players: reading is slow, swapping the data in is not. Disposing stops the
+/// listening and waits for a wait's end and a read that are under way, so nothing of the watcher runs after it.
 /// </summary>
 public sealed class FolderWatcher : IFramePlayer, IDisposable
 {
@@ -19,15 +20,17 @@ public sealed class FolderWatcher : IFramePlayer, IDisposable
     readonly SerialWorker reader = new();
     readonly FrameThreadQueue toFrame = new();
     readonly SortedSet<string> changed = new(StringComparer.Ordinal);
-    readonly Timer settle;
+    readonly ITimer settle;
     FileSystemWatcher? system;
+    bool disposed;
 
-    public FolderWatcher(string folder, ReadChanged read, TimeSpan? quiet = null)
+    /// <param name="time">What the quiet wait is timed by: the system's clock, or a test's.</param>
+    public FolderWatcher(string folder, ReadChanged read, TimeSpan? quiet = null, TimeProvider? time = null)
     {
         Folder = Path.GetFullPath(folder);
         this.read = read;
         this.quiet = quiet ?? DefaultQuiet;
-        settle = new Timer(static w => ((FolderWatcher)w!).Settled(), this, Timeout.Infinite, Timeout.Infinite);
+        settle = (time ?? TimeProvider.System).CreateTimer(static w => ((FolderWatcher)w!).Settled(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
     public string Folder { get; }
@@ -70,6 +73,7 @@ public sealed class FolderWatcher : IFramePlayer, IDisposable
         if (relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative)) return;
         lock (changed)
         {
+            if (disposed) return;
             changed.Add(relative);
             // every event restarts the wait, so a burst is read once, after it
             settle.Change(quiet, Timeout.InfiniteTimeSpan);
@@ -81,6 +85,7 @@ public sealed class FolderWatcher : IFramePlayer, IDisposable
     {
         lock (changed)
         {
+            if (disposed) return;
             foreach (string path in changed) reader.Post(() => ReadOne(path));
             changed.Clear();
         }
@@ -88,6 +93,7 @@ public sealed class FolderWatcher : IFramePlayer, IDisposable
 
     void ReadOne(string path)
     {
+        if (Volatile.Read(ref disposed)) return;
         Action? apply;
         try { apply = read(path); }
         catch (Exception e)
@@ -111,6 +117,13 @@ public sealed class FolderWatcher : IFramePlayer, IDisposable
     {
         system?.Dispose();
         system = null;
-        settle.Dispose();
+        lock (changed)
+        {
+            disposed = true;
+            changed.Clear();
+        }
+        // a wait that ended meanwhile finds the watcher closed; one already posting is waited for, then the read it posted
+        settle.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        reader.WaitIdle();
     }
 }

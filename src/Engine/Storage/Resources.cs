@@ -6,7 +6,8 @@ namespace Tapblade.Engine;
 /// <summary>
 /// Authored data under assets/: files of a folder in ordinal file-name order, JSON read into types. Each type comes
 /// with its source-generated reader (<see cref="EngineJson"/> and the game's own context), so reading needs no
-/// reflection: the build trims and compiles ahead of time, and a start does not spend time building readers.
+/// reflection: the build trims and compiles ahead of time, and a start does not spend time building readers. Every
+/// file is read with the options of <see cref="AuthoredJson"/>, which also tells of keys no member takes.
 /// </summary>
 public static class Resources
 {
@@ -95,8 +96,7 @@ public static class Resources
     {
         try
         {
-            using var stream = File.OpenRead(file);
-            var item = JsonSerializer.Deserialize(stream, type);
+            var item = AuthoredJson.Read(File.ReadAllBytes(file), type, $"Asset '{Named(file)}'");
             if (item == null) Log.Error($"Asset '{Path.GetFileName(file)}' is empty.");
             return item;
         }
@@ -107,11 +107,18 @@ public static class Resources
         }
     }
 
+    // under assets/ by its place there, so two files of one name in different folders are told apart
+    static string Named(string file)
+    {
+        string relative = Path.GetRelativePath(Root, file);
+        return relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? Path.GetFileName(file) : relative.Replace('\\', '/');
+    }
+
     public static T? ParseJson<T>(string text, string what, JsonTypeInfo<T> type) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize(text, type);
+            return AuthoredJson.Read(System.Text.Encoding.UTF8.GetBytes(text), type, what);
         }
         catch (JsonException e)
         {

@@ -4,7 +4,8 @@ namespace Tapblade.Engine;
 /// A file that lines are appended to and that never grows without bound: when a write would take it past its limit,
 /// <c>name.ext</c> becomes <c>name.1.ext</c>, <c>name.1.ext</c> becomes <c>name.2.ext</c> and so on, the oldest is
 /// dropped, and a new file is started. Opened on the first write; a write that fails closes it, and the next write
-/// opens it afresh. One writer at a time.
+/// opens it afresh. One writer at a time. A link where the file goes (placed there to have the lines appended to a
+/// file elsewhere) is never followed: it is removed, told to the owner, and a fresh file is started in its place.
 /// </summary>
 public sealed class RotatingFile : IDisposable
 {
@@ -14,16 +15,19 @@ public sealed class RotatingFile : IDisposable
 
     readonly long limit;
     readonly int kept;
+    readonly Action<string>? refused;
     FileStream? stream;
     long length;
 
-    public RotatingFile(string path, long limit = DefaultLimit, int kept = DefaultKept)
+    /// <param name="refused">Told, on the writing thread, when a link stood where the file goes.</param>
+    public RotatingFile(string path, long limit = DefaultLimit, int kept = DefaultKept, Action<string>? refused = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(kept, 1);
         FilePath = path;
         this.limit = limit;
         this.kept = kept;
+        this.refused = refused;
     }
 
     public string FilePath { get; }
@@ -77,7 +81,15 @@ public sealed class RotatingFile : IDisposable
     FileStream Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-        var s = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var s = AppendFile.OpenUnlessLink(FilePath);
+        if (s == null)
+        {
+            // removing the link leaves what it points to alone; a file made in its place only if nothing came back
+            string target = new FileInfo(FilePath).LinkTarget ?? "?";
+            File.Delete(FilePath);
+            refused?.Invoke($"{FilePath} was a link to {target}; it was not followed, and a fresh file is written in its place.");
+            s = AppendFile.CreateNew(FilePath);
+        }
         length = s.Length;
         return s;
     }

@@ -3,8 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Tapblade.Game;
 
-/// <summary>The generated readers of the heroes' equipment, with the options of every authored file (see <see cref="GameJson"/>).</summary>
-[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true, IncludeFields = true, Converters = [typeof(ColorJsonConverter)])]
+/// <summary>The generated readers of the heroes' equipment, read with the options of every authored file (<see cref="AuthoredJson"/>).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(EquipmentFile))]
 internal sealed partial class CombatJson : JsonSerializerContext;

@@ -19,6 +19,8 @@ public sealed class RosterItemData
 {
     public int price;
     public string nameID = "";
+    /// <summary>A login-calendar prize, for the balance tools (tools/balance/roster.py); the calendar's own data gives it.</summary>
+    public bool calendarPrize;
 }
 
 /// <summary>The hero's templates by name, looked up in the equipment catalogue.</summary>

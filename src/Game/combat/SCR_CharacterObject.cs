@@ -82,7 +82,7 @@ public class SCR_CharacterObject : Component
                 if (enemy.state == EnemyState.DIE)
                 {
                     OnKillEnemy(target, new Vector3(x, y, 0f), false);
-                    SCR_HitStop.instance?.Kill();
+                    HitStop.Of(Runtime).Kill();
                 }
                 var rage = SCR_RageProgress.instance;
                 if (rage != null && rage.IsFull() && SCR_Gameplay.instance?.state == GameState.PLAY) OnPowerIdle();
@@ -108,7 +108,7 @@ public class SCR_CharacterObject : Component
             killed++;
             OnKillEnemy(target, new Vector3(x, y, 0f), true);
         }
-        if (killed > 0) SCR_HitStop.instance?.Kill();
+        if (killed > 0) HitStop.Of(Runtime).Kill();
         SCR_DailyMissionMgr.Instance.TrackPerformNinjutsu(killed);
         rage.Reset();
     }

@@ -3,9 +3,8 @@ using System.Text.Json.Serialization;
 
 namespace Tapblade.Game;
 
-/// <summary>The generated readers of the missions and their panel, with the options of every authored file (see <see cref="GameJson"/>).</summary>
-[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true, IncludeFields = true, Converters = [typeof(ColorJsonConverter)])]
+/// <summary>The generated readers of the missions and their panel, read with the options of every authored file (<see cref="AuthoredJson"/>).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(SCR_Mission))]
 [JsonSerializable(typeof(MissionSceneData))]
 internal sealed partial class DailyJson : JsonSerializerContext;

@@ -230,7 +230,7 @@ public class SCR_DailyMissionState : SCR_Popup
                 yield return Wait.EndOfFrame;
             }
         }
-        Log.Info("After Size : " + rect.SizeDelta.X.ToString(CultureInfo.InvariantCulture));
+        Log.Verbose("After Size : " + rect.SizeDelta.X.ToString(CultureInfo.InvariantCulture));
         rect.SizeDelta = new Vector2(targetX, rect.SizeDelta.Y);
         if (targetX == minSizeX) icon?.SetActive(true);
     }

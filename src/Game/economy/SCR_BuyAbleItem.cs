@@ -21,6 +21,6 @@ public class SCR_BuyAbleItem : Component
         // a free hero is playable without being stored as bought; set here, not before the first frame, because a
         // hero the carousel never shows stays inactive and would never start
         if (PRP_Price <= 0) PRP_IsUnlock = true;
-        Log.Info($"Roster item {PRP_NameID}: stored {stored}, unlocked {PRP_IsUnlock}");
+        Log.Verbose($"Roster item {PRP_NameID}: stored {stored}, unlocked {PRP_IsUnlock}");
     }
 }

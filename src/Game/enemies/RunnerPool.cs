@@ -10,12 +10,10 @@ namespace Tapblade.Game;
 /// </summary>
 public sealed class RunnerPool
 {
-    static readonly RunValue<RunnerPool> current = new(() => new RunnerPool());
-
     readonly Dictionary<Template, Stack<SCR_Enemy>> free = new();
     readonly Dictionary<Template, int> made = new();
 
-    public static RunnerPool Instance => current.Value;
+    public static RunnerPool Of(Runtime runtime) => runtime.Service<RunnerPool>();
 
     /// <summary>A runner of the template on the field, fresh: one that left before, or a new copy.</summary>
     public SceneObject Take(Template template)

@@ -132,7 +132,7 @@ public class SCR_Enemy : Component
         state = EnemyState.DIE;
         // off the field is the end of this runner's life: it stops hearing deaths until spawned again
         Unsubscribe();
-        if (!RunnerPool.Instance.Give(this)) Destroy(SceneObject);
+        if (!RunnerPool.Of(Runtime).Give(this)) Destroy(SceneObject);
     }
 
     protected override void Update()

@@ -51,7 +51,7 @@ public class SCR_Glimmet : SCR_Enemy
     void SpawnHalf(GlimmetType half, MoveType direction)
     {
         var template = SCR_CharacterManager.GetTemplate(Character.GLIMMET);
-        var obj = RunnerPool.Instance.Take(template);
+        var obj = RunnerPool.Of(Runtime).Take(template);
         obj.Transform.Position = Transform.Position;
         var glimmet = obj.GetComponent<SCR_Glimmet>()!;
         glimmet.SetType(half);

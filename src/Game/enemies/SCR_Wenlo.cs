@@ -54,7 +54,7 @@ public class SCR_Wenlo : SCR_Enemy
         state = EnemyState.DIE;
 
         var template = SCR_CharacterManager.GetTemplate(Character.WENLO);
-        var obj = RunnerPool.Instance.Take(template);
+        var obj = RunnerPool.Of(Runtime).Take(template);
         var p = Transform.Position;
         float margin = GetSpawnMarginX();
         float x = p.X > 0f

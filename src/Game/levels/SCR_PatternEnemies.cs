@@ -62,7 +62,7 @@ public class SCR_PatternEnemies : Component
     /// <summary>One enemy from a template at a point; null (and a log line) when the template makes no enemy.</summary>
     public SCR_Enemy? _SpawnEnemy(Template enemyTemplate, Vector3 position)
     {
-        var obj = RunnerPool.Instance.Take(enemyTemplate);
+        var obj = RunnerPool.Of(Runtime).Take(enemyTemplate);
         var enemy = obj.GetComponent<SCR_Enemy>();
         if (enemy == null)
         {

@@ -36,7 +36,7 @@ public class SCR_PatternSpawner : Singleton<SCR_PatternSpawner>
         base.Awake();
         Runtime.Scenes.MarkPersistent(SceneObject);
         PFB_patterns = PatternTemplates.MakeCopies(PatternTemplates.LoadAll(), Transform);
-        Log.Info("Sset");
+        Log.Verbose("Sset");
         SCR_EnemyObserver.Instance.Add(ObserverTopic.ENEMY_DIE, OnEnemyDie);
     }
 

@@ -6,8 +6,9 @@ namespace Tapblade.Game;
 /// <summary>
 /// The developer's live data (--watch-data): tables, patterns, tutorials, missions and scene numbers saved while the
 /// game runs are read again, off the frame thread, with the loaders the game starts with. A file that does not read
-/// whole changes nothing: the last good data stays and one line says why. What reads whole waits for the next level
-/// start, so a level never changes under the player; the pattern bench takes patterns at once.
+/// whole changes nothing: the last good data stays, the loader's own line says what is wrong and one more says so.
+/// What reads whole waits for the next level start, so a level never changes under the player; the pattern bench
+/// takes patterns at once.
 /// </summary>
 public sealed class DataReload
 {
@@ -16,7 +17,6 @@ public sealed class DataReload
     const string PATTERNS = PatternTemplates.FOLDER + "/";
     const string MISSIONS = MissionList.FOLDER + "/";
     const string SCENES = "scenes/";
-    const string ERROR = "[ERROR] ";
 
     readonly string root;
 
@@ -81,7 +81,7 @@ public sealed class DataReload
             }, read =>
             {
                 patterns = read;
-                if (Test.HasInstance) RebuildBench();
+                RebuildBench();
             });
         if (relative.StartsWith(MISSIONS, StringComparison.Ordinal))
             return Reread(relative, NextLevel, () =>
@@ -135,8 +135,9 @@ public sealed class DataReload
 
     static Taken NextLevel() => Taken.AtLevelStart;
     static Taken NextBuild() => Taken.AtSceneBuild;
-    static Taken InTheBench() => Test.HasInstance ? Taken.Now : Taken.AtLevelStart;
-    static Taken BenchOrNextBuild() => Test.HasInstance ? Taken.Now : Taken.AtSceneBuild;
+    static bool InBench => PatternBenchScene.IsOpen(Runtime.Current);
+    static Taken InTheBench() => InBench ? Taken.Now : Taken.AtLevelStart;
+    static Taken BenchOrNextBuild() => InBench ? Taken.Now : Taken.AtSceneBuild;
 
     static (T, bool, string) Typed<T>(string path, JsonTypeInfo<T> type) where T : class
     {
@@ -145,24 +146,14 @@ public sealed class DataReload
     }
 
     /// <summary>
-    /// Reads one file with the loader's own reader, noting the first error line it logs. What did not read whole
-    /// becomes one line on the frame thread; what did is kept, and the line says when the game takes it.
+    /// Reads one file with the loader's own reader, which logs what is wrong with it. What did not read whole becomes
+    /// one line on the frame thread; what did is kept, and the line says when the game takes it.
     /// </summary>
     Action Reread<T>(string relative, Func<Taken> when, Func<(T data, bool whole, string what)> read, Action<T> keep)
     {
-        string? why = null;
-        // the log's listeners are per thread: this hears only the reader's own lines
-        Action<LogLevel, string> listen = (level, line) =>
-        {
-            if (level == LogLevel.Error) why ??= line.StartsWith(ERROR, StringComparison.Ordinal) ? line[ERROR.Length..] : line;
-        };
-        Log.Written += listen;
-        (T data, bool whole, string what) result;
-        try { result = read(); }
-        finally { Log.Written -= listen; }
-
+        var result = read();
         if (!result.whole)
-            return () => Log.Error($"[ERROR] Data reload: {relative} did not read whole{(why is null ? "" : $" ({why})")}; the last good data stays");
+            return () => Log.Error($"[ERROR] Data reload: {relative} did not read whole; the last good data stays");
         return () =>
         {
             var taken = when();
@@ -180,7 +171,7 @@ public sealed class DataReload
 
     void RebuildBench()
     {
-        if (!Test.HasInstance) return;
+        if (!InBench) return;
         if (patterns != null) SCR_PatternSpawner.Instance.ReplacePatterns(patterns);
         patterns = null;
         Runtime.Current.Scenes.LoadScene(PatternBenchScene.NAME);

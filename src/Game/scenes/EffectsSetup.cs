@@ -7,6 +7,8 @@ namespace Tapblade.Game;
 public static class EffectsSetup
 {
     public const string DATA = "scenes/effects.json";
+    // a kill's hold: enough for the blow to land, short enough that fast tapping never feels slowed
+    const int KILL_HOLD_FRAMES = 3;
 
     public static SCR_GlobalEffect Build() => Build(Resources.Load(DATA, GameJson.Default.EffectsSceneData) ?? new EffectsSceneData());
 
@@ -26,7 +28,7 @@ public static class EffectsSetup
         root.AddComponent<Animator>().Controller = AnimationJson.LoadController(data.controller, Behaviours);
         var effect = root.AddComponent<SCR_GlobalEffect>();
         effect.smokePFB = ScenerySetup.SmokeTemplate();
-        root.AddComponent<SCR_HitStop>();
+        HitStop.Of(Runtime.Current).KillFrames = KILL_HOLD_FRAMES;
         return effect;
     }
 

@@ -4,12 +4,10 @@ using System.Text.Json.Serialization;
 namespace Tapblade.Game;
 
 /// <summary>
-/// Readers of every JSON file the game reads from assets/, generated at build time; options as the engine's
-/// authored files (names in any case, comments and trailing commas allowed, fields read), and every colour read as a
-/// colour: a palette name or "#rrggbb".
+/// Readers of the JSON files the game's scenes read from assets/, generated at build time and read with the options
+/// of every authored file (<see cref="AuthoredJson"/>).
 /// </summary>
-[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true, IncludeFields = true, Converters = [typeof(ColorJsonConverter)])]
+[JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(BootSceneData))]
 [JsonSerializable(typeof(GameplaySceneData))]
 [JsonSerializable(typeof(ScreensSceneData))]

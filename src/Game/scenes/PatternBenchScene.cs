@@ -14,6 +14,9 @@ public static class PatternBenchScene
 
     static readonly Vector2 ControlSize = new(250f, 110f);
 
+    /// <summary>Whether the bench is the scene being played: saved patterns then go to it at once.</summary>
+    public static bool IsOpen(Runtime runtime) => runtime.Scenes.ActiveScene?.Name == NAME;
+
     public static void Build()
     {
         var data = Resources.Load(DATA, GameJson.Default.PatternBenchData) ?? new PatternBenchData();

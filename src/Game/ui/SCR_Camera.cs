@@ -71,7 +71,7 @@ public class SCR_Camera : Component
         screenHeight = FIELD_HEIGHT;
         // within the phone range the width is worked out as it always was, so it matches to the last bit
         screenWidth = field == lastAspect ? screenHeight * screen.Width / screen.Height : screenHeight * field;
-        Log.Info("Screen : " + screenWidth.ToString(CultureInfo.InvariantCulture) + " / " + screenHeight.ToString(CultureInfo.InvariantCulture));
+        Log.Verbose("Screen : " + screenWidth.ToString(CultureInfo.InvariantCulture) + " / " + screenHeight.ToString(CultureInfo.InvariantCulture));
         View.OrthographicSize = size * Fit;
     }
 

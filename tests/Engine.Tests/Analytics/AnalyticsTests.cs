@@ -56,6 +56,24 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(2, File.ReadAllLines(Files.PathOf(AnalyticsLog.Engine)!).Length);
     }
 
+    [Fact]
+    public void An_event_file_linked_elsewhere_is_not_appended_to_and_a_fresh_one_is_written_with_a_warning()
+    {
+        string outside = Path.Combine(dir, "outside.jsonl");
+        Directory.CreateDirectory(Path.Combine(dir, AnalyticsFiles.FOLDER));
+        File.WriteAllText(outside, "theirs\n");
+        File.CreateSymbolicLink(Path.Combine(dir, AnalyticsFiles.FOLDER, AnalyticsFiles.ENGINE_FILE), outside);
+        using var log = new LogRecorder();
+        Files.Open(dir);
+
+        EngineAnalyticsService.Of(runtime).CustomEvent("NoThanks");
+
+        Assert.Equal("""{"event":"NoThanks"}""", Without(Assert.Single(Lines(AnalyticsLog.Engine)), "time"));
+        Assert.Equal("theirs\n", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(Files.PathOf(AnalyticsLog.Engine)!).LinkTarget);
+        Assert.Single(log.Containing($"was a link to {outside}", LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

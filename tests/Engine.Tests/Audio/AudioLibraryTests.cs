@@ -15,7 +15,6 @@ public class AudioLibraryTests
     [InlineData("not an object", "[1, 2]")]
     [InlineData("no kind", """{ "wave": "sine" }""")]
     [InlineData("unknown kind", """{ "kind": "speech" }""")]
-    [InlineData("misspelt field", """{ "kind": "effect", "frequncy": 440 }""")]
     [InlineData("unknown wave", """{ "kind": "effect", "wave": "pulse" }""")]
     [InlineData("wave as a number", """{ "kind": "effect", "wave": 2 }""")]
     [InlineData("out of range", """{ "kind": "effect", "volume": 3 }""")]
@@ -31,6 +30,15 @@ public class AudioLibraryTests
         var lines = LinesAbout(name, () => clip = AudioLibrary.FromJson(name, json));
         Assert.Null(clip);
         Assert.Single(lines);
+    }
+
+    [Fact]
+    public void A_misspelt_field_is_one_warning_naming_it_and_the_sound_still_plays()
+    {
+        AudioClip? clip = null;
+        var lines = LinesAbout("misspelt", () => clip = AudioLibrary.FromJson("misspelt", """{ "kind": "effect", "frequncy": 440 }"""));
+        Assert.NotNull(clip);
+        Assert.Equal("Sound 'misspelt': unknown key 'frequncy' is ignored", Assert.Single(lines));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Tapblade.Engine.Tests;
 
@@ -14,9 +15,10 @@ public sealed class FolderWatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_file_is_read_off_the_frame_thread_once_and_applied_on_the_frame()
+    public void A_burst_of_events_is_read_once_off_the_frame_thread_after_the_quiet_wait_and_applied_on_the_frame()
     {
         int frameThread = Environment.CurrentManagedThreadId;
+        var time = new FakeTimeProvider();
         var reads = new ConcurrentQueue<(string path, int thread, string text)>();
         var applied = new List<(string text, int thread)>();
         using var watcher = new FolderWatcher(dir, relative =>
@@ -24,28 +26,92 @@ public sealed class FolderWatcherTests : IDisposable
             string text = File.ReadAllText(Path.Combine(dir, relative));
             reads.Enqueue((relative, Environment.CurrentManagedThreadId, text));
             return () => applied.Add((text, Environment.CurrentManagedThreadId));
-        }, TimeSpan.FromMilliseconds(100));
-        Assert.True(watcher.Start());
+        }, TimeSpan.FromMilliseconds(250), time);
         var clock = new FrameClock();
-
-        // an editor's save: several writes in a burst
         string file = Path.Combine(dir, "tables", "levels.csv");
-        for (int i = 1; i <= 3; i++) File.WriteAllText(file, "v" + i);
 
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (applied.Count == 0 && DateTime.UtcNow < deadline)
+        // an editor's save: several writes in a burst, each event restarting the wait
+        for (int i = 1; i <= 3; i++)
         {
-            Thread.Sleep(20);
-            watcher.Advance(clock);
+            File.WriteAllText(file, "v" + i);
+            watcher.Notify(file);
+            time.Advance(TimeSpan.FromMilliseconds(200));
         }
-        Thread.Sleep(300);
+        Assert.Empty(reads);
+        time.Advance(TimeSpan.FromMilliseconds(50));
         watcher.WaitRead();
+        Assert.Empty(applied); // not before the frame takes it
         watcher.Advance(clock);
 
         var read = Assert.Single(reads);
         Assert.Equal("tables/levels.csv", read.path);
         Assert.NotEqual(frameThread, read.thread);
         Assert.Equal(("v3", frameThread), Assert.Single(applied));
+    }
+
+    [Fact]
+    public void The_file_systems_events_reach_the_reader()
+    {
+        var time = new FakeTimeProvider();
+        var reads = new ConcurrentQueue<string>();
+        using var watcher = new FolderWatcher(dir, relative =>
+        {
+            reads.Enqueue(relative);
+            return null;
+        }, TimeSpan.FromMilliseconds(250), time);
+        Assert.True(watcher.Start());
+
+        File.WriteAllText(Path.Combine(dir, "tables", "levels.csv"), "v1");
+        // the system's event comes when it comes: the wait is stepped until it has, with a guard against a hang
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (reads.IsEmpty)
+        {
+            Assert.True(DateTime.UtcNow < until, "no event came for a saved file");
+            time.Advance(TimeSpan.FromMilliseconds(250));
+            watcher.WaitRead();
+            Thread.Yield();
+        }
+
+        Assert.Equal("tables/levels.csv", reads.Distinct().Single());
+    }
+
+    [Fact]
+    public void Dispose_waits_for_a_read_under_way_and_nothing_is_read_after_it()
+    {
+        var time = new FakeTimeProvider();
+        var started = new ManualResetEventSlim();
+        var release = new ManualResetEventSlim();
+        var reads = new ConcurrentQueue<string>();
+        bool readEnded = false;
+        var watcher = new FolderWatcher(dir, relative =>
+        {
+            reads.Enqueue(relative);
+            started.Set();
+            release.Wait();
+            Volatile.Write(ref readEnded, true);
+            return null;
+        }, TimeSpan.FromMilliseconds(250), time);
+        watcher.Notify(Path.Combine(dir, "tables", "levels.csv"));
+        time.Advance(TimeSpan.FromMilliseconds(250));
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the read did not start");
+
+        // the read ends a moment after Dispose is called; Dispose must not return before it
+        var releaser = new Thread(() =>
+        {
+            Thread.Sleep(50);
+            release.Set();
+        });
+        releaser.Start();
+        watcher.Dispose();
+        bool endedBeforeDispose = Volatile.Read(ref readEnded);
+        releaser.Join();
+
+        watcher.Notify(Path.Combine(dir, "tables", "enemies.csv"));
+        time.Advance(TimeSpan.FromSeconds(1));
+        watcher.WaitRead();
+
+        Assert.True(endedBeforeDispose, "Dispose returned while a read was still running");
+        Assert.Equal(new[] { "tables/levels.csv" }, reads);
     }
 
     [Fact]

@@ -145,44 +145,32 @@ public class TimingTests
         while (true) yield return null;
     }
 
-    /// <summary>Fastest of a few tries at switching off and cancelling 400 small owners beside a crowd's pending timing.</summary>
-    static double OwnersOffMs(int crowd)
-    {
-        double best = double.MaxValue;
-        for (int attempt = 0; attempt < 5; attempt++)
-        {
-            var (rt, host) = Make();
-            for (int i = 0; i < crowd; i++)
-            {
-                host.StartRoutine(Forever());
-                host.Invoke(static () => { }, 100f);
-            }
-            var owners = new Host[400];
-            for (int i = 0; i < owners.Length; i++)
-            {
-                owners[i] = new SceneObject("enemy").AddComponent<Host>();
-                owners[i].StartRoutine(Forever());
-                owners[i].Invoke(static () => { }, 100f);
-            }
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            foreach (var owner in owners)
-            {
-                owner.SceneObject.SetActive(false);
-                owner.CancelInvoke();
-            }
-            best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
-            Assert.Equal((crowd, crowd), (rt.Routines.Count - owners.Length, rt.DelayedCalls.Count));
-        }
-        return best;
-    }
-
+    // the cost of switching owners off beside a crowd is measured in bench/ (OwnerStopBench); here, that it stops
+    // exactly the owners' own routines and calls
     [Fact]
-    public void Stopping_an_owners_routines_and_calls_costs_the_same_however_many_others_are_pending()
+    public void Switching_owners_off_stops_their_routines_and_calls_and_leaves_the_crowds()
     {
-        double few = OwnersOffMs(500), many = OwnersOffMs(40_000);
+        var (rt, host) = Make();
+        for (int i = 0; i < 500; i++)
+        {
+            host.StartRoutine(Forever());
+            host.Invoke(static () => { }, 100f);
+        }
+        var owners = new Host[400];
+        for (int i = 0; i < owners.Length; i++)
+        {
+            owners[i] = new SceneObject("enemy").AddComponent<Host>();
+            owners[i].StartRoutine(Forever());
+            owners[i].Invoke(static () => { }, 100f);
+        }
 
-        // a scan over everything pending grows eighty-fold here; an index by owner does not grow
-        Assert.True(many < few * 8 + 0.5, $"{few:F3} ms beside 500 pending, {many:F3} ms beside 40000");
+        foreach (var owner in owners)
+        {
+            owner.SceneObject.SetActive(false);
+            owner.CancelInvoke();
+        }
+
+        Assert.Equal((500, 500), (rt.Routines.Count - owners.Length, rt.DelayedCalls.Count));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class CommandLineTests
             "--frames", "180", "--sim-seconds=2.5", "--screenshot", "/tmp/s.png", "--seed", "-7", "--data-dir", "/tmp/d",
             "--width", "720", "--height=1280", "--mute", "--scene", "sandbox", "--report", "json", "--safe-top", "44",
             "--level-cheat", "12", "--watch-data", "--antialias", "Off", "--fixed-step",
-            "--autoplay-videos", "never",
+            "--autoplay-videos", "never", "--verbose",
         });
 
         var o = Assert.IsType<GameOptions>(result.Options);
@@ -35,6 +35,8 @@ public class CommandLineTests
         Assert.True(o.FixedStep);
         Assert.Equal(VideoHabit.Never, o.AutoplayVideos);
         Assert.Equal(VideoHabit.Sometimes, new GameOptions().AutoplayVideos);
+        Assert.True(o.Verbose);
+        Assert.False(new GameOptions().Verbose);
     }
 
     [Theory]

@@ -54,7 +54,8 @@ public class DiskFaultRunTests
         string saved = File.ReadAllText(Path.Combine(data, SettingsStore.FileName));
         disk.Fill();
 
-        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--autoplay", "--sim-seconds", "60", "--seed", "1", "--data-dir", data);
+        // the developer's lines too, so the log writes more than its file's last page on the disk can still take
+        var run = TapbladeProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--autoplay", "--sim-seconds", "60", "--seed", "1", "--data-dir", data, "--verbose");
 
         Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
         Assert.Contains("[TRACKING] PassedLevel", run.StdOut);

@@ -151,7 +151,7 @@ public class SteadyFrameTests
         SCR_Enemy Spawn(Character kind)
         {
             var template = SCR_CharacterManager.GetTemplate(kind);
-            var enemy = RunnerPool.Instance.Take(template).GetComponent<SCR_Enemy>()!;
+            var enemy = RunnerPool.Of(Runtime.Current).Take(template).GetComponent<SCR_Enemy>()!;
             if (!spawning && enemy is SCR_Glimmet glimmet) glimmet.SetType(made % 2 == 0 ? GlimmetType.WHITE : GlimmetType.BLACK);
             enemy.Spawn(template.Name);
             if (!spawning && enemy is SCR_Wenlo wenlo) wenlo.Appear();

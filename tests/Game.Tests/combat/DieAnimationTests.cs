@@ -79,7 +79,7 @@ public class DieAnimationTests
         Assert.Equal(hero.Transform.Position.Z, effect.Transform.Position.Z);
 
         // the kill's hit-stop holds the field first
-        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie) + SCR_HitStop.instance!.PRP_killFrames);
+        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie) + HitStop.Of(game.Runtime).KillFrames);
         foreach (var e in enemies)
         {
             Assert.Equal(EnemyState.DIE, e.state);

@@ -20,9 +20,7 @@ public class HeroDataTests
     {
         var lines = new List<string>();
         Action<LogLevel, string> listen = (level, text) => { if (level >= LogLevel.Warning) lines.Add(text); };
-        Log.Written += listen;
-        try { action(); }
-        finally { Log.Written -= listen; }
+        using (Log.Capture(listen)) action();
         return lines;
     }
 

@@ -42,7 +42,7 @@ public class KillTests
         var enemy = Runner(Character.ENEMY_BLUE, 1f, 4f);
         game.Step();
         var time = game.Runtime.Time;
-        int frames = SCR_HitStop.instance!.PRP_killFrames;
+        int frames = HitStop.Of(Runtime.Current).KillFrames;
 
         hero.Attack(1.1f, 4.6f);
         game.Step();

@@ -53,7 +53,7 @@ public class LevelEndTests
         Assert.Equal(civilianFirst ? GameState.STOP : GameState.FINISH, SCR_Gameplay.instance.state);
 
         // the strike's hit-stop holds the field first
-        game.Step(StepsFor(((SCR_Girl)girl).PRP_TimeDelayDie + director.delayToResult) + SCR_HitStop.instance!.PRP_killFrames + 2);
+        game.Step(StepsFor(((SCR_Girl)girl).PRP_TimeDelayDie + director.delayToResult) + HitStop.Of(game.Runtime).KillFrames + 2);
         Assert.Equal(civilianFirst ? 1 : 0, log.Containing("[TRACKING] FailedLevel").Count);
         Assert.Equal(civilianFirst ? 0 : 1, log.Containing("[TRACKING] PassedLevel").Count);
         if (civilianFirst)

@@ -19,9 +19,7 @@ public class RewardMomentsTests
         Assert.True(burst.IsPlaying);
         game.Step(20);
         Assert.Contains(burst.coins, c => c.SceneObject.ActiveSelf && c.AnchoredPosition != Vector2.Zero);
-        var started = DateTime.UtcNow;
-        while (burst.IsPlaying && DateTime.UtcNow - started < TimeSpan.FromSeconds(5)) game.Step();
-        Assert.False(burst.IsPlaying);
+        game.StepUntil(() => !burst.IsPlaying, limit: 300);
         Assert.All(burst.coins, c => Assert.False(c.SceneObject.ActiveSelf));
         Assert.Equal(150, SCR_CoinManager.Instance.currentCoin);
     }

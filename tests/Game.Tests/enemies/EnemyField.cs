@@ -30,7 +30,7 @@ sealed class EnemyField
     public T Spawn<T>(Character kind, float x, float y, MoveType? move = null, float rate = 1f) where T : SCR_Enemy
     {
         var template = SCR_CharacterManager.GetTemplate(kind);
-        var enemy = RunnerPool.Instance.Take(template).GetComponent<T>()!;
+        var enemy = RunnerPool.Of(Runtime.Current).Take(template).GetComponent<T>()!;
         enemy.Spawn(template.Name);
         enemy.Transform.Position = new Vector3(x, y, y);
         enemy.speedRate = rate;

@@ -189,7 +189,8 @@ public sealed class DataReloadTests : IDisposable
         SCR_PatternSpawner.Instance.SetupPattern();
 
         Assert.Single(log.Containing("Data reload: scenes/results.json read again; its scene takes it when it is next built"));
-        Assert.Single(log.Containing("[ERROR] Data reload: scenes/screens.json did not read whole (Asset 'screens.json' could not be read"));
+        Assert.Single(log.Containing("Asset 'screens.json' could not be read"));
+        Assert.Single(log.Containing("[ERROR] Data reload: scenes/screens.json did not read whole"));
         Assert.Equal(delay, SCR_UIDirector.Instance.delayToResult);
         Assert.Empty(log.Containing("this level starts with"));
     }
@@ -224,7 +225,8 @@ public sealed class DataReloadTests : IDisposable
         game.Step();
 
         Assert.Equal(2, SCR_PatternSpawner.Instance.GetPattern("PFB_PatternLine")!.Transform.ChildCount);
-        Assert.Single(log.Containing("[ERROR] Data reload: Patterns/05_PatternLine.json did not read whole (Asset '05_PatternLine.json' could not be read"));
+        Assert.Single(log.Containing("Asset '05_PatternLine.json' could not be read"));
+        Assert.Single(log.Containing("[ERROR] Data reload: Patterns/05_PatternLine.json did not read whole"));
     }
 
     static float BlueScale()

@@ -5,6 +5,23 @@ namespace Tapblade.Game.Tests.scenes;
 public class BootTests
 {
     [Fact]
+    public void A_start_and_a_level_log_the_developers_lines_as_verbose_and_the_players_lines_plainly()
+    {
+        using var log = new LogRecorder();
+        var game = new GameHarness();
+        game.BootToGameplay();
+        SCR_UIDirector.Instance.UI_Menu!.StartGameFromMainMenu();
+        game.Step(60);
+
+        string[] developers = ["Screen : ", "Sset", "Roster item ", "After Size : "];
+        foreach (string text in developers)
+            Assert.Contains(log.Lines, l => l.Message.StartsWith(text, StringComparison.Ordinal));
+        var plain = log.Lines.Where(l => l.Level != LogLevel.Verbose).Select(l => l.Message).ToList();
+        Assert.DoesNotContain(plain, m => developers.Any(d => m.StartsWith(d, StringComparison.Ordinal)));
+        Assert.Contains(plain, m => m.StartsWith("[TRACKING] StartGame ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_splash_shows_its_frames_in_order_each_for_its_delay_and_wraps()
     {
         var game = new GameHarness();

@@ -103,7 +103,7 @@ public class CheatTests
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 5);
         if (rotation != Rotation.Open)
         {
-            settings.SetString(SCR_DailyMissionMgr.SAVE_LAST_TIME_REWARD, DateTime.Now.ToString("O", CultureInfo.InvariantCulture));
+            settings.SetString(SCR_DailyMissionMgr.SAVE_LAST_TIME_REWARD, GameHarness.ClockTime.ToString("O", CultureInfo.InvariantCulture));
             settings.SetInt(SCR_DailyMissionMgr.SAVE_NUMBER_TODAY, rotation == Rotation.Waiting ? 2 : 0);
         }
         var panel = new Panel(settings);
@@ -130,7 +130,7 @@ public class CheatTests
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, 4);
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 9);
         settings.SetString(SCR_DailyMissionMgr.SAVE_DATA_MISSION, "3");
-        settings.SetString("LastRewardTime", DateTime.Now.ToString("O", CultureInfo.InvariantCulture));
+        settings.SetString("LastRewardTime", GameHarness.ClockTime.ToString("O", CultureInfo.InvariantCulture));
         settings.SetInt("LastReward", 2);
         settings.SetInt(PlayerOptions.KEY_UI_SCALE, 150);
         var panel = new Panel(settings);

@@ -23,8 +23,8 @@ public class VideoUnavailableTests
         Assert.Single(log.Containing("Ads: no ad configuration"));
 
         var ads = new AdsKit(settings: settings);
-        var started = DateTime.UtcNow;
-        while (DateTime.UtcNow - started < TimeSpan.FromSeconds(2)) ads.Step(30);
+        // past the 30 s after which a failed load is tried again
+        ads.Step(60 * 40);
         Assert.True(ads.ButtonsOff);
         Assert.Equal(0, ads.Network.LoadsRequested);
     }

@@ -25,7 +25,7 @@ public class LayoutTests
         settings.SetInt(PlayerOptions.KEY_UI_SCALE, uiScale);
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL, 8);
         settings.SetInt(SCR_LevelManager.KEY_SAVE_LEVEL_DISPLAY, 8);
-        settings.SetString("LastRewardTime", DateTime.Now.ToString("O", CultureInfo.InvariantCulture));
+        settings.SetString("LastRewardTime", GameHarness.ClockTime.ToString("O", CultureInfo.InvariantCulture));
         settings.SetInt("LastReward", 0);
         var game = new GameHarness(settings: settings, width: width, height: height);
         game.BootToGameplay();

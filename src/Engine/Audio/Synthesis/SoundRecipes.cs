@@ -21,18 +21,16 @@ public static class SoundRecipes
         string? kind = root.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
         float[] samples = kind switch
         {
-            "effect" => EffectSynth.Render(root.Deserialize(RecipeJson.Default.EffectRecipe)!),
-            "music" => MusicSynth.Render(root.Deserialize(RecipeJson.Default.MusicRecipe)!),
+            "effect" => EffectSynth.Render(AuthoredJson.Read(root, RecipeJson.Default.EffectRecipe, $"Sound '{name}'")!),
+            "music" => MusicSynth.Render(AuthoredJson.Read(root, RecipeJson.Default.MusicRecipe, $"Sound '{name}'")!),
             _ => throw new FormatException("\"kind\" must be \"effect\" or \"music\""),
         };
         return new AudioClip(name, samples, Oscillator.SampleRate);
     }
 }
 
-// a misspelt field would otherwise be dropped in silence and the sound quietly changed
-[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    Converters = [typeof(WaveShapeNames)])]
+// read with the options of every authored file (AuthoredJson), which tells of a misspelt field
+[JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(EffectRecipe))]
 [JsonSerializable(typeof(MusicRecipe))]
 internal sealed partial class RecipeJson : JsonSerializerContext;

@@ -1,0 +1,153 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tapblade.Engine;
+
+/// <summary>
+/// How every authored JSON file is read: one options object (names in any case, comments and trailing commas
+/// allowed, fields read, colours as palette names or "#rrggbb") over the types of every source-generated context,
+/// which a context joins the first time one of its types is read. A key that no member takes is not dropped in
+/// silence: the file still reads, and each such key is one warning naming the file and the key's place.
+/// </summary>
+public static class AuthoredJson
+{
+    static readonly Resolvers resolvers = new();
+
+    /// <summary>The options of every authored file.</summary>
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+        Converters = { new ColorJsonConverter() },
+        TypeInfoResolver = resolvers,
+    };
+
+    static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The reader of <typeparamref name="T"/> under <see cref="Options"/>, for the generated <paramref name="type"/>.</summary>
+    public static JsonTypeInfo<T> Reader<T>(JsonTypeInfo<T> type)
+    {
+        if (type.Options == Options) return type;
+        resolvers.Add(type.OriginatingResolver ?? throw new ArgumentException($"{typeof(T).Name} has no generated reader", nameof(type)));
+        return (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+    }
+
+    /// <summary>Reads <paramref name="utf8"/> as <typeparamref name="T"/>; unknown keys are logged against <paramref name="what"/>.</summary>
+    /// <exception cref="JsonException">The text is no JSON, or does not fit the type.</exception>
+    public static T? Read<T>(ReadOnlySpan<byte> utf8, JsonTypeInfo<T> type, string what)
+    {
+        // an editor may start the file with a byte-order mark, which the reader of bytes does not skip
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
+        var reader = Reader(type);
+        var item = JsonSerializer.Deserialize(utf8, reader);
+        if (item != null)
+        {
+            using var document = JsonDocument.Parse(utf8.ToArray(), DocumentOptions);
+            ReportUnknown(document.RootElement, reader, what);
+        }
+        return item;
+    }
+
+    /// <summary>As <see cref="Read{T}(ReadOnlySpan{byte}, JsonTypeInfo{T}, string)"/> for a parsed element.</summary>
+    public static T? Read<T>(JsonElement element, JsonTypeInfo<T> type, string what)
+    {
+        var reader = Reader(type);
+        var item = element.Deserialize(reader);
+        if (item != null) ReportUnknown(element, reader, what);
+        return item;
+    }
+
+    static void ReportUnknown(JsonElement element, JsonTypeInfo type, string what)
+    {
+        var unknown = new List<string>();
+        Walk(element, type, "", null, unknown);
+        foreach (string key in unknown) Log.Warning($"{what}: unknown key '{key}' is ignored");
+    }
+
+    // the members each object type takes, by their JSON names in any case
+    static readonly ConcurrentDictionary<JsonTypeInfo, Dictionary<string, JsonPropertyInfo>?> members = new();
+
+    // skip: the key that named the derived type of a polymorphic one
+    static void Walk(JsonElement element, JsonTypeInfo type, string at, string? skip, List<string> unknown)
+    {
+        switch (type.Kind)
+        {
+            case JsonTypeInfoKind.Object when element.ValueKind == JsonValueKind.Object && type.PolymorphismOptions is { } kinds:
+                if (DerivedOf(element, kinds) is { } derived) Walk(element, Of(derived), at, kinds.TypeDiscriminatorPropertyName, unknown);
+                break;
+            case JsonTypeInfoKind.Object when element.ValueKind == JsonValueKind.Object:
+                if (members.GetOrAdd(type, MembersOf) is not { } known) return;
+                foreach (var member in element.EnumerateObject())
+                {
+                    string place = at.Length == 0 ? member.Name : $"{at}.{member.Name}";
+                    if (skip != null && member.NameEquals(skip)) continue;
+                    if (!known.TryGetValue(member.Name, out var property)) unknown.Add(place);
+                    else if (property.CustomConverter == null) Walk(member.Value, Of(property.PropertyType), place, null, unknown);
+                }
+                break;
+            case JsonTypeInfoKind.Enumerable when element.ValueKind == JsonValueKind.Array:
+                var items = Of(type.ElementType!);
+                int i = 0;
+                foreach (var item in element.EnumerateArray()) Walk(item, items, $"{at}[{i++}]", null, unknown);
+                break;
+            case JsonTypeInfoKind.Dictionary when element.ValueKind == JsonValueKind.Object:
+                var values = Of(type.ElementType!);
+                foreach (var entry in element.EnumerateObject()) Walk(entry.Value, values, at.Length == 0 ? entry.Name : $"{at}.{entry.Name}", null, unknown);
+                break;
+            case JsonTypeInfoKind.None when Nullable.GetUnderlyingType(type.Type) is { } inner:
+                Walk(element, Of(inner), at, null, unknown);
+                break;
+        }
+    }
+
+    static JsonTypeInfo Of(Type type) => Options.GetTypeInfo(type);
+
+    // the type the discriminator names; a file naming none the reader knows did not read, so there is nothing to walk
+    static Type? DerivedOf(JsonElement element, JsonPolymorphismOptions kinds)
+    {
+        if (!element.TryGetProperty(kinds.TypeDiscriminatorPropertyName, out var name)) return null;
+        string? text = name.ValueKind == JsonValueKind.String ? name.GetString() : name.GetRawText();
+        foreach (var derived in kinds.DerivedTypes)
+            if (derived.TypeDiscriminator?.ToString() == text) return derived.DerivedType;
+        return null;
+    }
+
+    // null: the type keeps what it does not know (extension data) or reads itself, so any key may be its own
+    static Dictionary<string, JsonPropertyInfo>? MembersOf(JsonTypeInfo type)
+    {
+        var known = new Dictionary<string, JsonPropertyInfo>(StringComparer.OrdinalIgnoreCase);
+        foreach (var property in type.Properties)
+        {
+            if (property.IsExtensionData) return null;
+            known.TryAdd(property.Name, property);
+        }
+        return known;
+    }
+
+    /// <summary>The generated contexts whose types have been asked for, tried in the order they came.</summary>
+    sealed class Resolvers : IJsonTypeInfoResolver
+    {
+        volatile IJsonTypeInfoResolver[] all = [];
+
+        public void Add(IJsonTypeInfoResolver resolver)
+        {
+            if (Array.IndexOf(all, resolver) >= 0) return;
+            lock (this)
+                if (Array.IndexOf(all, resolver) < 0) all = [.. all, resolver];
+        }
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            foreach (var resolver in all)
+                if (resolver.GetTypeInfo(type, options) is { } found) return found;
+            return null;
+        }
+    }
+}
