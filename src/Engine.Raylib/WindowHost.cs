@@ -11,6 +11,7 @@ public sealed class WindowHost
 {
     readonly WindowSettings settings;
     readonly PointerReader pointer = new();
+    readonly PadReader pad = new();
     readonly WindowState window = new();
 
     public WindowHost(WindowSettings settings) => this.settings = settings;
@@ -105,6 +106,7 @@ public sealed class WindowHost
 
             runtime.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
             window.Read(runtime);
+            pad.Read(runtime);
             runtime.Step(frameTime, pointer.Read());
             audio?.Update();
 

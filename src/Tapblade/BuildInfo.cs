@@ -7,13 +7,17 @@ namespace Tapblade;
 /// <summary>The line <c>--version</c> prints: version, the commit built from, the target and how the code was compiled.</summary>
 public static class BuildInfo
 {
+    /// <summary>The version with the commit built from ("1.0.0+e4e44db…"): what a replay must match.</summary>
+    // the SDK writes "VERSION+COMMIT" when the source tree is a git checkout
+    public static string Version { get; } =
+        typeof(BuildInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static string Line { get; } = Describe();
 
     static string Describe()
     {
         var assembly = typeof(BuildInfo).Assembly;
-        // the SDK writes "VERSION+COMMIT" when the source tree is a git checkout
-        string informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        string informational = Version;
         int plus = informational.IndexOf('+');
         string version = plus < 0 ? informational : informational[..plus];
         string commit = plus < 0 ? "" : $" ({informational[(plus + 1)..][..Math.Min(7, informational.Length - plus - 1)]})";

@@ -74,6 +74,10 @@ public static class CommandLine
             static (o, _) => { o.AnalyticsUnavailable = true; return null; }),
         new("--watch-data", null, "read tables, patterns, tutorials, missions and scenes again when saved (from the source tree's assets/)",
             static (o, _) => { o.WatchData = true; return null; }),
+        new("--record", "FILE", "write a replay of the run to FILE at exit: everything it started from and took in",
+            static (o, v) => { o.RecordPath = v; return null; }),
+        new("--replay", "FILE", "play a replay written by --record (headless or in the window), on a copy of its save",
+            static (o, v) => { o.ReplayPath = v; return null; }),
         new("--clock-start", "TIME", "headless: the local clock starts at TIME (ISO 8601, e.g. 2027-01-04T09:00), not now",
             static (o, v) => DateTime.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t)
                 ? Set(() => o.ClockStart = t) : $"--clock-start takes a date and time such as 2027-01-04T09:00, not '{v}'"),
@@ -123,7 +127,10 @@ public static class CommandLine
 
     static string? Check(GameOptions o)
     {
-        if (o.Headless && o.Frames == 0 && o.SimSeconds == 0) return "--headless needs --frames N or --sim-seconds N";
+        if (o.ReplayPath != null && (o.RecordPath != null || o.Autoplay || o.Frames != 0 || o.SimSeconds != 0 || o.Seed != null || o.Scene != null || o.DataDir != null || o.ClockStart != null))
+            return "--replay plays the run as recorded: it takes only --headless, --report, --mute, --screenshot, --audio-out, --antialias and --verbose";
+        if (o.ReplayPath is "" || o.RecordPath is "") return "--record and --replay need a file path";
+        if (o.Headless && o.ReplayPath == null && o.Frames == 0 && o.SimSeconds == 0) return "--headless needs --frames N or --sim-seconds N";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs the window (drop --headless)";
         if (!o.Headless && o.ClockStart != null) return "--clock-start needs --headless (the window keeps the machine's clock)";
         if (o.ScreenshotPath is "") return "--screenshot needs a file path";

@@ -45,6 +45,10 @@ public sealed class GameOptions
     public bool WatchData { get; set; }
     /// <summary>Shows the developer cheat panel.</summary>
     public bool CheatPanel { get; set; }
+    /// <summary>Writes the run's replay there at exit.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Plays this replay instead of taking input.</summary>
+    public string? ReplayPath { get; set; }
     /// <summary>Headless only: the local time the run's clock starts at instead of now.</summary>
     public DateTime? ClockStart { get; set; }
     /// <summary>Size at which the log and the analytics files are rotated.</summary>

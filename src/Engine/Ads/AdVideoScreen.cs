@@ -113,6 +113,13 @@ public sealed class AdVideoScreen : Component
     {
         // paused on top of the video (the window lost focus): the countdown waits too
         if (closed || GameHold.Of(Runtime).HolderCount > 1) return;
+        // Confirm (a key or the pad) closes it once it has paid; nothing but a click cuts it short, so a stray
+        // press never costs the reward
+        if (Watched && Runtime.Service<NavInput>().Take(NavAction.Confirm))
+        {
+            Close();
+            return;
+        }
         float dt = Runtime.Time.UnscaledDeltaTime;
         elapsed += dt;
         ShowCountdown();

@@ -64,7 +64,8 @@ public sealed class RewardedAds : IRuntimeService, IFramePlayer
         // the worker's items are a few handler calls: waiting for them makes an event land on the same frame every
         // run, however the thread pool is scheduled, so a seeded run repeats exactly
         network.Worker.WaitIdle();
-        callbacks.Drain();
+        int ready = callbacks.Count;
+        callbacks.Drain(network.Runtime?.InputTap?.HandOver(HandOverSource.Ads, ready) ?? ready);
         if (!RetryPending) return;
         SinceFailure += clock.DeltaTime;
         if (SinceFailure < RetrySeconds) return;

@@ -45,7 +45,10 @@ public sealed class AnalyticsSdk : IRuntimeService, IFramePlayer
 
     public void Advance(FrameClock clock)
     {
-        if (check == null || clock.UnscaledTime < checkDue) return;
+        if (check == null) return;
+        int due = clock.UnscaledTime >= checkDue ? 1 : 0;
+        // a replay answers on the frame its run was answered on
+        if ((runtime!.InputTap?.HandOver(HandOverSource.Analytics, due) ?? due) == 0) return;
         var answered = check;
         check = null;
         // completed here, on the frame the check is due; its continuations run on a worker, as a real SDK answers

@@ -16,11 +16,17 @@ public sealed class FrameThreadQueue
 
     public bool IsEmpty => items.IsEmpty;
 
+    /// <summary>Callbacks waiting.</summary>
+    public int Count => items.Count;
+
     /// <summary>Runs what has arrived; a callback posted while draining waits for the next frame.</summary>
-    public void Drain()
+    public void Drain() => Drain(int.MaxValue);
+
+    /// <summary>Runs at most <paramref name="most"/> of what has arrived, the oldest first.</summary>
+    public void Drain(int most)
     {
-        if (items.IsEmpty) return;
-        int count = items.Count;
+        if (items.IsEmpty || most <= 0) return;
+        int count = Math.Min(most, items.Count);
         for (int i = 0; i < count && items.TryDequeue(out var item); i++)
         {
             // one failing handler must not hold back the ones queued behind it

@@ -64,6 +64,8 @@ public sealed partial class Runtime
     public int TargetFrameRate { get; set; } = 60;
     /// <summary>When set, decides each frame's pointer from what the host sampled.</summary>
     public IPointerSource? PointerSource { get; set; }
+    /// <summary>Where the frame's input is kept or put back (a record, a replay); null for neither.</summary>
+    public IFrameInputTap? InputTap { get; set; }
     /// <summary>Counts calls of <see cref="Step"/>; timing uses it to make a wait begin on the next frame.</summary>
     internal long StepCount { get; private set; }
 
@@ -80,7 +82,9 @@ public sealed partial class Runtime
     {
         current = this;
         StepCount++;
-        Pointer.Sample(PointerSource?.Next(pointer) ?? pointer);
+        var sample = PointerSource?.Next(pointer) ?? pointer;
+        InputTap?.Take(this, ref frameTime, ref sample);
+        Pointer.Sample(sample);
         foreach (var handler in pointerHandlers.Walk()) handler.HandlePointer(Pointer);
 
         Scenes.ApplyPending();

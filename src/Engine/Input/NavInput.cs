@@ -39,6 +39,16 @@ public sealed class NavInput : IRuntimeService
         LastFrame = pressedOnFrame[i];
     }
 
+    /// <summary>Asked for the frame about to be stepped (what a recorder keeps).</summary>
+    public bool IsPressedForNextFrame(NavAction action) => pressedOnFrame[(int)action] == clock!.FrameCount + 1;
+
+    /// <summary>Forgets what was asked for the frame about to be stepped: a replay puts its own in its place.</summary>
+    public void ClearNextFrame()
+    {
+        for (int i = 0; i < pressedOnFrame.Length; i++)
+            if (pressedOnFrame[i] == clock!.FrameCount + 1) pressedOnFrame[i] = 0;
+    }
+
     public bool WasPressed(NavAction action)
     {
         int i = (int)action;

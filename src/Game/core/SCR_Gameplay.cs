@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tapblade.Engine;
 
 namespace Tapblade.Game;
@@ -31,10 +32,15 @@ public class SCR_Gameplay : Component
     {
         if (state != GameState.PLAY && state != GameState.TUTORIAL) return;
         var pointer = Runtime.Pointer;
-        if (!pointer.PressedThisFrame) return;
-        var camera = Camera.Main;
-        if (camera == null) return;
-        var world = camera.ScreenToWorldPoint(pointer.Position);
+        Vector2 world;
+        // a tap and the pad's strike in one frame are one strike, the tap's
+        if (pointer.PressedThisFrame)
+        {
+            if (Camera.Main is not { } camera) return;
+            var at = camera.ScreenToWorldPoint(pointer.Position);
+            world = new Vector2(at.X, at.Y);
+        }
+        else if (SCR_PadControls.instance is not { } pad || !pad.TakeStrike(out world)) return;
         SCR_SoundManager.PlaySound(Sound.SWING);
         playerCharacter?.GetComponent<SCR_CharacterObject>()?.Attack(world.X, world.Y);
     }

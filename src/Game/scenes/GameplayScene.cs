@@ -41,6 +41,7 @@ public static class GameplayScene
         AnalyticsSetup.Build();
         var pause = PauseSetup.Build();
         new SceneObject("ScreenKeys").AddComponent<ScreenKeys>().pause = pause;
+        new SceneObject("PadControls").AddComponent<SCR_PadControls>().pause = pause;
         CheatSetup.Build();
         yield return 1f;
     }

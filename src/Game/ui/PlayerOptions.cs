@@ -29,8 +29,9 @@ public sealed class PlayerOptions : IRuntimeService, IFramePlayer
     int uiScale = 100;
     int musicVolume = 100;
     int effectsVolume = 100;
-    // written once by the desktop reader's thread: -1 not known, 0 animations on, 1 reduced
-    volatile int desktopReduced = -1;
+    // written once by the desktop reader's thread: -1 not known, 0 animations on, 1 reduced; taken in by the frame
+    volatile int desktopAnswer = -1;
+    int desktopReduced = -1;
     bool appliedMotion;
 
     public static PlayerOptions Of(Runtime runtime) => runtime.Service<PlayerOptions>();
@@ -61,8 +62,8 @@ public sealed class PlayerOptions : IRuntimeService, IFramePlayer
         Changed?.Invoke();
     }
 
-    /// <summary>The desktop's own "reduce animations" answer; any thread, once it is known.</summary>
-    public void SetDesktopReducedMotion(bool reduced) => desktopReduced = reduced ? 1 : 0;
+    /// <summary>The desktop's own "reduce animations" answer; any thread, once it is known. The next frame takes it in.</summary>
+    public void SetDesktopReducedMotion(bool reduced) => desktopAnswer = reduced ? 1 : 0;
 
     public void SetReducedMotion(bool on) => Store(KEY_REDUCED_MOTION, ref motionChoice, on ? 1 : 0);
     public void SetShapeMarks(bool on) => Store(KEY_SHAPE_MARKS, ref marks, on ? 1 : 0);
@@ -76,6 +77,14 @@ public sealed class PlayerOptions : IRuntimeService, IFramePlayer
     // the particle runner is told when the answer changes, including when the desktop's arrives
     public void Advance(FrameClock clock)
     {
+        // taken in on a frame of its own, so a recorded run's replay takes it on the same one
+        int answer = desktopAnswer + 1;
+        int handed = runtime!.InputTap?.HandOver(HandOverSource.DesktopMotion, answer) ?? answer;
+        if (handed > 0)
+        {
+            desktopReduced = handed - 1;
+            desktopAnswer = -1;
+        }
         bool calm = ReducedMotion;
         if (calm == appliedMotion) return;
         appliedMotion = calm;

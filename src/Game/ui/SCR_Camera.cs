@@ -15,6 +15,8 @@ namespace Tapblade.Game;
 /// </remarks>
 public class SCR_Camera : Component
 {
+    /// <summary>The play field's height in world units, whatever the window's shape.</summary>
+    public const float FIELD_HEIGHT = 20.48f;
     public const float MIN_ASPECT = 0.45f;
     public const float MAX_ASPECT = 0.75f;
 
@@ -66,7 +68,7 @@ public class SCR_Camera : Component
         lastAspect = screen.Aspect;
         float field = FieldAspect(lastAspect);
         Fit = MathF.Max(1f, field / lastAspect);
-        screenHeight = 20.48f;
+        screenHeight = FIELD_HEIGHT;
         // within the phone range the width is worked out as it always was, so it matches to the last bit
         screenWidth = field == lastAspect ? screenHeight * screen.Width / screen.Height : screenHeight * field;
         Log.Verbose("Screen : " + screenWidth.ToString(CultureInfo.InvariantCulture) + " / " + screenHeight.ToString(CultureInfo.InvariantCulture));

@@ -125,6 +125,29 @@ public class SimulatedAdNetworkTests
         Assert.False(network.Rewarded.IsLoaded());
     }
 
+    [Theory]
+    [InlineData(1.2f, NavAction.Confirm, "rewarded coins 1,closed")]
+    [InlineData(1.2f, NavAction.Back, "")]
+    [InlineData(0.5f, NavAction.Back, "")]
+    [InlineData(0.5f, NavAction.Confirm, "")]
+    public void Confirm_closes_the_video_once_it_has_paid_and_nothing_but_a_click_cuts_it_short(float watched, NavAction action, string events)
+    {
+        var (runtime, network) = Network();
+        var heard = new Heard(network.Rewarded);
+        network.Rewarded.LoadAd(new AdRequest.Builder().Build(), "unit");
+        Frames(runtime, network.LoadSeconds + 0.1f);
+        heard.Events(network);
+        network.Rewarded.Show();
+        Frames(runtime, watched);
+
+        runtime.Service<NavInput>().Press(action);
+        runtime.Frame(Frame);
+        runtime.Frame(Frame);
+
+        Assert.Equal(["loaded", .. events.Split(',', StringSplitOptions.RemoveEmptyEntries)], heard.Events(network));
+        Assert.Equal(events == "", GameHold.Of(runtime).IsHeld);
+    }
+
     [Fact]
     public void A_video_gone_with_its_scene_releases_the_hold_and_pays_nothing()
     {

@@ -14,7 +14,7 @@ public class DesktopMotionTests
         Assert.Equal(reduced, DesktopMotion.ParseHint(hint));
 
     [Fact]
-    public void The_desktops_answer_arrives_off_the_frame_thread_and_counts_until_the_player_chooses()
+    public void The_desktops_answer_arrives_off_the_frame_thread_is_taken_in_by_a_frame_and_counts_until_the_player_chooses()
     {
         var runtime = new Tapblade.Engine.Runtime(1);
         var options = PlayerOptions.Of(runtime);
@@ -23,7 +23,12 @@ public class DesktopMotionTests
         {
             DesktopMotion.ReadInto(options);
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (!options.ReducedMotion && waited.ElapsedMilliseconds < 5000) Thread.Sleep(5);
+            // the frame takes the answer in, on a frame of its own
+            while (!options.ReducedMotion && waited.ElapsedMilliseconds < 5000)
+            {
+                Thread.Sleep(5);
+                runtime.Frame();
+            }
         }
         finally
         {

@@ -124,12 +124,14 @@ public class PlayerOptionsTests
         Assert.False(options.ReducedMotion);
 
         options.SetDesktopReducedMotion(true);
+        runtime.Frame();
         Assert.True(options.ReducedMotion);
         Assert.False(runtime.Settings.HasKey(PlayerOptions.KEY_REDUCED_MOTION));
 
         options.SetReducedMotion(false);
         Assert.False(options.ReducedMotion);
         options.SetDesktopReducedMotion(true);
+        runtime.Frame();
         Assert.False(options.ReducedMotion);
     }
 
