@@ -94,7 +94,7 @@ public class DieAnimationTests
         var game = HeroKit.NewGame();
         var hero = game.Playing(HeroKit.VESSIK);
         var template = SCR_CharacterManager.GetTemplate(Character.ENEMY_BLUE);
-        var enemy = RunnerPool.Instance.Take(template).GetComponent<SCR_Enemy>()!;
+        var enemy = RunnerPool.Of(game.Runtime).Take(template).GetComponent<SCR_Enemy>()!;
         enemy.Spawn(template.Name);
         enemy.Transform.Position = new Vector3(0.7f, 2.4f, 2.4f);
         enemy.speedX = enemy.speedY = 0f;
@@ -103,7 +103,7 @@ public class DieAnimationTests
         for (int i = 0; i < SCR_RageProgress.NUMBER_KILLS; i++) rage.Increase();
 
         hero.Attack(0.5f, 2f);
-        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie) + SCR_HitStop.instance!.PRP_killFrames + 1);
+        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie) + HitStop.Of(game.Runtime).KillFrames + 1);
         Assert.Equal(0f, enemy.Transform.LocalScale.X);
         Assert.False(enemy.Enabled);
         Assert.False(armature.Enabled);
@@ -112,7 +112,7 @@ public class DieAnimationTests
         // its fade starts a second after the shrink and lasts half a second: its clock still takes it off the field
         game.Step(HeroKit.StepsFor(1.5f) + 2);
         Assert.True(enemy.InPool);
-        Assert.Same(enemy.SceneObject, RunnerPool.Instance.Take(template));
+        Assert.Same(enemy.SceneObject, RunnerPool.Of(game.Runtime).Take(template));
         Assert.True(enemy.IsActiveAndEnabled);
         Assert.True(armature.IsActiveAndEnabled);
         Assert.Equal(EnemyState.RUN, enemy.state);
