@@ -115,11 +115,6 @@ public sealed partial class ParticleSystem
         var toScreen = settings.Space == SimulationSpace.Local ? Transform.WorldMatrix * worldToScreen : worldToScreen;
         var sprite = Sprite;
         var mesh = sprite is null ? ParticleMeshes.For(settings.Shape) : (sprite as MeshSprite)?.Mesh;
-        if (drawMatrices.Length < particles.Length)
-        {
-            drawMatrices = new Matrix3x2[particles.Length];
-            drawTints = new Color[particles.Length];
-        }
         int drawn = 0;
         for (int i = 0; i < count; i++)
         {

@@ -124,6 +124,10 @@ public sealed partial class ParticleSystem : Renderer
         if (capacity != particles.Length)
         {
             particles = new Particle[capacity];
+            // made with the particles, not at the first draw: a pooled effect first shown frames after it was made
+            // allocates nothing then
+            drawMatrices = new Matrix3x2[capacity];
+            drawTints = new Color[capacity];
             count = 0;
         }
         Sprite = string.IsNullOrEmpty(value.Sprite) ? null : Drawings.Get(value.Sprite);

@@ -36,7 +36,14 @@ sealed class DrawOrder
     /// <summary>Sorts the first <paramref name="n"/> slots; an empty slot keeps its last key and sorts with it.</summary>
     public void Sort(RendererSlot[] renderers, int n)
     {
-        if (keys.Length < n) keys = new Key[Math.Max(n, 2 * keys.Length)];
+        if (keys.Length < renderers.Length)
+        {
+            // as many as the layer has slots, so they grow in the frame its array grows and never in a later one, when
+            // more renderers than ever move at once or closing holes no longer keeps the count below their size
+            keys = new Key[renderers.Length];
+            movers = new Key[renderers.Length];
+            moved = new RendererSlot[renderers.Length];
+        }
         for (int i = 0; i < n; i++)
         {
             ref readonly var slot = ref renderers[i];
@@ -54,7 +61,6 @@ sealed class DrawOrder
         if (first == n) return;
         while (keys[last].From == last) last--;
         int span = last - first + 1;
-        if (moved.Length < span) moved = new RendererSlot[Math.Max(span, 2 * moved.Length)];
         Array.Copy(renderers, first, moved, 0, span);
         for (int i = first; i <= last; i++)
         {
@@ -77,7 +83,6 @@ sealed class DrawOrder
                 keys[kept++] = keys[i];
                 continue;
             }
-            if (movers.Length == taken) Array.Resize(ref movers, Math.Max(16, 2 * taken));
             // a key that jumped back is the one out of place, not every key after it
             if (kept >= 2 && Compare(keys[kept - 2], keys[i]) <= 0)
             {

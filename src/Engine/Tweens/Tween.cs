@@ -42,6 +42,15 @@ public static class Tween
         if (!obj.IsDestroyed) obj.Runtime.Service<TweenRunner>().Stop(obj);
     }
 
+    /// <summary>
+    /// For an object that can no longer be seen: its tweens end, and call back, in the very frames they would have,
+    /// but change nothing more.
+    /// </summary>
+    public static void Mute(SceneObject obj)
+    {
+        if (!obj.IsDestroyed) obj.Runtime.Service<TweenRunner>().Mute(obj);
+    }
+
     public static void Stop(TweenHandle handle) => Runtime.Current.Service<TweenRunner>().Stop(handle);
 
     public static bool IsRunning(TweenHandle handle) => Runtime.Current.Service<TweenRunner>().IsRunning(handle);

@@ -12,6 +12,8 @@ internal sealed class TweenRecord
     public int Generation;
     public bool Done;
     public bool Began;
+    // keeps its clock and its end callback but changes nothing: its target can no longer be seen
+    public bool Muted;
     public long StartFrame;
     public TweenKind Kind;
     public SceneObject Target = null!;
@@ -35,6 +37,7 @@ internal sealed class TweenRecord
     {
         Done = false;
         Began = false;
+        Muted = false;
         Elapsed = 0f;
         LastProgress = 0f;
     }

@@ -67,6 +67,12 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
         for (var r = target.FirstTween; r != null; r = r.NextOfTarget) r.Done = true;
     }
 
+    /// <summary>The object's tweens keep their clocks, places and end callbacks, but change nothing more.</summary>
+    public void Mute(SceneObject target)
+    {
+        for (var r = target.FirstTween; r != null; r = r.NextOfTarget) r.Muted = true;
+    }
+
     /// <summary>Tweens started by callbacks now take their first step next frame.</summary>
     public void Advance(FrameClock clock)
     {
@@ -88,12 +94,12 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
         if (!r.Target.ActiveInHierarchy || r.StartFrame >= clock.FrameCount || clock.DeltaTime <= 0f) return;
         r.Elapsed += clock.DeltaTime;
         if (r.Elapsed < r.Delay) return;
-        if (!r.Began) r.Begin();
+        if (!r.Began && !r.Muted) r.Begin();
         float t = r.Duration > 0f ? (r.Elapsed - r.Delay) / r.Duration : 1f;
         bool finished = t >= 1f;
         try
         {
-            r.Apply(Easing.Evaluate(r.Ease, t));
+            if (!r.Muted) r.Apply(Easing.Evaluate(r.Ease, t));
             if (!finished || r.Done) return;
             r.Done = true;
             r.OnComplete?.Invoke();

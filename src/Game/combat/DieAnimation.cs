@@ -47,7 +47,7 @@ public static class DieAnimation
     public static void SorvaneDie(SceneObject target, Vector3 position, float time)
     {
         Tween.MoveTo(target, position, time, new TweenOptions { Ease = EaseType.easeInOutSine });
-        Tween.ScaleTo(target, Vector3.Zero, time, new TweenOptions { Ease = EaseType.easeInCirc });
+        Tween.ScaleTo(target, Vector3.Zero, time, new TweenOptions { Ease = EaseType.easeInCirc, OnComplete = VanishedCall(target) });
         Tween.RotateBy(target, new Vector3(0f, 0f, 360f), time, new TweenOptions { Ease = EaseType.linear, Space = TweenSpace.World });
     }
 
@@ -68,8 +68,11 @@ public static class DieAnimation
     public static void BrevoDrop(SceneObject target, Vector3 position, float time)
     {
         StopEnemy(target);
-        Tween.ScaleTo(target, Vector3.Zero, time, new TweenOptions { Ease = EaseType.easeInCirc });
+        Tween.ScaleTo(target, Vector3.Zero, time, new TweenOptions { Ease = EaseType.easeInCirc, OnComplete = VanishedCall(target) });
     }
+
+    // a runner shrunk to nothing does no more work until its fade's clock takes it off the field
+    static Action? VanishedCall(SceneObject target) => target.GetComponent<SCR_Enemy>()?.vanishedCall;
 
     /// <summary>Halts an enemy in place: no more running, no more armature animation. Other objects are left alone.</summary>
     public static void StopEnemy(SceneObject obj)

@@ -43,6 +43,7 @@ public class SCR_Enemy : Component
     Action? animateDieCall;
     Action? autoDestroyCall;
     Action<float>? setPace;
+    internal Action? vanishedCall;
     Observer<ObsData>.NotifyFunction? enemyDieHandler;
     bool subscribed;
     // a runner publishes its end once, so its one payload serves every publication without a new one per death
@@ -81,6 +82,7 @@ public class SCR_Enemy : Component
         hitBox = GetComponent<Collider>();
         animateDieCall = AnimateDie;
         autoDestroyCall = AutoDestroy;
+        vanishedCall = Vanished;
         enemyDieHandler = OnRevicedEnemyDie;
         setPace = pace => { if (armatureAnimation != null) armatureAnimation.TimeScale = pace; };
         madePosition = Transform.LocalPosition;
@@ -114,7 +116,12 @@ public class SCR_Enemy : Component
         animationDie = madeAnimationDie;
         for (int i = 0; i < faders.Count; i++)
             if (!faders[i].IsDestroyed) Opacity.Set(faders[i], madeAlphas[i]);
-        if (armature != null) armature.Color = madeColor;
+        if (armature != null)
+        {
+            armature.Color = madeColor;
+            armature.Enabled = true;
+        }
+        Enabled = true;
         // a level's end winds the survivors' motion down to a stop
         if (armatureAnimation != null) armatureAnimation.TimeScale = madePace;
         // the template starts its animation before its kind wakes: the same draws in the same order
@@ -201,6 +208,18 @@ public class SCR_Enemy : Component
     }
 
     public virtual void AutoDestroy() => Leave();
+
+    /// <summary>
+    /// A death motion that leaves nothing to see (shrunk to nothing) ends the runner's work: no more Update, armature or
+    /// tween work; its fade keeps only its clock, so the runner leaves the field in the very frame it would have.
+    /// </summary>
+    void Vanished()
+    {
+        if (state != EnemyState.DIE || InPool || !Transform.ScaledToNothing) return;
+        Tween.Mute(SceneObject);
+        if (armature != null) armature.Enabled = false;
+        Enabled = false;
+    }
 
     public virtual void CreateAnimationForDie(Vector2 tap) =>
         ChooseDieAnimation(tap, "die", "die_font", "die_ahead", "die_left_right");

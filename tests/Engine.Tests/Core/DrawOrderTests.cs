@@ -47,4 +47,45 @@ public class DrawOrderTests
             Assert.Equal(expected, order);
         }
     }
+
+    [Fact]
+    public void A_frame_where_more_renderers_move_than_ever_before_allocates_nothing()
+    {
+        // a power strike sends a crowd behind the living at once: the layer's slots are there, so the sort needs no more
+        Reverse(measure: false);
+        Assert.Equal(0, Reverse(measure: true));
+    }
+
+    static long Reverse(bool measure)
+    {
+        var rt = new Runtime();
+        new SceneObject("cam").AddComponent<Camera>();
+        var transforms = new List<Transform>();
+        for (int i = 0; i < 200; i++)
+        {
+            var o = new SceneObject("r" + i);
+            // made far to near, so the first sort moves nothing
+            o.Transform.LocalPosition = new Vector3(0f, 0f, -i);
+            o.AddComponent<SpriteRenderer>();
+            transforms.Add(o.Transform);
+        }
+        rt.Frame();
+        rt.Render(NullGraphics.Instance);
+        // a few frames with one renderer sent to the back each
+        for (int frame = 0; frame < 3; frame++)
+        {
+            transforms[^(frame + 1)].LocalPosition = new Vector3(0f, 0f, 10f + frame);
+            rt.Render(NullGraphics.Instance);
+        }
+        long bytes = AllocationMeter.Bytes(() =>
+        {
+            for (int i = 0; i < transforms.Count; i++) transforms[i].LocalPosition = new Vector3(0f, 0f, i);
+            rt.Render(NullGraphics.Instance);
+        });
+        var order = new List<Renderer>();
+        rt.WorldLayer.Sorted(order);
+        // deepest first: the last made
+        Assert.Equal(transforms.Select(t => (Renderer)t.SceneObject.GetComponent<SpriteRenderer>()!).Reverse(), order);
+        return measure ? bytes : 0;
+    }
 }

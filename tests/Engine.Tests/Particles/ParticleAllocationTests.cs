@@ -63,6 +63,39 @@ public class ParticleAllocationTests
         }));
     }
 
+    [Fact]
+    public void An_effect_first_shown_frames_after_it_was_made_allocates_nothing_then()
+    {
+        // a pooled effect is made in one frame and first played in a later one, as a strike's sparks are
+        var rt = new Runtime(5);
+        new SceneObject("camera").AddComponent<Camera>();
+        var effects = new List<ParticleSystem>();
+        for (int i = 0; i < 4; i++)
+        {
+            var ps = new SceneObject("sparks " + i).AddComponent<ParticleSystem>();
+            ps.Settings = new ParticleSettings { MaxParticles = 40, Burst = 30, PlayOnEnable = false, Lifetime = 2f };
+            // its family is looked up once, at its first play: that is not the draw this checks
+            ps.Play();
+            ps.Stop();
+            effects.Add(ps);
+        }
+        var graphics = new MeshCountingGraphics();
+        Frame(rt, graphics);
+        // the first one runs every path once
+        effects[0].Play();
+        for (int i = 0; i < 3; i++) Frame(rt, graphics);
+
+        int next = 1;
+        long allocated = AllocationMeter.FewestBytes(() =>
+        {
+            effects[next++].Play();
+            Frame(rt, graphics);
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(graphics.Meshes >= 4 * 30, $"only {graphics.Meshes} particle draws");
+    }
+
     static void Frame(Runtime rt, IGraphics graphics)
     {
         rt.Step(1f / 60f, default);

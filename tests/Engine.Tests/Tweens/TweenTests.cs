@@ -15,6 +15,28 @@ public class TweenTests
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void A_muted_fade_changes_nothing_more_but_ends_in_the_frame_and_order_its_twin_does()
+    {
+        var muted = new SceneObject("muted").AddComponent<SpriteRenderer>();
+        var twin = new SceneObject("twin").AddComponent<SpriteRenderer>();
+        var ended = new List<(string, long)>();
+        // the muted one was started first, so it ends first in the frame both end in
+        Tween.FadeTo(muted.SceneObject, 0f, 0.5f, new TweenOptions { Delay = 0.5f, Ease = EaseType.linear, OnComplete = () => ended.Add(("muted", rt.StepCount)) });
+        Tween.FadeTo(twin.SceneObject, 0f, 0.5f, new TweenOptions { Delay = 0.5f, Ease = EaseType.linear, OnComplete = () => ended.Add(("twin", rt.StepCount)) });
+        Frames(40);
+        float alpha = muted.Color.A;
+        Assert.InRange(alpha, 0.1f, 0.9f);
+
+        Tween.Mute(muted.SceneObject);
+        Frames(40);
+
+        Assert.Equal(alpha, muted.Color.A);
+        Assert.Equal(0f, twin.Color.A);
+        Assert.Equal(["muted", "twin"], ended.Select(e => e.Item1));
+        Assert.Equal(ended[1].Item2, ended[0].Item2);
+    }
+
+    [Fact]
     public void Move_to_reaches_the_end_and_completes_exactly_once_on_its_last_step()
     {
         var obj = new SceneObject("mover");

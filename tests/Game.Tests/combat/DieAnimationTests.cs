@@ -89,6 +89,36 @@ public class DieAnimationTests
     }
 
     [Fact]
+    public void A_runner_shrunk_away_does_no_more_work_leaves_when_its_fade_ends_and_runs_again_whole()
+    {
+        var game = HeroKit.NewGame();
+        var hero = game.Playing(HeroKit.VESSIK);
+        var template = SCR_CharacterManager.GetTemplate(Character.ENEMY_BLUE);
+        var enemy = RunnerPool.Of(game.Runtime).Take(template).GetComponent<SCR_Enemy>()!;
+        enemy.Spawn(template.Name);
+        enemy.Transform.Position = new Vector3(0.7f, 2.4f, 2.4f);
+        enemy.speedX = enemy.speedY = 0f;
+        var armature = enemy.GetComponent<ArmatureComponent>()!;
+        var rage = SCR_RageProgress.instance!;
+        for (int i = 0; i < SCR_RageProgress.NUMBER_KILLS; i++) rage.Increase();
+
+        hero.Attack(0.5f, 2f);
+        game.Step(HeroKit.StepsFor(hero.SO_vfx.delayDie) + HitStop.Of(game.Runtime).KillFrames + 1);
+        Assert.Equal(0f, enemy.Transform.LocalScale.X);
+        Assert.False(enemy.Enabled);
+        Assert.False(armature.Enabled);
+        Assert.False(enemy.InPool);
+
+        // its fade starts a second after the shrink and lasts half a second: its clock still takes it off the field
+        game.Step(HeroKit.StepsFor(1.5f) + 2);
+        Assert.True(enemy.InPool);
+        Assert.Same(enemy.SceneObject, RunnerPool.Of(game.Runtime).Take(template));
+        Assert.True(enemy.IsActiveAndEnabled);
+        Assert.True(armature.IsActiveAndEnabled);
+        Assert.Equal(EnemyState.RUN, enemy.state);
+    }
+
+    [Fact]
     public void Default_push_throws_the_enemy_five_units_further_along_the_line_from_the_tap_depth_included()
     {
         var rt = new Runtime(3);
