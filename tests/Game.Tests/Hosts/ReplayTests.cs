@@ -118,7 +118,7 @@ public class WindowReplayTests
 {
     public const string NAME = "Window driven by xdotool";
 
-    [DisplayFact]
+    [XdotoolFact]
     public void A_window_run_driven_by_xdotool_replays_to_the_same_report_headless()
     {
         using var data = new TempFolder();
