@@ -87,25 +87,10 @@ shot=${keep:-$work/shot.png}
 picture=$("$here/picture.sh" "$shot") || fail "the window run's screenshot has no picture"
 echo "smoke-wine: window run fine: $picture"
 
-# a fresh save opens on the menu with the first hero; each step of the carousel is stored at once
+# a fresh save opens on the menu with the first hero
 rm -rf "$data"
 # it plays until the prefix is shut down at the end
 { "${bare[@]}" wine "$game" --mute || true; } >"$work/clicks.log" 2>&1 &
 clicked=$!
-hero() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["ints"]["cur_cha"])' "$data/settings.json" 2>/dev/null; }
-for _ in $(seq 300); do [[ -n $(hero) ]] && break; sleep 0.1; done
-[[ -n $(hero) ]] || { tail -20 "$work/clicks.log" >&2; fail "the menu did not come up for the click check"; }
-window=$("${bare[@]}" xdotool search --name '^Tapblade$' | head -1)
-[[ -n $window ]] || fail "the game's window was not found"
-sleep 1
-steps=0
-shown_hero=$(hero)
-for _ in $(seq 8); do
-    # the right arrow of a 540 x 960 window (assets/scenes/menu.json)
-    "${bare[@]}" xdotool mousemove --window "$window" 480 614 click 1
-    for _ in $(seq 30); do [[ $(hero) != "$shown_hero" ]] && break; sleep 0.1; done
-    [[ $(hero) == "$shown_hero" ]] || steps=$((steps + 1))
-    shown_hero=$(hero)
-done
-((steps == 8)) || fail "instant clicks stepped the carousel $steps times of 8: $(grep -m1 'Input:' "$work/clicks.log" || echo 'no input line')"
-echo "smoke-wine: instant clicks fine: the carousel stepped 8 times of 8"
+result=$("${bare[@]}" "$here/clicks.sh" "$data" "$work/clicks.log") || fail "the short-click check failed (above)"
+echo "smoke-wine: instant clicks fine: $result"

@@ -3,7 +3,8 @@
 # .deb's files laid out as dpkg would put them, started with a bare environment (no .NET on the path, a new home),
 # once headless with the bot for 60 simulated seconds and once in a window under Xvfb for a screenshot. Fails on a
 # bad report, a logged error, saves outside the per-user folder, files written beside the game, a click hook not
-# installed or a screenshot without a picture; a .deb must also pass lintian without errors where lintian is installed.
+# installed, a screenshot without a picture or a quick click lost; a .deb must also pass lintian without errors where
+# lintian is installed.
 # Usage: tools/package/smoke.sh dist/Tapblade-VERSION-linux-x64.tar.gz|dist/tapblade_VERSION_amd64.deb [SHOT.png]
 # (the screenshot is kept at SHOT.png when given)
 set -euo pipefail
@@ -69,3 +70,15 @@ grep -q "Input: every click is heard as it comes" "$work/window.log" \
     || fail "the click hook was not installed: $(grep -m1 'Input:' "$work/window.log" || echo 'no input line')"
 picture=$("$here/picture.sh" "$shot") || fail "the window run's screenshot has no picture"
 echo "smoke: window run fine: $picture"
+
+# quick clicks as a touchpad sends them, on a fresh save so the menu opens on the first hero
+mkdir "$work/home2"
+xvfb-run -a -s "-screen 0 1280x1024x24" sh -c '
+    env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$2" --mute >"$3" 2>&1 &
+    game=$!
+    env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$4" "$1/.local/share/Tapblade" "$3"
+    status=$?
+    kill "$game" 2>/dev/null; wait "$game" 2>/dev/null
+    exit $status' sh "$work/home2" "$game" "$work/clicks.log" "$here/clicks.sh" >"$work/clicks.out" 2>&1 \
+    || { cat "$work/clicks.out" >&2; fail "the short-click check failed"; }
+echo "smoke: instant clicks fine: $(tail -1 "$work/clicks.out")"
