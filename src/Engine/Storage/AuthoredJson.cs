@@ -67,15 +67,39 @@ public static class AuthoredJson
     static void ReportUnknown(JsonElement element, JsonTypeInfo type, string what)
     {
         var unknown = new List<string>();
-        Walk(element, type, "", null, unknown);
+        Walk(element, type, new Place(), null, unknown);
         foreach (string key in unknown) Log.Warning($"{what}: unknown key '{key}' is ignored");
+    }
+
+    /// <summary>
+    /// Where the walk is, as the keys and indices that led there; written out only for a key that is unknown, since
+    /// a large file (an animation's keyframes) would otherwise make a string for every member and element it has.
+    /// </summary>
+    sealed class Place
+    {
+        readonly List<(string? key, int index)> steps = new();
+
+        public void Enter(string key) => steps.Add((key, 0));
+        public void Enter(int index) => steps.Add((null, index));
+        public void Leave() => steps.RemoveAt(steps.Count - 1);
+
+        public string With(string key)
+        {
+            var text = new System.Text.StringBuilder();
+            foreach (var (name, index) in steps)
+            {
+                if (name == null) text.Append('[').Append(index).Append(']');
+                else text.Append(text.Length == 0 ? "" : ".").Append(name);
+            }
+            return text.Append(text.Length == 0 ? "" : ".").Append(key).ToString();
+        }
     }
 
     // the members each object type takes, by their JSON names in any case
     static readonly ConcurrentDictionary<JsonTypeInfo, Dictionary<string, JsonPropertyInfo>?> members = new();
 
     // skip: the key that named the derived type of a polymorphic one
-    static void Walk(JsonElement element, JsonTypeInfo type, string at, string? skip, List<string> unknown)
+    static void Walk(JsonElement element, JsonTypeInfo type, Place at, string? skip, List<string> unknown)
     {
         switch (type.Kind)
         {
@@ -86,25 +110,36 @@ public static class AuthoredJson
                 if (members.GetOrAdd(type, MembersOf) is not { } known) return;
                 foreach (var member in element.EnumerateObject())
                 {
-                    string place = at.Length == 0 ? member.Name : $"{at}.{member.Name}";
                     if (skip != null && member.NameEquals(skip)) continue;
-                    if (!known.TryGetValue(member.Name, out var property)) unknown.Add(place);
-                    else if (property.CustomConverter == null) Walk(member.Value, Of(property.PropertyType), place, null, unknown);
+                    if (!known.TryGetValue(member.Name, out var property)) unknown.Add(at.With(member.Name));
+                    else if (property.CustomConverter == null) Enter(member.Value, Of(property.PropertyType), at, member.Name, unknown);
                 }
                 break;
             case JsonTypeInfoKind.Enumerable when element.ValueKind == JsonValueKind.Array:
                 var items = Of(type.ElementType!);
                 int i = 0;
-                foreach (var item in element.EnumerateArray()) Walk(item, items, $"{at}[{i++}]", null, unknown);
+                foreach (var item in element.EnumerateArray())
+                {
+                    at.Enter(i++);
+                    Walk(item, items, at, null, unknown);
+                    at.Leave();
+                }
                 break;
             case JsonTypeInfoKind.Dictionary when element.ValueKind == JsonValueKind.Object:
                 var values = Of(type.ElementType!);
-                foreach (var entry in element.EnumerateObject()) Walk(entry.Value, values, at.Length == 0 ? entry.Name : $"{at}.{entry.Name}", null, unknown);
+                foreach (var entry in element.EnumerateObject()) Enter(entry.Value, values, at, entry.Name, unknown);
                 break;
             case JsonTypeInfoKind.None when Nullable.GetUnderlyingType(type.Type) is { } inner:
                 Walk(element, Of(inner), at, null, unknown);
                 break;
         }
+    }
+
+    static void Enter(JsonElement element, JsonTypeInfo type, Place at, string key, List<string> unknown)
+    {
+        at.Enter(key);
+        Walk(element, type, at, null, unknown);
+        at.Leave();
     }
 
     static JsonTypeInfo Of(Type type) => Options.GetTypeInfo(type);
