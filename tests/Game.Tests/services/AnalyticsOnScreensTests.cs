@@ -6,19 +6,26 @@ namespace Tapblade.Game.Tests.Services;
 /// <summary>The reports the real screens send, in the order a player's choices make them.</summary>
 public class AnalyticsOnScreensTests
 {
-    [Fact]
-    public void The_menu_the_roster_the_controller_and_every_video_choice_report_their_events_with_the_shown_level()
+    /// <summary>The real screens with both event files open and the SDK's check answered, on the given clock.</summary>
+    static (ResultsKit kit, AnalyticsFiles files) ReadySdk(TempFolder data, Func<DateTime> clock)
     {
-        using var data = new TempFolder();
         var kit = new ResultsKit();
         var runtime = kit.Game.Runtime;
         var files = AnalyticsFiles.Of(runtime);
         files.Open(data.Path);
-        var now = new DateTime(2026, 5, 1, 9, 0, 0);
-        runtime.Clock.Source = () => now;
+        runtime.Clock.Source = clock;
         // the SDK's check takes a moment of the run's time, and its answer comes from a worker
         kit.Game.Step((int)MathF.Ceiling(AnalyticsSdk.Of(runtime).CheckSeconds / GameHarness.Frame) + 1);
         AnalyticsKit.WaitForCheck(SCR_TrackingManager.instance!);
+        return (kit, files);
+    }
+    [Fact]
+    public void The_menu_the_roster_the_controller_and_every_video_choice_report_their_events_with_the_shown_level()
+    {
+        using var data = new TempFolder();
+        var now = new DateTime(2026, 5, 1, 9, 0, 0);
+        var (kit, files) = ReadySdk(data, () => now);
+        var runtime = kit.Game.Runtime;
         SCR_CoinManager.Instance.currentCoin = 10000;
         SCR_LevelManager.Instance.LevelDisplay = 6;
         var director = SCR_UIDirector.Instance;
@@ -71,14 +78,8 @@ public class AnalyticsOnScreensTests
     public void A_level_started_by_next_level_is_timed_from_the_last_start_from_the_menu()
     {
         using var data = new TempFolder();
-        var kit = new ResultsKit();
-        var runtime = kit.Game.Runtime;
-        var files = AnalyticsFiles.Of(runtime);
-        files.Open(data.Path);
         var now = new DateTime(2026, 5, 1, 9, 0, 0);
-        runtime.Clock.Source = () => now;
-        kit.Game.Step((int)MathF.Ceiling(AnalyticsSdk.Of(runtime).CheckSeconds / GameHarness.Frame) + 1);
-        AnalyticsKit.WaitForCheck(SCR_TrackingManager.instance!);
+        var (kit, files) = ReadySdk(data, () => now);
         var director = SCR_UIDirector.Instance;
 
         SCR_UIDirector.MenuState.StartGameFromMainMenu();
