@@ -30,6 +30,8 @@ public class SCR_Coin : Component
     Action? claimFinish;
     Transform? look;
     float bobPhase;
+    // in the lying list: looked up at every drop, where searching the list would cost the square of the coins lying
+    bool listed;
 
     public void Spawn()
     {
@@ -50,11 +52,19 @@ public class SCR_Coin : Component
         bool victoryHears = Hears(GameEvent.Action_Victory, claimAll);
         bool defeatHears = Hears(GameEvent.Action_Defeat, claimAll);
         // the menu empties both callbacks before a level: coins left from before are no longer claimed
-        if (!victoryHears && !defeatHears) coins.Clear();
+        if (!victoryHears && !defeatHears) Unlist(coins);
         if (!victoryHears) GameEvent.Action_Victory += claimAll;
         if (!defeatHears) GameEvent.Action_Defeat += claimAll;
         // a coin taken again from the pool after a continue is still listed: one entry, one flight
-        if (!coins.Contains(this)) coins.Add(this);
+        if (listed) return;
+        listed = true;
+        coins.Add(this);
+    }
+
+    static void Unlist(List<SCR_Coin> coins)
+    {
+        for (int i = 0; i < coins.Count; i++) coins[i].listed = false;
+        coins.Clear();
     }
 
     static bool Hears(Action? callbacks, Action handler) =>
@@ -64,7 +74,7 @@ public class SCR_Coin : Component
     {
         var coins = Runtime.Current.Service<Lying>().coins;
         for (int i = 0; i < coins.Count; i++) coins[i].Claim();
-        coins.Clear();
+        Unlist(coins);
     }
 
     public void Claim()

@@ -16,7 +16,11 @@ public class SCR_Enemy : Component
     protected string animationDie = "die";
     protected ArmatureComponent? armature;
     public ArmatureAnimation? armatureAnimation;
-    /// <summary>A dying runner can no longer be struck: its collider leaves the hit queries as the state turns to DIE.</summary>
+    /// <summary>
+    /// A dying runner can no longer be struck: its collider leaves the hit queries as the state turns to DIE. It stops
+    /// hearing deaths then too: its handler does nothing, and a crowd of the dying each hearing every death of a power
+    /// strike costs the frame the square of the field.
+    /// </summary>
     public EnemyState state
     {
         get => currentState;
@@ -24,6 +28,7 @@ public class SCR_Enemy : Component
         {
             currentState = value;
             if (hitBox != null) hitBox.Enabled = value != EnemyState.DIE;
+            if (value == EnemyState.DIE) Unsubscribe();
         }
     }
     EnemyState currentState = EnemyState.RUN;
@@ -136,9 +141,8 @@ public class SCR_Enemy : Component
     /// <summary>Off the field for good: back to the pool it came from, or destroyed when it was made otherwise.</summary>
     protected void Leave()
     {
+        // off the field is the end of this runner's life: it hears no deaths until spawned again
         state = EnemyState.DIE;
-        // off the field is the end of this runner's life: it stops hearing deaths until spawned again
-        Unsubscribe();
         if (!RunnerPool.Of(Runtime).Give(this)) Destroy(SceneObject);
     }
 
