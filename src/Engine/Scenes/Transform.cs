@@ -29,6 +29,7 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (Same(value, localPosition)) return;
             bool depthMoved = value.Z != localPosition.Z;
             localPosition = value;
             MarkDirty();
@@ -41,6 +42,7 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (Same(value, localScale)) return;
             bool wasNothing = localScale.X == 0f || localScale.Y == 0f;
             localScale = value;
             MarkDirty();
@@ -63,7 +65,12 @@ public sealed class Transform
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set
+        {
+            if (BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(localRotation)) return;
+            localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 Position
@@ -170,6 +177,13 @@ public sealed class Transform
         SceneObject.ShowChanged();
         foreach (var c in children) c.ShowChanged();
     }
+
+    // the very same bits (not float equality, which takes -0 for 0): writing them again changes nothing, so the
+    // matrices below need not be worked out again (a field held still by a hit-stop writes the same values)
+    static bool Same(in Vector3 a, in Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     void MarkDirty()
     {

@@ -10,6 +10,8 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
     readonly List<TweenRecord> slots = new();
     readonly Stack<int> free = new();
     readonly SafeList<TweenRecord> active = new();
+    // objects destroyed with tweens on them since the last step: while time stands still, only their tweens change
+    readonly List<SceneObject> destroyed = new();
     Runtime runtime = null!;
     int generations;
 
@@ -73,9 +75,24 @@ public sealed class TweenRunner : IFramePlayer, IRuntimeService
         for (var r = target.FirstTween; r != null; r = r.NextOfTarget) r.Muted = true;
     }
 
+    internal void TargetDestroyed(SceneObject target)
+    {
+        if (target.FirstTween != null) destroyed.Add(target);
+    }
+
     /// <summary>Tweens started by callbacks now take their first step next frame.</summary>
     public void Advance(FrameClock clock)
     {
+        if (clock.DeltaTime <= 0f)
+        {
+            // held still (a hit-stop, a pause): no tween moves, so the whole list is not walked; only those whose
+            // object was destroyed end, as a step would end them, and are let go with the others on the next step
+            foreach (var target in destroyed)
+                for (var r = target.FirstTween; r != null; r = r.NextOfTarget) r.Done = true;
+            destroyed.Clear();
+            return;
+        }
+        destroyed.Clear();
         foreach (var r in active.Walk())
         {
             Step(r, clock);

@@ -139,17 +139,30 @@ public class TweenTests
         Assert.Equal(new Vector3(6, 0, 0), obj.Transform.Position);
     }
 
-    [Fact]
-    public void Destroying_the_object_ends_its_tweens_without_completion()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void Destroying_the_object_ends_its_tweens_without_completion_by_the_next_frame(float timeScale)
     {
         var obj = new SceneObject("doomed");
+        var other = new SceneObject("other");
         int completions = 0;
         var handle = Tween.FadeTo(obj, 0f, 0.2f, new TweenOptions { OnComplete = () => completions++ });
+        var second = Tween.MoveTo(obj, Vector3.One, 0.2f);
+        var untouched = Tween.MoveTo(other, Vector3.One, 0.2f);
         Frames(2);
+        // time held still walks no tweens, yet those of a destroyed object end as in any frame
+        rt.Time.TimeScale = timeScale;
         Component.Destroy(obj);
+        // destroyed at the end of this frame; its tweens end at the next step
+        Frames(2);
+        Assert.False(Tween.IsRunning(handle));
+        Assert.False(Tween.IsRunning(second));
+        Assert.True(Tween.IsRunning(untouched));
+        rt.Time.TimeScale = 1f;
         Frames(30);
         Assert.Equal(0, completions);
-        Assert.False(Tween.IsRunning(handle));
+        Assert.Equal(Vector3.One, other.Transform.Position);
     }
 
     [Fact]
