@@ -142,6 +142,8 @@ public sealed partial class Runtime
         allComponents.Add(c);
         IndexRegistered(c);
         var (update, late) = Overrides(c.GetType());
+        c.InUpdaters = update;
+        c.InLateUpdaters = late;
         if (update) updaters.Add(c);
         if (late) lateUpdaters.Add(c);
         OnComponentActivated(c);
@@ -176,6 +178,7 @@ public sealed partial class Runtime
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
         {
             c.EnabledCalled = true;
+            MarkIdle(c, false);
             Guard(c, static x => x.OnEnable());
             if (!c.Started && startQueue.Add(c)) startQueued = true;
         }
@@ -188,6 +191,7 @@ public sealed partial class Runtime
         c.EnabledCalled = false;
         // it joins the queue again when it is switched back on: pooled objects waiting off do not cost a frame
         if (!c.Started) startQueue.Remove(c);
+        MarkIdle(c, true);
         Guard(c, static x => x.OnDisable());
     }
 
@@ -208,9 +212,17 @@ public sealed partial class Runtime
         } while (startQueued);
     }
 
+    // a component switched off (a pool's copy waiting, a runner shrunk away) cannot update: the walks pass it by
+    // without reading it, and it is busy again the moment it is switched on
+    void MarkIdle(Component c, bool idle)
+    {
+        if (c.InUpdaters) updaters.SetIdle(c, idle);
+        if (c.InLateUpdaters) lateUpdaters.SetIdle(c, idle);
+    }
+
     static void Iterate(SafeList<Component> list, bool late)
     {
-        foreach (var c in list.Walk())
+        foreach (var c in list.WalkBusy())
         {
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             if (late) Guard(c, static x => x.LateUpdate());

@@ -15,6 +15,8 @@ public sealed class SafeList<T> where T : notnull
     {
         public T Item;
         public bool Gone;
+        // marked by the owner (a component switched off): a busy walk passes it by without reading the item
+        public bool Idle;
     }
 
     Entry[] entries = Array.Empty<Entry>();
@@ -55,6 +57,7 @@ public sealed class SafeList<T> where T : notnull
             if (!entries[i].Gone) return false;
             // removed earlier in this walk: the two cancel and the item keeps its place
             entries[i].Gone = false;
+            entries[i].Idle = false;
             goneCount--;
             live++;
             return true;
@@ -85,6 +88,15 @@ public sealed class SafeList<T> where T : notnull
         return true;
     }
 
+    /// <summary>
+    /// Marks a present item idle or busy (items join busy): <see cref="WalkBusy"/> skips idle ones without touching
+    /// them. The owner keeps the mark true to what a walk would find, so skipping changes nothing but the cost.
+    /// </summary>
+    public void SetIdle(T item, bool idle)
+    {
+        if (where.TryGetValue(item, out int i) && !entries[i].Gone) entries[i].Idle = idle;
+    }
+
     /// <summary>Removes everything (during a walk, as many single removals).</summary>
     public void Clear()
     {
@@ -100,7 +112,14 @@ public sealed class SafeList<T> where T : notnull
     public Walker Walk()
     {
         if (depth++ == 0 && WorthCompacting) Compact();
-        return new Walker(this, visible);
+        return new Walker(this, visible, skipIdle: false);
+    }
+
+    /// <summary>As <see cref="Walk"/>, passing by the items marked idle.</summary>
+    public Walker WalkBusy()
+    {
+        if (depth++ == 0 && WorthCompacting) Compact();
+        return new Walker(this, visible, skipIdle: true);
     }
 
     void EndWalk()
@@ -126,7 +145,7 @@ public sealed class SafeList<T> where T : notnull
         {
             if (entries[i].Gone) continue;
             var item = entries[i].Item;
-            entries[kept] = new Entry { Item = item };
+            entries[kept] = entries[i];
             where[item] = kept;
             kept++;
         }
@@ -141,12 +160,14 @@ public sealed class SafeList<T> where T : notnull
     {
         readonly SafeList<T> list;
         readonly int end;
+        readonly bool skipIdle;
         int index;
 
-        internal Walker(SafeList<T> list, int end)
+        internal Walker(SafeList<T> list, int end, bool skipIdle)
         {
             this.list = list;
             this.end = end;
+            this.skipIdle = skipIdle;
             index = -1;
         }
 
@@ -156,7 +177,7 @@ public sealed class SafeList<T> where T : notnull
         {
             var entries = list.entries;
             while (++index < end)
-                if (!entries[index].Gone) return true;
+                if (!entries[index].Gone && !(skipIdle && entries[index].Idle)) return true;
             return false;
         }
 

@@ -31,6 +31,9 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
+    // whether it overrides Update or LateUpdate, so the runtime walks it each frame
+    internal bool InUpdaters { get; set; }
+    internal bool InLateUpdaters { get; set; }
     // heads of this component's own routines and delayed calls, so stopping them never scans everyone's
     internal RoutineScheduler.Routine? FirstRoutine { get; set; }
     internal DelayedCallScheduler.Call? FirstDelayedCall { get; set; }

@@ -69,6 +69,21 @@ public class LifecycleTests
             "fromUpdate.Start", "c.Update", "fromStart.Update", "fromUpdate.Update",
             "c.LateUpdate", "fromStart.LateUpdate", "fromUpdate.LateUpdate",
         }, journal);
+
+        // switched off, the frame passes it by; switched on again, by its own flag or its object's, it runs in its place
+        journal.Clear();
+        b.Enabled = true;
+        c.SceneObject.SetActive(false);
+        rt.Frame();
+        c.SceneObject.SetActive(true);
+        rt.Frame();
+        Assert.Equal(new[]
+        {
+            "b.OnEnable", "c.OnDisable", "b.Update", "fromStart.Update", "fromUpdate.Update",
+            "b.LateUpdate", "fromStart.LateUpdate", "fromUpdate.LateUpdate",
+            "c.OnEnable", "b.Update", "c.Update", "fromStart.Update", "fromUpdate.Update",
+            "b.LateUpdate", "c.LateUpdate", "fromStart.LateUpdate", "fromUpdate.LateUpdate",
+        }, journal);
     }
 
     static IEnumerator Steps(List<string> journal)

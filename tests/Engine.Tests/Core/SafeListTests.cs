@@ -140,6 +140,27 @@ public class SafeListTests
     }
 
     [Fact]
+    public void A_busy_walk_passes_idle_items_by_and_the_mark_survives_compacting_but_not_a_new_add()
+    {
+        var list = Of("a", "b", "c", "d", "e");
+        list.SetIdle("b", true);
+        list.SetIdle("d", true);
+        list.Remove("a");
+        list.Remove("c");
+        // two of five gone: the next walk compacts, moving the marks with their items
+        var busy = new List<string>();
+        foreach (var s in list.WalkBusy()) busy.Add(s);
+        Assert.Equal(new[] { "e" }, busy);
+        Assert.Equal(new[] { "b", "d", "e" }, Seen(list));
+        list.SetIdle("d", false);
+        list.Remove("b");
+        list.Add("b");
+        busy.Clear();
+        foreach (var s in list.WalkBusy()) busy.Add(s);
+        Assert.Equal(new[] { "d", "e", "b" }, busy);
+    }
+
+    [Fact]
     public void Compacting_after_removals_keeps_every_later_item_findable()
     {
         var list = Of("a", "b", "c", "d", "e", "f");
