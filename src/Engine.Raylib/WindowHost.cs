@@ -91,6 +91,7 @@ public sealed class WindowHost
         var wall = Stopwatch.StartNew();
         int frames = 0;
         int pacedFps = -1;
+        int activations = 0;
         while (!limits.Reached(frames, runtime.Time.UnscaledTime) && !RL.WindowShouldClose() && !runtime.Screen.CloseRequested)
         {
             if (runtime.TargetFrameRate != pacedFps)
@@ -121,10 +122,24 @@ public sealed class WindowHost
             }
             RL.EndDrawing();
             if (frames == 0) FirstFrameSeconds = SinceProcessStart();
+            if (runtime.Scenes.Activations != activations)
+            {
+                activations = runtime.Scenes.Activations;
+                ReleaseLoadGarbage();
+            }
             frames++;
         }
         return new HostRunResult(frames, wall.Elapsed.TotalSeconds);
     }
+
+    /// <summary>
+    /// A scene's build leaves megabytes of garbage (file bytes, lists grown while meshes and animations were read), the
+    /// large objects among it kept until a full collection, which steady play never asks for. Once the new scene has
+    /// drawn its first frame, one collection that compacts and gives the freed pages back to the system takes them out
+    /// of the window's working set (about 10 MB at 540 × 960). It takes 1 to 9 ms, after the frame's measured work, in
+    /// a frame that has just loaded a scene.
+    /// </summary>
+    static void ReleaseLoadGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     static double SinceProcessStart()
     {

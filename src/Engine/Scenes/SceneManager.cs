@@ -25,6 +25,8 @@ public sealed class SceneManager
     /// <summary>Objects marked to survive scene loads.</summary>
     public Scene Persistent { get; }
     public IReadOnlyList<Scene> OpenScenes => open;
+    /// <summary>Scenes made active so far: a host that keeps its memory small collects a load's garbage when it moves.</summary>
+    public int Activations { get; private set; }
     /// <summary>The scene new objects go to when no build names another.</summary>
     public Scene? ActiveScene => open.Count > 0 ? open[^1] : null;
 
@@ -218,6 +220,7 @@ public sealed class SceneManager
     void Activate(Scene scene)
     {
         scene.IsActivated = true;
+        Activations++;
         runtime.WakeScene(scene);
     }
 }

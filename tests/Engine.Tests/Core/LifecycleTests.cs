@@ -196,6 +196,7 @@ public class LifecycleTests
         Assert.Equal(0.9f, load.Progress);
         Assert.False(load.IsDone);
         Assert.Null(rt.FindObjectOfType<Counter>());
+        Assert.Equal(0, rt.Scenes.Activations);
 
         load.AllowActivation = true;
         rt.Frame();
@@ -203,6 +204,13 @@ public class LifecycleTests
         Assert.Equal(1f, load.Progress);
         Assert.NotNull(rt.FindObjectOfType<Counter>());
         Assert.Equal("big", rt.Scenes.ActiveScene!.Name);
+        Assert.Equal(1, rt.Scenes.Activations);
+
+        // a load in one go counts as well, once its frame comes
+        rt.Scenes.LoadScene("big");
+        Assert.Equal(1, rt.Scenes.Activations);
+        rt.Frame();
+        Assert.Equal(2, rt.Scenes.Activations);
     }
 
     sealed class Counter : Component { }
