@@ -196,7 +196,7 @@ public class LifecycleTests
         Assert.Equal(0.9f, load.Progress);
         Assert.False(load.IsDone);
         Assert.Null(rt.FindObjectOfType<Counter>());
-        Assert.Equal(0, rt.Scenes.Activations);
+        Assert.Equal(2, rt.Scenes.LoadSteps);
 
         load.AllowActivation = true;
         rt.Frame();
@@ -204,13 +204,13 @@ public class LifecycleTests
         Assert.Equal(1f, load.Progress);
         Assert.NotNull(rt.FindObjectOfType<Counter>());
         Assert.Equal("big", rt.Scenes.ActiveScene!.Name);
-        Assert.Equal(1, rt.Scenes.Activations);
+        Assert.Equal(3, rt.Scenes.LoadSteps);
 
-        // a load in one go counts as well, once its frame comes
+        // its part and its end were a step each, its activation one more; a load in one go is one step, in its frame
         rt.Scenes.LoadScene("big");
-        Assert.Equal(1, rt.Scenes.Activations);
+        Assert.Equal(3, rt.Scenes.LoadSteps);
         rt.Frame();
-        Assert.Equal(2, rt.Scenes.Activations);
+        Assert.Equal(4, rt.Scenes.LoadSteps);
     }
 
     sealed class Counter : Component { }
