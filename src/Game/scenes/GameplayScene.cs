@@ -67,7 +67,7 @@ public static class GameplayScene
             renderer.Sprite = sprite;
             // the ground's layers, given depths far behind the field, never move and lie behind all that does: the
             // window keeps them in one picture; the dressing sorted by height stands among the runners
-            renderer.Still = item.z != null;
+            renderer.Still = item.z != null ? Stillness.Backdrop : Stillness.Dressing;
             culling.OBJ_renderers.Add(renderer);
             if (item.z == null) byHeight.Add(obj);
         }
