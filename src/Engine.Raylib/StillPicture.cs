@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Tapblade.Engine.Raylib;
 
 /// <summary>
-/// The world's still scenery (the ground behind everything else) kept in a texture of its own, a margin wider than
-/// the window on every side: a frame shows it as one full-window quad, moved by the view's shift (a camera shake),
-/// and draws the rest over it. The picture is drawn in the window itself and copied over, tile by tile, so it holds
+/// The world's still scenery kept in two textures, each a margin wider than the window on every side: the backdrop
+/// (the ground behind everything else) alone, and the backdrop with the dressing drawn over it. A frame shows one as
+/// a full-window quad, moved by the view's shift (a camera shake), and draws the rest over it; the backdrop alone is
+/// shown again under a clip where something moves behind the dressing. The picture is drawn in the window itself and copied over, tile by tile, so it holds
 /// the very pixels the meshes gave, with the window's own edge smoothing (MSAA resolved when it is on); a texture
 /// drawn at twice the size and filtered down smooths edges differently from MSAA and from none alike.
 /// </summary>
@@ -44,7 +45,8 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
     readonly int pictureLoc, windowSizeLoc, pictureSizeLoc, offsetLoc;
     readonly uint quadVao, quadVbo;
 
-    uint framebuffer, color;
+    // the backdrop alone, and with the dressing over it
+    uint backdropFramebuffer, backdropColor, framebuffer, color;
     int width, height, margin;
     // what the picture shows: the window's size, the view and the still renderers' version
     int windowWidth, windowHeight, version;
@@ -85,7 +87,7 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
             return Rlgl.GetLocationUniform(shader, (sbyte*)n);
     }
 
-    public bool Show(in Matrix3x2 worldToScreen, int version)
+    public bool Show(in Matrix3x2 worldToScreen, int version, bool backdropOnly)
     {
         if (!made || version != this.version) return false;
         if (Rlgl.GetFramebufferWidth() != windowWidth || Rlgl.GetFramebufferHeight() != windowHeight) return false;
@@ -108,7 +110,7 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         Rlgl.SetUniform(windowSizeLoc, &windowSize, UniformVec2, 1);
         Rlgl.SetUniform(pictureSizeLoc, &pictureSize, UniformVec2, 1);
         Rlgl.SetUniform(offsetLoc, &offset, UniformVec2, 1);
-        Rlgl.EnableTexture(color);
+        Rlgl.EnableTexture(backdropOnly ? backdropColor : color);
         Rlgl.DisableColorBlend();
         Rlgl.EnableVertexArray(quadVao);
         Rlgl.DrawVertexArray(0, 6);
@@ -135,8 +137,13 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         for (int oy = 0; oy <= 2 * m; oy += Math.Max(1, 2 * m))
         for (int ox = 0; ox <= 2 * m; ox += Math.Max(1, 2 * m))
         {
+            var tile = worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m);
             graphics.Clear(background);
-            scenery.DrawStill(graphics, worldToScreen * Matrix3x2.CreateTranslation(m - ox, oy - m));
+            scenery.DrawStill(graphics, tile, Stillness.Backdrop);
+            meshes.End();
+            Rlgl.DrawRenderBatchActive();
+            FramebufferBlit.FromWindow(backdropFramebuffer, w, h, ox, oy);
+            scenery.DrawStill(graphics, tile, Stillness.Dressing);
             meshes.End();
             Rlgl.DrawRenderBatchActive();
             FramebufferBlit.FromWindow(framebuffer, w, h, ox, oy);
@@ -153,12 +160,9 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
     {
         if (framebuffer != 0 && w == width && h == height) return true;
         Release();
-        framebuffer = Rlgl.LoadFramebuffer();
-        color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer))
+        if (!Target(w, h, out backdropFramebuffer, out backdropColor) || !Target(w, h, out framebuffer, out color))
         {
-            Log.Error($"The still scenery's {w} x {h} picture could not be made; scenery is drawn mesh by mesh.");
+            Log.Error($"The still scenery's {w} x {h} pictures could not be made; scenery is drawn mesh by mesh.");
             Release();
             return false;
         }
@@ -167,14 +171,27 @@ sealed unsafe class StillPicture : IStillPicture, IDisposable
         return true;
     }
 
+    static bool Target(int w, int h, out uint framebuffer, out uint color)
+    {
+        framebuffer = Rlgl.LoadFramebuffer();
+        color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return Rlgl.FramebufferComplete(framebuffer);
+    }
+
     void Release()
     {
         made = false;
-        if (framebuffer == 0) return;
-        Rlgl.UnloadFramebuffer(framebuffer);
-        Rlgl.UnloadTexture(color);
-        framebuffer = color = 0;
+        Unload(ref backdropFramebuffer, ref backdropColor);
+        Unload(ref framebuffer, ref color);
         width = height = 0;
+    }
+
+    static void Unload(ref uint framebuffer, ref uint color)
+    {
+        if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+        if (color != 0) Rlgl.UnloadTexture(color);
+        framebuffer = color = 0;
     }
 
     public void Dispose()

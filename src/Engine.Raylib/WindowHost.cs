@@ -91,6 +91,7 @@ public sealed class WindowHost
         var wall = Stopwatch.StartNew();
         int frames = 0;
         int pacedFps = -1;
+        int loadSteps = 0;
         while (!limits.Reached(frames, runtime.Time.UnscaledTime) && !RL.WindowShouldClose() && !runtime.Screen.CloseRequested)
         {
             if (runtime.TargetFrameRate != pacedFps)
@@ -121,10 +122,25 @@ public sealed class WindowHost
             }
             RL.EndDrawing();
             if (frames == 0) FirstFrameSeconds = SinceProcessStart();
+            if (runtime.Scenes.LoadSteps != loadSteps)
+            {
+                loadSteps = runtime.Scenes.LoadSteps;
+                ReleaseLoadGarbage();
+            }
             frames++;
         }
         return new HostRunResult(frames, wall.Elapsed.TotalSeconds);
     }
+
+    /// <summary>
+    /// A scene's build leaves megabytes of garbage (file bytes, lists grown while meshes and animations were read), the
+    /// large objects among it kept until a full collection, which steady play never asks for, and gen0's budget grows
+    /// past 60 MB while a build keeps most of what it makes. After each frame that took a loading step (a part of an
+    /// asynchronous build, a build's end, a scene made active), one collection that compacts and gives the freed pages
+    /// back to the system keeps that garbage out of the window's working set. Each takes 1 to 9 ms, after the frame's
+    /// measured work, in frames that load anyway.
+    /// </summary>
+    static void ReleaseLoadGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     static double SinceProcessStart()
     {

@@ -10,60 +10,18 @@ sealed class ConsoleLines
     /// <summary>Lines that wait for standard output: a few screens of text.</summary>
     internal const int QueueLength = 1024;
 
-    readonly object gate = new();
-    readonly BoundedQueue<string> queue = new(QueueLength);
-    Thread? thread;
-    bool busy;
+    readonly QueueThread<string> lines = new(new object(), "log console", QueueLength, Take);
 
     /// <summary>Any thread: queues a line for standard output; never waits on it.</summary>
-    public void Add(string line)
-    {
-        lock (gate)
-        {
-            if (!queue.TryAdd(line)) return;
-            if (thread == null)
-            {
-                thread = new Thread(Run) { IsBackground = true, Name = "log console" };
-                thread.UnsafeStart();
-            }
-            if (!busy) Monitor.PulseAll(gate);
-        }
-    }
+    public void Add(string line) => lines.Add(line);
 
     /// <summary>Waits until the queued lines are out, or until <paramref name="until"/>.</summary>
-    public void Drain(DateTime until)
-    {
-        lock (gate)
-        {
-            while (queue.Count > 0 || busy)
-            {
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero) return;
-                Monitor.Wait(gate, left);
-            }
-        }
-    }
+    public void Drain(DateTime until) => lines.Drain(until);
 
-    void Run()
+    static void Take(string line, long dropped)
     {
-        while (true)
-        {
-            string line;
-            long dropped;
-            lock (gate)
-            {
-                while (queue.Count == 0)
-                {
-                    busy = false;
-                    Monitor.PulseAll(gate);
-                    Monitor.Wait(gate);
-                }
-                busy = true;
-                queue.TryTake(out line, out dropped);
-            }
-            if (dropped > 0) Write($"({dropped} log lines were not shown here while standard output did not take them; the log file has them.)");
-            Write(line);
-        }
+        if (dropped > 0) Write($"({dropped} log lines were not shown here while standard output did not take them; the log file has them.)");
+        Write(line);
     }
 
     // read each time: the launcher may send standard output elsewhere (--report json)

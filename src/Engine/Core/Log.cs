@@ -18,11 +18,9 @@ public static class Log
     readonly record struct Line(LogFile? File, LogLevel Level, string Message, DateTime At);
 
     static readonly object Gate = new();
-    static readonly BoundedQueue<Line> pending = new(QueueLength);
+    static readonly QueueThread<Line> pending = new(Gate, "log writer", QueueLength, Take);
     static readonly ConsoleLines console = new();
     static LogFile? file;
-    static Thread? writer;
-    static bool writing;
     static volatile bool verbose;
 
     // the sinks of the flow of work that logs: a test's lines, and those of the threads and posted work it started
@@ -92,12 +90,7 @@ public static class Log
 
     static void CloseLocked(DateTime until)
     {
-        while (pending.Count > 0 || writing)
-        {
-            var left = until - DateTime.UtcNow;
-            if (left <= TimeSpan.Zero) break;
-            Monitor.Wait(Gate, left);
-        }
+        pending.Drain(until);
         // what the disk did not take in time is dropped with the file
         pending.Clear();
         file?.Dispose();
@@ -120,41 +113,13 @@ public static class Log
 
     static void Enqueue(in Line line)
     {
-        lock (Gate)
-        {
-            if (!pending.TryAdd(line with { File = file })) return;
-            if (writer == null) StartWriter();
-            if (!writing) Monitor.PulseAll(Gate);
-        }
+        lock (Gate) pending.Add(line with { File = file });
     }
 
-    static void StartWriter()
+    static void Take(Line line, long dropped)
     {
-        // a thread of the process, not of the flow that happened to log first: no capture follows it
-        writer = new Thread(WriteLoop) { IsBackground = true, Name = "log writer" };
-        writer.UnsafeStart();
-    }
-
-    static void WriteLoop()
-    {
-        while (true)
-        {
-            Line line;
-            long dropped;
-            lock (Gate)
-            {
-                while (pending.Count == 0)
-                {
-                    writing = false;
-                    Monitor.PulseAll(Gate);
-                    Monitor.Wait(Gate);
-                }
-                writing = true;
-                pending.TryTake(out line, out dropped);
-            }
-            if (dropped > 0) WriteOut(line with { Level = LogLevel.Warning, Message = $"{dropped} log lines were dropped: lines came faster than they could be written." });
-            WriteOut(line);
-        }
+        if (dropped > 0) WriteOut(line with { Level = LogLevel.Warning, Message = $"{dropped} log lines were dropped: lines came faster than they could be written." });
+        WriteOut(line);
     }
 
     static void WriteOut(in Line line)

@@ -33,20 +33,26 @@ public abstract class Renderer : Component
     Color color = Color.White;
 
     /// <summary>
-    /// Scenery that never moves, fades or changes its look: a host may keep it in one picture instead of drawing it
+    /// Scenery that never moves, fades or changes its look: a host may keep it in a picture instead of drawing it
     /// every frame. Switching it off or on, or a new depth, makes the picture again; other changes are not seen.
     /// </summary>
-    public bool Still
+    public Stillness Still
     {
         get => still;
         set
         {
             if (value == still) return;
-            if (LayerSlot >= 0) Runtime.WorldLayer.StillJoined(value ? 1 : -1);
+            if (LayerSlot >= 0) Runtime.WorldLayer.StillChanged(still, value);
             still = value;
         }
     }
-    bool still;
+    Stillness still;
+
+    /// <summary>The screen rectangle this renderer drew in this frame, as the world layer measured it.</summary>
+    internal ScreenBox ScreenBounds { get; set; }
+
+    /// <summary>Set for a frame in which something still stands in front of this one and it is drawn in a region.</summary>
+    internal bool InRegion { get; set; }
 
     // one faded out or shrunk to nothing on an axis shows nothing: it leaves the world layer, which then never visits
     // it, until it shows again (a dying runner waiting for its fade, a pooled puff before it plays)

@@ -3,9 +3,12 @@ using System.Numerics;
 namespace Tapblade.Engine;
 
 /// <summary>
-/// The world pass: every enabled renderer through the main camera, far to near. Where the host keeps a still picture,
-/// the still renderers (behind all the rest) are drawn into it only when it must be made again, and shown from it
-/// otherwise.
+/// The world pass: every enabled renderer through the main camera, far to near. Where the host keeps still pictures,
+/// the still renderers are drawn into them only when they must be made again, and shown from them otherwise: the
+/// picture with the dressing goes first and what moves is drawn over it. A moving renderer that some dressing stands
+/// in front of is drawn in a region of its own instead: clipped to where it draws, the backdrop's picture is shown
+/// again and everything there that is not backdrop is drawn in its order, so the frame's pixels are the ones drawing
+/// every mesh would give.
 /// </summary>
 public sealed class WorldLayer : IRenderLayer, IStillScenery
 {
@@ -21,8 +24,13 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
     readonly Runtime runtime;
     int holes;
     bool drawing;
-    // still renderers held, and a count that moves whenever one joins, leaves or gets a new depth
-    int stillCount, stillVersion;
+    // still renderers held (the backdrop among them), and a count that moves whenever one joins, leaves or gets a
+    // new depth
+    int stillCount, backdropCount, stillVersion;
+    readonly BoundsProbe probe = new();
+    // screen rectangles redrawn whole this frame, none overlapping another
+    ScreenBox[] regions = new ScreenBox[8];
+    int regionCount;
     // a picture is made only once the view rests: a zoom or a glide draws the meshes while it runs
     Matrix3x2 lastView;
 
@@ -42,19 +50,23 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
         }
         r.LayerSlot = count;
         renderers[count++] = new RendererSlot { Renderer = r, Order = r.Order };
-        if (r.Still) StillJoined(1);
+        StillChanged(Stillness.Moving, r.Still);
         KeyChanged(r);
     }
 
-    internal void StillJoined(int change)
+    internal void StillChanged(Stillness was, Stillness now)
     {
-        stillCount += change;
+        if (was == now) return;
+        if (was != Stillness.Moving) stillCount--;
+        if (was == Stillness.Backdrop) backdropCount--;
+        if (now != Stillness.Moving) stillCount++;
+        if (now == Stillness.Backdrop) backdropCount++;
         stillVersion++;
     }
 
     internal void KeyChanged(Renderer r)
     {
-        if (r.Still) stillVersion++;
+        if (r.Still != Stillness.Moving) stillVersion++;
         if (r.SortKeyStale) return;
         r.SortKeyStale = true;
         if (staleCount == stale.Length) Array.Resize(ref stale, Math.Max(16, 2 * staleCount));
@@ -66,7 +78,7 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
         int i = r.LayerSlot;
         if (i < 0 || i >= count || !ReferenceEquals(renderers[i].Renderer, r)) return;
         renderers[i].Renderer = null;
-        if (r.Still) StillJoined(-1);
+        StillChanged(r.Still, Stillness.Moving);
         r.LayerSlot = -1;
         r.SortKeyStale = false;
         holes++;
@@ -102,16 +114,17 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
         Settle();
         bool resting = view == lastView;
         lastView = view;
-        var picture = stillCount > 0 && StillBehindAll() ? graphics.StillPicture : null;
-        bool fromPicture = picture != null && ShowStill(picture, camera, view, resting);
+        var picture = stillCount > 0 && BackdropBehindAll() ? graphics.StillPicture : null;
+        if (picture != null && !ShowStill(picture, camera, view, resting)) picture = null;
         // a renderer switched on while drawing joins at the end; one switched off leaves a hole
         drawing = true;
         try
         {
-            for (int i = 0; i < count; i++)
+            int from = picture != null ? DrawOverPictures(graphics, picture, view) : 0;
+            for (int i = from; i < count; i++)
             {
                 var r = renderers[i].Renderer;
-                if (r == null || !r.IsActiveAndEnabled || (fromPicture && r.Still)) continue;
+                if (r == null || !r.IsActiveAndEnabled) continue;
                 r.Draw(graphics, view);
             }
         }
@@ -121,16 +134,16 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
         }
     }
 
-    // the picture is drawn first, so it may only hold what lies behind everything else: a still renderer that
-    // something moving has gone behind is drawn mesh by mesh with the rest until it is at the back again
-    bool StillBehindAll()
+    // the backdrop's picture is drawn under everything else, so it may only hold what lies behind all the rest: while
+    // something has gone behind a backdrop renderer, every renderer is drawn mesh by mesh
+    bool BackdropBehindAll()
     {
         int seen = 0;
-        for (int i = 0; i < count && seen < stillCount; i++)
+        for (int i = 0; i < count && seen < backdropCount; i++)
         {
             var r = renderers[i].Renderer;
             if (r == null || !r.IsActiveAndEnabled) continue;
-            if (!r.Still) return false;
+            if (r.Still != Stillness.Backdrop) return false;
             seen++;
         }
         return true;
@@ -138,13 +151,84 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
 
     bool ShowStill(IStillPicture picture, Camera camera, in Matrix3x2 view, bool resting)
     {
-        if (picture.Show(view, stillVersion)) return true;
+        if (picture.Show(view, stillVersion, backdropOnly: false)) return true;
         if (!resting) return false;
         picture.Make(view, stillVersion, camera.StillMargin, camera.Background, this);
-        return picture.Show(view, stillVersion);
+        return picture.Show(view, stillVersion, backdropOnly: false);
     }
 
-    void IStillScenery.DrawStill(IGraphics graphics, in Matrix3x2 worldToScreen)
+    // over the picture with the dressing: returns where the renderers that joined meanwhile begin
+    int DrawOverPictures(IGraphics graphics, IStillPicture picture, in Matrix3x2 view)
+    {
+        int n = count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = renderers[i].Renderer;
+            if (r == null || !r.IsActiveAndEnabled || r.Still == Stillness.Backdrop) continue;
+            probe.Begin(graphics);
+            r.Draw(probe, view);
+            // a pixel to spare for smoothed edges
+            r.ScreenBounds = probe.Box.Grown(1f);
+            r.InRegion = false;
+        }
+        FindRegions(n);
+        for (int i = 0; i < n; i++)
+        {
+            var r = renderers[i].Renderer;
+            if (r == null || !r.IsActiveAndEnabled || r.Still != Stillness.Moving || r.InRegion) continue;
+            r.Draw(graphics, view);
+        }
+        for (int k = 0; k < regionCount; k++)
+        {
+            var region = regions[k];
+            graphics.PushClip(region.ToPixelRect());
+            picture.Show(view, stillVersion, backdropOnly: true);
+            for (int i = 0; i < n; i++)
+            {
+                var r = renderers[i].Renderer;
+                if (r == null || !r.IsActiveAndEnabled || r.Still == Stillness.Backdrop || !r.ScreenBounds.Overlaps(region)) continue;
+                r.Draw(graphics, view);
+            }
+            graphics.PopClip();
+        }
+        return n;
+    }
+
+    // a moving renderer overlapped by dressing that sorts after it needs a region
+    void FindRegions(int n)
+    {
+        regionCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var r = renderers[i].Renderer;
+            if (r == null || !r.IsActiveAndEnabled || r.Still != Stillness.Moving || r.ScreenBounds.IsEmpty) continue;
+            for (int j = i + 1; j < n; j++)
+            {
+                var d = renderers[j].Renderer;
+                if (d == null || d.Still != Stillness.Dressing || !d.IsActiveAndEnabled || !d.ScreenBounds.Overlaps(r.ScreenBounds)) continue;
+                r.InRegion = true;
+                AddRegion(r.ScreenBounds);
+                break;
+            }
+        }
+    }
+
+    // overlapping regions are merged, so no pixel is drawn over twice
+    void AddRegion(ScreenBox box)
+    {
+        for (int k = 0; k < regionCount; k++)
+        {
+            if (!regions[k].Overlaps(box)) continue;
+            // the grown box may now reach one already passed
+            box = box.Union(regions[k]);
+            regions[k] = regions[--regionCount];
+            k = -1;
+        }
+        if (regionCount == regions.Length) Array.Resize(ref regions, 2 * regionCount);
+        regions[regionCount++] = box;
+    }
+
+    void IStillScenery.DrawStill(IGraphics graphics, in Matrix3x2 worldToScreen, Stillness kind)
     {
         drawing = true;
         try
@@ -152,7 +236,7 @@ public sealed class WorldLayer : IRenderLayer, IStillScenery
             for (int i = 0; i < count; i++)
             {
                 var r = renderers[i].Renderer;
-                if (r == null || !r.Still || !r.IsActiveAndEnabled) continue;
+                if (r == null || r.Still != kind || !r.IsActiveAndEnabled) continue;
                 r.Draw(graphics, worldToScreen);
             }
         }

@@ -25,6 +25,11 @@ public sealed class SceneManager
     /// <summary>Objects marked to survive scene loads.</summary>
     public Scene Persistent { get; }
     public IReadOnlyList<Scene> OpenScenes => open;
+    /// <summary>
+    /// Steps of scene loading so far: each part of an asynchronous build, each build finished, each scene made active.
+    /// A host that keeps its memory small collects the load's garbage whenever it moves.
+    /// </summary>
+    public int LoadSteps { get; private set; }
     /// <summary>The scene new objects go to when no build names another.</summary>
     public Scene? ActiveScene => open.Count > 0 ? open[^1] : null;
 
@@ -135,10 +140,14 @@ public sealed class SceneManager
                 try
                 {
                     if (load.Reader!.MoveNext())
+                    {
+                        LoadSteps++;
                         load.Progress = Math.Clamp(load.Reader.Current, load.Progress, 1f) * 0.9f;
+                    }
                     else
                     {
                         load.ReadFinished = true;
+                        LoadSteps++;
                         load.Reader.Dispose();
                         load.Progress = 0.9f;
                     }
@@ -147,6 +156,7 @@ public sealed class SceneManager
                 {
                     Log.Error($"Building scene '{load.SceneName}' failed: {e}");
                     load.ReadFinished = true;
+                    LoadSteps++;
                     load.Progress = 0.9f;
                 }
                 finally
@@ -218,6 +228,7 @@ public sealed class SceneManager
     void Activate(Scene scene)
     {
         scene.IsActivated = true;
+        LoadSteps++;
         runtime.WakeScene(scene);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -25,7 +26,7 @@ public static class AuthoredJson
         TypeInfoResolver = resolvers,
     };
 
-    static readonly JsonDocumentOptions DocumentOptions = new()
+    static readonly JsonReaderOptions ReaderOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -47,11 +48,7 @@ public static class AuthoredJson
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var reader = Reader(type);
         var item = JsonSerializer.Deserialize(utf8, reader);
-        if (item != null)
-        {
-            using var document = JsonDocument.Parse(utf8.ToArray(), DocumentOptions);
-            ReportUnknown(document.RootElement, reader, what);
-        }
+        if (item != null) ReportUnknown(utf8, reader, what);
         return item;
     }
 
@@ -60,14 +57,18 @@ public static class AuthoredJson
     {
         var reader = Reader(type);
         var item = element.Deserialize(reader);
-        if (item != null) ReportUnknown(element, reader, what);
+        if (item != null) ReportUnknown(JsonMarshal.GetRawUtf8Value(element), reader, what);
         return item;
     }
 
-    static void ReportUnknown(JsonElement element, JsonTypeInfo type, string what)
+    // a second pass of a reader over the same bytes, not a parsed document: no copy of the file and no table of its
+    // tokens (an animation's is megabytes, and the pool it is rented from keeps it)
+    static void ReportUnknown(ReadOnlySpan<byte> utf8, JsonTypeInfo type, string what)
     {
+        var json = new Utf8JsonReader(utf8, ReaderOptions);
+        if (!json.Read()) return;
         var unknown = new List<string>();
-        Walk(element, type, new Place(), null, unknown);
+        Walk(ref json, type, new Place(), null, unknown);
         foreach (string key in unknown) Log.Warning($"{what}: unknown key '{key}' is ignored");
     }
 
@@ -98,59 +99,96 @@ public static class AuthoredJson
     // the members each object type takes, by their JSON names in any case
     static readonly ConcurrentDictionary<JsonTypeInfo, Dictionary<string, JsonPropertyInfo>?> members = new();
 
-    // skip: the key that named the derived type of a polymorphic one
-    static void Walk(JsonElement element, JsonTypeInfo type, Place at, string? skip, List<string> unknown)
+    // the reader stands on a value's first token and is left on its last; skip: the key that named the derived type
+    // of a polymorphic one
+    static void Walk(ref Utf8JsonReader json, JsonTypeInfo type, Place at, string? skip, List<string> unknown)
     {
+        // a nullable struct's reader is of kind Object but has no members of its own: its value's are the keys
+        if (Nullable.GetUnderlyingType(type.Type) is { } inner) type = Of(inner);
         switch (type.Kind)
         {
-            case JsonTypeInfoKind.Object when element.ValueKind == JsonValueKind.Object && type.PolymorphismOptions is { } kinds:
-                if (DerivedOf(element, kinds) is { } derived) Walk(element, Of(derived), at, kinds.TypeDiscriminatorPropertyName, unknown);
-                break;
-            case JsonTypeInfoKind.Object when element.ValueKind == JsonValueKind.Object:
-                if (members.GetOrAdd(type, MembersOf) is not { } known) return;
-                foreach (var member in element.EnumerateObject())
+            case JsonTypeInfoKind.Object when json.TokenType == JsonTokenType.StartObject && type.PolymorphismOptions is { } kinds:
+                if (DerivedOf(json, kinds) is { } derived) Walk(ref json, Of(derived), at, kinds.TypeDiscriminatorPropertyName, unknown);
+                else json.Skip();
+                return;
+            case JsonTypeInfoKind.Object when json.TokenType == JsonTokenType.StartObject:
+                if (members.GetOrAdd(type, MembersOf) is not { } known)
                 {
-                    if (skip != null && member.NameEquals(skip)) continue;
-                    if (!known.TryGetValue(member.Name, out var property)) unknown.Add(at.With(member.Name));
-                    else if (property.CustomConverter == null) Enter(member.Value, Of(property.PropertyType), at, member.Name, unknown);
+                    json.Skip();
+                    return;
                 }
-                break;
-            case JsonTypeInfoKind.Enumerable when element.ValueKind == JsonValueKind.Array:
+                while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+                {
+                    bool discriminator = skip != null && json.ValueTextEquals(skip);
+                    string name = json.GetString()!;
+                    json.Read();
+                    if (discriminator) json.Skip();
+                    else if (!known.TryGetValue(name, out var property))
+                    {
+                        unknown.Add(at.With(name));
+                        json.Skip();
+                    }
+                    else if (property.CustomConverter == null) Enter(ref json, Of(property.PropertyType), at, name, unknown);
+                    else json.Skip();
+                }
+                return;
+            case JsonTypeInfoKind.Enumerable when json.TokenType == JsonTokenType.StartArray:
                 var items = Of(type.ElementType!);
                 int i = 0;
-                foreach (var item in element.EnumerateArray())
+                while (json.Read() && json.TokenType != JsonTokenType.EndArray)
                 {
                     at.Enter(i++);
-                    Walk(item, items, at, null, unknown);
+                    Walk(ref json, items, at, null, unknown);
                     at.Leave();
                 }
-                break;
-            case JsonTypeInfoKind.Dictionary when element.ValueKind == JsonValueKind.Object:
+                return;
+            case JsonTypeInfoKind.Dictionary when json.TokenType == JsonTokenType.StartObject:
                 var values = Of(type.ElementType!);
-                foreach (var entry in element.EnumerateObject()) Enter(entry.Value, values, at, entry.Name, unknown);
-                break;
-            case JsonTypeInfoKind.None when Nullable.GetUnderlyingType(type.Type) is { } inner:
-                Walk(element, Of(inner), at, null, unknown);
-                break;
+                while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+                {
+                    string key = json.GetString()!;
+                    json.Read();
+                    Enter(ref json, values, at, key, unknown);
+                }
+                return;
+            default:
+                json.Skip();
+                return;
         }
     }
 
-    static void Enter(JsonElement element, JsonTypeInfo type, Place at, string key, List<string> unknown)
+    static void Enter(ref Utf8JsonReader json, JsonTypeInfo type, Place at, string key, List<string> unknown)
     {
         at.Enter(key);
-        Walk(element, type, at, null, unknown);
+        Walk(ref json, type, at, null, unknown);
         at.Leave();
     }
 
     static JsonTypeInfo Of(Type type) => Options.GetTypeInfo(type);
 
-    // the type the discriminator names; a file naming none the reader knows did not read, so there is nothing to walk
-    static Type? DerivedOf(JsonElement element, JsonPolymorphismOptions kinds)
+    // the type the discriminator names, looked for in a copy of the reader so the walk starts at the object again; a
+    // file naming none the reader knows did not read, so there is nothing to walk
+    static Type? DerivedOf(Utf8JsonReader json, JsonPolymorphismOptions kinds)
     {
-        if (!element.TryGetProperty(kinds.TypeDiscriminatorPropertyName, out var name)) return null;
-        string? text = name.ValueKind == JsonValueKind.String ? name.GetString() : name.GetRawText();
-        foreach (var derived in kinds.DerivedTypes)
-            if (derived.TypeDiscriminator?.ToString() == text) return derived.DerivedType;
+        while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+        {
+            bool found = json.ValueTextEquals(kinds.TypeDiscriminatorPropertyName);
+            json.Read();
+            if (!found)
+            {
+                json.Skip();
+                continue;
+            }
+            string? text = json.TokenType switch
+            {
+                JsonTokenType.String => json.GetString(),
+                JsonTokenType.StartObject or JsonTokenType.StartArray => null,
+                _ => System.Text.Encoding.UTF8.GetString(json.ValueSpan),
+            };
+            foreach (var derived in kinds.DerivedTypes)
+                if (derived.TypeDiscriminator?.ToString() == text) return derived.DerivedType;
+            return null;
+        }
         return null;
     }
 

@@ -65,9 +65,9 @@ public static class GameplayScene
             obj.Transform.LocalPosition = new Vector3(item.x, item.y, item.z ?? 0f);
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
-            // the ground's layers, given depths far behind the field, never move and lie behind all that does: the
-            // window keeps them in one picture; the dressing sorted by height stands among the runners
-            renderer.Still = item.z != null;
+            // nothing of the field moves: the ground's layers, given depths far behind it, lie behind all that does;
+            // the dressing, sorted by height, stands among the runners (the window keeps both in pictures)
+            renderer.Still = item.z != null ? Stillness.Backdrop : Stillness.Dressing;
             culling.OBJ_renderers.Add(renderer);
             if (item.z == null) byHeight.Add(obj);
         }

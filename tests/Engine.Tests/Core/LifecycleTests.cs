@@ -211,6 +211,7 @@ public class LifecycleTests
         Assert.Equal(0.9f, load.Progress);
         Assert.False(load.IsDone);
         Assert.Null(rt.FindObjectOfType<Counter>());
+        Assert.Equal(2, rt.Scenes.LoadSteps);
 
         load.AllowActivation = true;
         rt.Frame();
@@ -218,6 +219,13 @@ public class LifecycleTests
         Assert.Equal(1f, load.Progress);
         Assert.NotNull(rt.FindObjectOfType<Counter>());
         Assert.Equal("big", rt.Scenes.ActiveScene!.Name);
+        Assert.Equal(3, rt.Scenes.LoadSteps);
+
+        // its part and its end were a step each, its activation one more; a load in one go is one step, in its frame
+        rt.Scenes.LoadScene("big");
+        Assert.Equal(3, rt.Scenes.LoadSteps);
+        rt.Frame();
+        Assert.Equal(4, rt.Scenes.LoadSteps);
     }
 
     sealed class Counter : Component { }

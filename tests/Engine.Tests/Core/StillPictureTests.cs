@@ -4,136 +4,165 @@ namespace Tapblade.Engine.Tests.Core;
 
 public class StillPictureTests
 {
-    /// <summary>Keeps one picture for one view and version, as the window does, and writes down what it was asked.</summary>
-    sealed class FakePicture : IStillPicture
+    /// <summary>Keeps one pair of pictures for one view and version, as the window does, and writes down what it was asked.</summary>
+    sealed class FakePicture(List<string> log) : IStillPicture
     {
-        public readonly List<string> Log = new();
         Matrix3x2 madeFor;
         int version = -1;
 
-        public bool Show(in Matrix3x2 worldToScreen, int version)
+        public bool Show(in Matrix3x2 worldToScreen, int version, bool backdropOnly)
         {
             bool shown = version == this.version && worldToScreen == madeFor;
-            if (shown) Log.Add("show");
+            if (shown) log.Add(backdropOnly ? "show backdrop" : "show");
             return shown;
         }
 
         public void Make(in Matrix3x2 worldToScreen, int version, float marginUnits, Color background, IStillScenery scenery)
         {
-            Log.Add("make");
-            scenery.DrawStill(NullGraphics.Instance, worldToScreen);
+            log.Add("make");
+            scenery.DrawStill(graphics: new Recorder(log, null), worldToScreen, Stillness.Backdrop);
+            log.Add("|");
+            scenery.DrawStill(graphics: new Recorder(log, null), worldToScreen, Stillness.Dressing);
             madeFor = worldToScreen;
             this.version = version;
         }
     }
 
-    sealed class PictureGraphics(IStillPicture picture) : IGraphics
+    /// <summary>Writes down each mesh drawn by the name of its renderer, and each clip.</summary>
+    sealed class Recorder(List<string> log, IStillPicture? picture) : IGraphics
     {
-        public IStillPicture StillPicture => picture;
+        public IStillPicture? StillPicture => picture;
         public void Clear(Color color) { }
-        public void DrawMesh(Mesh mesh, in Matrix3x2 toScreen, Color tint) { }
+        public void DrawMesh(Mesh mesh, in Matrix3x2 toScreen, Color tint) => log.Add(Names[mesh]);
         public void DrawTexture(Texture texture, PixelRect source, RectF local, in Matrix3x2 toScreen, Color tint) { }
         public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) { }
         public Vector2 MeasureText(string text, float pixelSize) => Vector2.Zero;
-        public void PushClip(PixelRect screenRect) { }
-        public void PopClip() { }
+        public void PushClip(PixelRect screenRect) => log.Add("clip");
+        public void PopClip() => log.Add("unclip");
     }
 
-    sealed class NamedRenderer : Renderer
+    static readonly Dictionary<Mesh, string> Names = new();
+
+    /// <summary>A square one unit wide at its object's place.</summary>
+    sealed class SquareRenderer : Renderer
     {
-        public List<string>? Log;
-        public override void Draw(IGraphics graphics, in Matrix3x2 worldToScreen) => Log!.Add(SceneObject.Name);
+        public Mesh? Square;
+        public override void Draw(IGraphics graphics, in Matrix3x2 worldToScreen) =>
+            graphics.DrawMesh(Square!, Transform.WorldMatrix * worldToScreen, Color);
     }
 
-    static NamedRenderer Make(List<string> log, string name, float z, bool still)
+    static SquareRenderer Make(string name, float x, float y, float z, Stillness still)
     {
         var o = new SceneObject(name);
-        o.Transform.LocalPosition = new Vector3(0f, 0f, z);
-        var r = o.AddComponent<NamedRenderer>();
-        r.Log = log;
+        o.Transform.LocalPosition = new Vector3(x, y, z);
+        var r = o.AddComponent<SquareRenderer>();
+        var corners = new Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 0), new(1, 1), new(0, 1) };
+        r.Square = new Mesh(corners, Enumerable.Repeat(Color.White, 6).ToArray());
+        lock (Names) Names[r.Square] = name;
         r.Still = still;
         return r;
     }
 
-    [Fact]
-    public void Still_renderers_go_into_the_picture_once_the_view_rests_and_the_rest_is_drawn_over_it()
+    static (Runtime rt, Camera camera, Recorder graphics, List<string> log) Field()
     {
         var rt = new Runtime();
         var camera = new SceneObject("cam").AddComponent<Camera>();
-        var picture = new FakePicture();
-        var graphics = new PictureGraphics(picture);
-        var log = picture.Log;
-        Make(log, "grass", 301, still: true);
-        var path = Make(log, "path", 300, still: true);
-        Make(log, "runner", 4, still: false);
-        Make(log, "bush", 2, still: false);
+        var log = new List<string>();
+        return (rt, camera, new Recorder(log, new FakePicture(log)), log);
+    }
+
+    [Fact]
+    public void Still_renderers_go_into_the_pictures_once_the_view_rests_and_what_moves_is_drawn_over_them()
+    {
+        var (rt, camera, graphics, log) = Field();
+        Make("grass", 0, 0, 301, Stillness.Backdrop);
+        var path = Make("path", 0, 0, 300, Stillness.Backdrop);
+        Make("tree", -4, 4, 4, Stillness.Dressing);
+        Make("runner", 3, 5, 5, Stillness.Moving);
+        Make("bush", 0, -3, -3, Stillness.Dressing);
 
         // the first frame has no resting view yet: everything is drawn mesh by mesh
         rt.Render(graphics);
-        Assert.Equal(new[] { "grass", "path", "runner", "bush" }, log);
+        Assert.Equal(new[] { "grass", "path", "runner", "tree", "bush" }, log);
 
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "grass", "path", "show", "runner", "bush" }, log);
+        Assert.Equal(new[] { "make", "grass", "path", "|", "tree", "bush", "show", "runner" }, log);
 
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "show", "runner", "bush" }, log);
+        Assert.Equal(new[] { "show", "runner" }, log);
 
-        // a zoom step draws the meshes; the picture is made again once the view stays
+        // a zoom step draws the meshes; the pictures are made again once the view stays
         camera.OrthographicSize = 5f;
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "grass", "path", "runner", "bush" }, log);
+        Assert.Equal(new[] { "grass", "path", "runner", "tree", "bush" }, log);
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "grass", "path", "show", "runner", "bush" }, log);
+        Assert.Equal(new[] { "make", "grass", "path", "|", "tree", "bush", "show", "runner" }, log);
 
-        // a still renderer switched off or on, or given a new depth, makes it again
+        // a still renderer switched off or on, or given a new depth, makes them again
         path.Enabled = false;
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "grass", "show", "runner", "bush" }, log);
+        Assert.Equal(new[] { "make", "grass", "|", "tree", "bush", "show", "runner" }, log);
         path.Enabled = true;
         path.Transform.LocalPosition = new Vector3(0f, 0f, 302f);
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "path", "grass", "show", "runner", "bush" }, log);
+        Assert.Equal(new[] { "make", "path", "grass", "|", "tree", "bush", "show", "runner" }, log);
     }
 
     [Fact]
-    public void A_still_renderer_with_something_moving_behind_it_is_drawn_in_its_place_with_the_rest()
+    public void What_moves_behind_dressing_it_overlaps_is_drawn_with_all_around_it_in_a_region_over_the_backdrop()
     {
-        var rt = new Runtime();
-        new SceneObject("cam").AddComponent<Camera>();
-        var picture = new FakePicture();
-        var graphics = new PictureGraphics(picture);
-        var log = picture.Log;
-        Make(log, "grass", 300, still: true);
-        var dying = Make(log, "dying runner", 12, still: false);
-        Make(log, "rock", 3, still: true);
+        var (rt, _, graphics, log) = Field();
+        Make("grass", 0, 0, 300, Stillness.Backdrop);
+        // two runners behind the tree, one far from it; a puff in front of the tree
+        Make("runner A", 0.5f, 4.5f, 5, Stillness.Moving);
+        Make("far runner", 4f, 6f, 6, Stillness.Moving);
+        Make("runner B", -0.5f, 4.2f, 4.8f, Stillness.Moving);
+        Make("tree", 0, 4, 4, Stillness.Dressing);
+        Make("puff", 0.2f, 4f, 3.5f, Stillness.Moving);
+        Make("rock", 3, -6, -6, Stillness.Dressing);
         rt.Render(graphics);
+        log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "grass", "dying runner", "rock", "grass", "dying runner", "rock" }, log);
 
-        // once it is not behind the rock, the picture holds the still ones
+        // the two overlapping runners make one region; the far one and the puff in front are drawn over the picture
+        Assert.Equal(new[]
+        {
+            "make", "grass", "|", "tree", "rock", "show", "far runner", "puff",
+            "clip", "show backdrop", "runner A", "runner B", "tree", "puff", "unclip",
+        }, log);
+    }
+
+    [Fact]
+    public void Something_moving_behind_the_backdrop_sends_every_renderer_mesh_by_mesh_until_it_is_in_front_again()
+    {
+        var (rt, _, graphics, log) = Field();
+        Make("grass", 0, 0, 300, Stillness.Backdrop);
+        var dying = Make("dying runner", 0, 0, 312, Stillness.Moving);
+        Make("rock", 3, -6, -6, Stillness.Dressing);
+        rt.Render(graphics);
+        rt.Render(graphics);
+        Assert.Equal(new[] { "dying runner", "grass", "rock", "dying runner", "grass", "rock" }, log);
+
         dying.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
         log.Clear();
         rt.Render(graphics);
-        Assert.Equal(new[] { "make", "grass", "rock", "show", "dying runner" }, log);
+        Assert.Equal(new[] { "make", "grass", "|", "rock", "show", "dying runner" }, log);
     }
 
     [Fact]
     public void Without_still_renderers_no_picture_is_asked_for()
     {
-        var rt = new Runtime();
-        new SceneObject("cam").AddComponent<Camera>();
-        var picture = new FakePicture();
-        var graphics = new PictureGraphics(picture);
-        var runner = Make(picture.Log, "runner", 4, still: true);
-        runner.Still = false;
+        var (rt, _, graphics, log) = Field();
+        var runner = Make("runner", 0, 0, 4, Stillness.Dressing);
+        runner.Still = Stillness.Moving;
         rt.Render(graphics);
         rt.Render(graphics);
-        Assert.Equal(new[] { "runner", "runner" }, picture.Log);
+        Assert.Equal(new[] { "runner", "runner" }, log);
     }
 }
