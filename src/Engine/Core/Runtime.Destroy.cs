@@ -42,8 +42,7 @@ public sealed partial class Runtime
         if (obj.IsDestroyed) return;
         for (int i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(obj.Transform.GetChild(i).SceneObject);
         for (int i = 0; i < obj.Components.Count; i++) DestroyComponent(obj.Components[i]);
-        obj.IsDestroyed = true;
-        if (obj.FirstTween != null) Service<TweenRunner>().TargetDestroyed(obj);
+        obj.MarkDestroyed();
         if (obj.Transform.Parent is null) obj.Scene.RemoveRoot(obj);
         else obj.Transform.SetParentOnDestroy();
     }

@@ -36,6 +36,13 @@ public sealed class SceneObject
     internal bool DestroyPending { get; set; }
     /// <summary>The newest of the tweens started on this object and not yet released; they link to each other.</summary>
     internal TweenRecord? FirstTween { get; set; }
+
+    // its tweens end at the next step, even one that time stands still in
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        if (FirstTween != null) Runtime.Service<TweenRunner>().TargetDestroyed(this);
+    }
     public IReadOnlyList<Component> Components => components;
 
     public T AddComponent<T>() where T : Component, new()
