@@ -42,6 +42,9 @@ public sealed class SafeList<T> where T : notnull
 
     public bool Contains(T item) => where.TryGetValue(item, out int i) && !entries[i].Gone;
 
+    /// <summary>Whether a present item is marked idle.</summary>
+    public bool IsIdle(T item) => where.TryGetValue(item, out int i) && !entries[i].Gone && entries[i].Idle;
+
     /// <summary>Every item present, queued additions included, in order, into a caller's list.</summary>
     public void CopyTo(List<T> into)
     {

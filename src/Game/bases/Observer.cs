@@ -14,10 +14,16 @@ public class Observer<TData> : SingletonPure<Observer<TData>>
 
     public virtual void Remove(string topic, NotifyFunction func) => _GetListObserverForTopic(topic).Remove(func);
 
+    /// <summary>
+    /// Marks a subscriber whose callback has nothing to do for now (a dying runner's): it stays subscribed in its place
+    /// and notifications pass it by.
+    /// </summary>
+    public void Quiet(string topic, NotifyFunction func, bool quiet) => _GetListObserverForTopic(topic).SetIdle(func, quiet);
+
     /// <summary>Calls every subscriber; those who join meanwhile hear the next one, those who leave are not called.</summary>
     public virtual void Notify(string topic, TData data)
     {
-        foreach (var func in _GetListObserverForTopic(topic).Walk()) func(data);
+        foreach (var func in _GetListObserverForTopic(topic).WalkBusy()) func(data);
     }
 
     public SafeList<NotifyFunction> _GetListObserverForTopic(string topic)

@@ -17,9 +17,10 @@ public class SCR_Enemy : Component
     protected ArmatureComponent? armature;
     public ArmatureAnimation? armatureAnimation;
     /// <summary>
-    /// A dying runner can no longer be struck: its collider leaves the hit queries as the state turns to DIE. It stops
-    /// hearing deaths then too: its handler does nothing, and a crowd of the dying each hearing every death of a power
-    /// strike costs the frame the square of the field.
+    /// A dying runner can no longer be struck: its collider leaves the hit queries as the state turns to DIE. It keeps
+    /// its death handler until it leaves the field, but the bus passes the handler by while it dies: the handler does
+    /// nothing, and a crowd of the dying each called for every death of a power strike costs the frame the square of
+    /// the field.
     /// </summary>
     public EnemyState state
     {
@@ -28,7 +29,7 @@ public class SCR_Enemy : Component
         {
             currentState = value;
             if (hitBox != null) hitBox.Enabled = value != EnemyState.DIE;
-            if (value == EnemyState.DIE) Unsubscribe();
+            if (subscribed) SCR_EnemyObserver.Instance.Quiet(ObserverTopic.ENEMY_DIE, enemyDieHandler!, value == EnemyState.DIE);
         }
     }
     EnemyState currentState = EnemyState.RUN;
@@ -141,8 +142,9 @@ public class SCR_Enemy : Component
     /// <summary>Off the field for good: back to the pool it came from, or destroyed when it was made otherwise.</summary>
     protected void Leave()
     {
-        // off the field is the end of this runner's life: it hears no deaths until spawned again
         state = EnemyState.DIE;
+        // off the field is the end of this runner's life: it stops hearing deaths until spawned again
+        Unsubscribe();
         if (!RunnerPool.Of(Runtime).Give(this)) Destroy(SceneObject);
     }
 

@@ -52,9 +52,10 @@ public class EnemyBaseTests
         field.Step();
         // a wenlo's first strike only hits its decoy; the decoy leaves the field too
         enemy.Die(0f, EnemyField.At(enemy) + new Vector2(1.5f, 0f), isPower: true);
-        // dying, it hears no more deaths (a wenlo's decoy neither): the living hear them
-        Assert.False(deaths.Contains(enemy.OnRevicedEnemyDie));
-        Assert.True(deaths.Contains(fresh.OnRevicedEnemyDie));
+        // dying, it keeps its handler, which deaths pass by (a wenlo's decoy too); the living hear them
+        Assert.True(deaths.Contains(enemy.OnRevicedEnemyDie));
+        Assert.True(deaths.IsIdle(enemy.OnRevicedEnemyDie));
+        Assert.False(deaths.IsIdle(fresh.OnRevicedEnemyDie));
         DieAnimation.GetDieAction(DieType.Sorvane)(enemy.SceneObject, new Vector3(EnemyField.At(enemy), 0f), 0.4f);
         // every runner still on the field is held still, so none ends the level by running off
         foreach (var other in field.Living<SCR_Enemy>()) other.speedRate = 0f;
