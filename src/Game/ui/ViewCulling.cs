@@ -11,6 +11,9 @@ public sealed class ViewCulling : Component
 {
     // a shake, a zoom step or a resize moves the view by less than this before the next check
     const float MARGIN = 1f;
+    // dressing already drawn is switched off only this much further out, so a shake near the margin does not switch
+    // it off and on again (the window would make its still picture of the field anew each time)
+    const float KEEP = 0.5f;
 
     public List<SpriteRenderer> OBJ_renderers = new();
 
@@ -36,8 +39,10 @@ public sealed class ViewCulling : Component
             if (renderer.IsDestroyed || renderer.Sprite is not { } sprite) continue;
             var at = renderer.Transform.Position;
             var b = sprite.Bounds;
-            bool seen = at.X + b.XMax > centre.X - halfWidth && at.X + b.X < centre.X + halfWidth
-                        && at.Y + b.YMax > centre.Y - halfHeight && at.Y + b.Y < centre.Y + halfHeight;
+            float keep = renderer.Enabled ? KEEP : 0f;
+            float w = halfWidth + keep, h = halfHeight + keep;
+            bool seen = at.X + b.XMax > centre.X - w && at.X + b.X < centre.X + w
+                        && at.Y + b.YMax > centre.Y - h && at.Y + b.Y < centre.Y + h;
             if (renderer.Enabled != seen) renderer.Enabled = seen;
         }
     }
