@@ -62,6 +62,9 @@ internal sealed class BoundsProbe : IGraphics
 
     public Vector2 MeasureText(string text, float pixelSize) => measurer.MeasureText(text, pixelSize);
 
+    // a world text measured for the real host needs no measuring again for the probe
+    public IGraphics Measurer => measurer.Measurer;
+
     public void PushClip(PixelRect screenRect) { }
 
     public void PopClip() { }

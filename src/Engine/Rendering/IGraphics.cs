@@ -27,6 +27,9 @@ public interface IGraphics
 
     Vector2 MeasureText(string text, float pixelSize);
 
+    /// <summary>Whose measuring <see cref="MeasureText"/> gives: one that passes it on names that host, so a text measured once stays measured.</summary>
+    IGraphics Measurer => this;
+
     /// <summary>Limits drawing to a screen rectangle until the matching pop.</summary>
     void PushClip(PixelRect screenRect);
 

@@ -42,11 +42,11 @@ public sealed class UIText : UIGraphic, ILayoutElement
 
     Vector2 Measure(IGraphics graphics)
     {
-        if (!ReferenceEquals(measuredText, text) || measuredSize != FontSize || measuredWith != graphics)
+        if (!ReferenceEquals(measuredText, text) || measuredSize != FontSize || measuredWith != graphics.Measurer)
         {
             measuredText = text;
             measuredSize = FontSize;
-            measuredWith = graphics;
+            measuredWith = graphics.Measurer;
             measured = text.Length == 0 || FontSize <= 0f ? Vector2.Zero : graphics.MeasureText(text, FontSize);
         }
         return measured;

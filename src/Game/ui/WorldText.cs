@@ -35,10 +35,10 @@ public sealed class WorldText : Renderer
         var m = Transform.WorldMatrix * worldToScreen;
         float pixelSize = Size * new Vector2(m.M21, m.M22).Length();
         if (pixelSize < 0.5f) return;
-        if (measuredWith != graphics)
+        if (measuredWith != graphics.Measurer)
         {
             measured = graphics.MeasureText(text, MEASURE_SIZE);
-            measuredWith = graphics;
+            measuredWith = graphics.Measurer;
         }
         var centre = Vector2.Transform(Vector2.Zero, m);
         graphics.DrawText(text, centre - measured * (pixelSize / MEASURE_SIZE / 2f), pixelSize, Color);
